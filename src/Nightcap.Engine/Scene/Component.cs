@@ -1,0 +1,44 @@
+namespace Nightcap.Engine.Scene;
+
+/// <summary>
+/// Behaviour attached to a node. Lifecycle: <see cref="Awake"/> when added, <see cref="Start"/> on the
+/// first frame after creation, <see cref="Update"/> every frame while enabled and active,
+/// <see cref="OnDestroy"/> when its node is destroyed.
+/// </summary>
+public abstract class Component
+{
+    private Node? _node;
+
+    public Node Node => _node ?? throw new InvalidOperationException($"{GetType().Name} is not attached to a node.");
+    public World World => Node.World;
+    public bool Enabled { get; set; } = true;
+    public bool IsStarted { get; internal set; }
+    public bool IsDestroyed { get; internal set; }
+
+    /// <summary>True when the component runs this frame: enabled and its node active in the hierarchy.</summary>
+    public bool IsActiveAndEnabled => Enabled && _node != null && _node.ActiveInHierarchy && !IsDestroyed;
+
+    /// <summary>Order of creation within the world; updates run in this order.</summary>
+    public long CreationOrder { get; internal set; }
+
+    internal void Attach(Node node) => _node = node;
+
+    public virtual void Awake()
+    {
+    }
+
+    public virtual void Start()
+    {
+    }
+
+    public virtual void Update()
+    {
+    }
+
+    public virtual void OnDestroy()
+    {
+    }
+
+    /// <summary>Removes just this component at the end of the frame.</summary>
+    public void DestroyComponent() => World.DestroyComponent(this);
+}

@@ -1,0 +1,410 @@
+using System.Numerics;
+
+namespace Nightcap.Engine.Scene;
+
+/// <summary>
+/// One object of the scene graph: a name, a place in the tree, a transform, an active flag and
+/// its components. World values are derived from the parent chain on demand and cached until
+/// something above or at this node moves.
+/// </summary>
+public sealed class Node
+{
+    private readonly List<Node> _children = new();
+    private readonly List<Component> _components = new();
+    private Vector3 _localPosition;
+    private Quaternion _localRotation = Quaternion.Identity;
+    private Vector3 _localScale = Vector3.One;
+    private Matrix4x4 _worldMatrix = Matrix4x4.Identity;
+    private Quaternion _worldRotation = Quaternion.Identity;
+    private bool _worldDirty = true;
+    private bool _activeSelf = true;
+
+    internal Node(World world, string name)
+    {
+        World = world;
+        Name = name;
+    }
+
+    public World World { get; }
+    public string Name { get; set; }
+    public string Tag { get; set; } = "Untagged";
+    public Node? Parent { get; private set; }
+    public IReadOnlyList<Node> Children => _children;
+    public int ChildCount => _children.Count;
+    public IReadOnlyList<Component> Components => _components;
+    public bool IsDestroyed { get; internal set; }
+
+    /// <summary>Position in the order of its parent's children.</summary>
+    public int SiblingIndex => Parent?._children.IndexOf(this) ?? World.Roots.IndexOf(this);
+
+    public Node GetChild(int index) => _children[index];
+
+    // ---- activity -------------------------------------------------------------------------
+
+    public bool ActiveSelf => _activeSelf;
+
+    public bool ActiveInHierarchy
+    {
+        get
+        {
+            for (var n = this; n != null; n = n.Parent)
+            {
+                if (!n._activeSelf)
+                {
+                    return false;
+                }
+            }
+            return !IsDestroyed;
+        }
+    }
+
+    public void SetActive(bool active) => _activeSelf = active;
+
+    // ---- transform ------------------------------------------------------------------------
+
+    public Vector3 LocalPosition
+    {
+        get => _localPosition;
+        set { _localPosition = value; MarkDirty(); }
+    }
+
+    public Quaternion LocalRotation
+    {
+        get => _localRotation;
+        set { _localRotation = Quaternion.Normalize(value); MarkDirty(); }
+    }
+
+    public Vector3 LocalScale
+    {
+        get => _localScale;
+        set { _localScale = value; MarkDirty(); }
+    }
+
+    /// <summary>Local rotation as Euler angles in degrees (Z, then X, then Y, as the scene authors them).</summary>
+    public Vector3 LocalEulerAngles
+    {
+        get => Euler.FromQuaternion(_localRotation);
+        set => LocalRotation = Euler.ToQuaternion(value);
+    }
+
+    public Vector3 Position
+    {
+        get => WorldMatrix.Translation;
+        set
+        {
+            if (Parent == null)
+            {
+                LocalPosition = value;
+                return;
+            }
+            Matrix4x4.Invert(Parent.WorldMatrix, out var inverse);
+            LocalPosition = Vector3.Transform(value, inverse);
+        }
+    }
+
+    public Quaternion Rotation
+    {
+        get { Refresh(); return _worldRotation; }
+        set
+        {
+            LocalRotation = Parent == null
+                ? value
+                : Quaternion.Inverse(Parent.Rotation) * value;
+        }
+    }
+
+    public Vector3 EulerAngles
+    {
+        get => Euler.FromQuaternion(Rotation);
+        set => Rotation = Euler.ToQuaternion(value);
+    }
+
+    /// <summary>The scale seen in the world: the product of every scale up the chain (rotation ignored).</summary>
+    public Vector3 LossyScale => Parent == null ? _localScale : Parent.LossyScale * _localScale;
+
+    public Matrix4x4 WorldMatrix
+    {
+        get { Refresh(); return _worldMatrix; }
+    }
+
+    public Vector3 Forward => Vector3.Transform(Vector3.UnitZ, Rotation);
+    public Vector3 Right => Vector3.Transform(Vector3.UnitX, Rotation);
+    public Vector3 Up => Vector3.Transform(Vector3.UnitY, Rotation);
+
+    /// <summary>Turns the node so that its forward axis points at <paramref name="target"/>, keeping +Y up.</summary>
+    public void LookAt(Vector3 target)
+    {
+        var direction = target - Position;
+        if (direction.LengthSquared() < 1e-12f)
+        {
+            return;
+        }
+        Rotation = Euler.LookRotation(direction);
+    }
+
+    private void MarkDirty()
+    {
+        if (_worldDirty)
+        {
+            return;
+        }
+        _worldDirty = true;
+        foreach (var child in _children)
+        {
+            child.MarkDirty();
+        }
+    }
+
+    private void Refresh()
+    {
+        if (!_worldDirty)
+        {
+            return;
+        }
+        var local = Matrix4x4.CreateScale(_localScale)
+            * Matrix4x4.CreateFromQuaternion(_localRotation)
+            * Matrix4x4.CreateTranslation(_localPosition);
+        if (Parent == null)
+        {
+            _worldMatrix = local;
+            _worldRotation = _localRotation;
+        }
+        else
+        {
+            _worldMatrix = local * Parent.WorldMatrix;
+            _worldRotation = Quaternion.Normalize(Parent.Rotation * _localRotation);
+        }
+        _worldDirty = false;
+    }
+
+    // ---- hierarchy ------------------------------------------------------------------------
+
+    /// <summary>
+    /// Moves this node under <paramref name="parent"/> (null: to the root). With
+    /// <paramref name="worldPositionStays"/> the node keeps its world position, rotation and
+    /// (approximately) scale; otherwise it keeps its local values.
+    /// </summary>
+    public void SetParent(Node? parent, bool worldPositionStays = true)
+    {
+        if (parent == Parent)
+        {
+            return;
+        }
+        for (var p = parent; p != null; p = p.Parent)
+        {
+            if (p == this)
+            {
+                throw new InvalidOperationException($"Cannot put '{Name}' under its own descendant '{parent!.Name}'.");
+            }
+        }
+        var position = Position;
+        var rotation = Rotation;
+        var scale = LossyScale;
+        Detach();
+        Parent = parent;
+        if (parent == null)
+        {
+            World.Roots.Add(this);
+        }
+        else
+        {
+            parent._children.Add(this);
+        }
+        if (worldPositionStays)
+        {
+            var parentScale = parent?.LossyScale ?? Vector3.One;
+            _localScale = new Vector3(SafeDivide(scale.X, parentScale.X), SafeDivide(scale.Y, parentScale.Y), SafeDivide(scale.Z, parentScale.Z));
+            _worldDirty = true;
+            Rotation = rotation;
+            Position = position;
+        }
+        MarkDirtyForce();
+    }
+
+    public void SetSiblingIndex(int index)
+    {
+        var list = Parent?._children ?? World.Roots;
+        list.Remove(this);
+        list.Insert(Math.Clamp(index, 0, list.Count), this);
+    }
+
+    public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
+
+    public void SetAsFirstSibling() => SetSiblingIndex(0);
+
+    internal void Detach()
+    {
+        if (Parent == null)
+        {
+            World.Roots.Remove(this);
+        }
+        else
+        {
+            Parent._children.Remove(this);
+        }
+        Parent = null;
+    }
+
+    private void MarkDirtyForce()
+    {
+        _worldDirty = false;
+        MarkDirty();
+    }
+
+    private static float SafeDivide(float a, float b) => MathF.Abs(b) < 1e-12f ? a : a / b;
+
+    /// <summary>
+    /// Finds a descendant by a "/"-separated path of child names ("content_o/closeBtn").
+    /// Returns null when any step misses; the first child with a matching name wins.
+    /// </summary>
+    public Node? Find(string path)
+    {
+        var node = this;
+        var start = 0;
+        while (start <= path.Length)
+        {
+            var end = path.IndexOf('/', start);
+            if (end < 0)
+            {
+                end = path.Length;
+            }
+            var segment = path.AsSpan(start, end - start);
+            if (segment.Length > 0)
+            {
+                Node? next = null;
+                foreach (var child in node._children)
+                {
+                    if (segment.SequenceEqual(child.Name))
+                    {
+                        next = child;
+                        break;
+                    }
+                }
+                if (next == null)
+                {
+                    return null;
+                }
+                node = next;
+            }
+            start = end + 1;
+        }
+        return node;
+    }
+
+    /// <summary>Like <see cref="Find"/>, but a miss fails with the full path that was tried.</summary>
+    public Node Require(string path) =>
+        Find(path) ?? throw new KeyNotFoundException($"No node at '{PathFromRoot}/{path}'.");
+
+    /// <summary>The names from the root down to this node, joined by "/".</summary>
+    public string PathFromRoot => Parent == null ? Name : Parent.PathFromRoot + "/" + Name;
+
+    /// <summary>This node and every node below it, depth first, parents before children.</summary>
+    public IEnumerable<Node> SelfAndDescendants()
+    {
+        yield return this;
+        foreach (var child in _children.ToArray())
+        {
+            foreach (var node in child.SelfAndDescendants())
+            {
+                yield return node;
+            }
+        }
+    }
+
+    public bool IsChildOf(Node ancestor)
+    {
+        for (var p = this; p != null; p = p.Parent)
+        {
+            if (p == ancestor)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    // ---- components -----------------------------------------------------------------------
+
+    public T AddComponent<T>() where T : Component, new() => AddComponent(new T());
+
+    public T AddComponent<T>(T component) where T : Component
+    {
+        if (component.Node != null)
+        {
+            throw new InvalidOperationException($"{component.GetType().Name} already belongs to '{component.Node.Name}'.");
+        }
+        component.Attach(this);
+        _components.Add(component);
+        World.Register(component);
+        return component;
+    }
+
+    public T? GetComponent<T>() where T : class
+    {
+        foreach (var component in _components)
+        {
+            if (component is T match)
+            {
+                return match;
+            }
+        }
+        return null;
+    }
+
+    public bool TryGetComponent<T>(out T component) where T : class
+    {
+        component = GetComponent<T>()!;
+        return component != null;
+    }
+
+    /// <summary>The first component of type T on this node or below it (inactive nodes included).</summary>
+    public T? GetComponentInChildren<T>() where T : class
+    {
+        foreach (var node in SelfAndDescendants())
+        {
+            var found = node.GetComponent<T>();
+            if (found != null)
+            {
+                return found;
+            }
+        }
+        return null;
+    }
+
+    public List<T> GetComponentsInChildren<T>() where T : class
+    {
+        var result = new List<T>();
+        foreach (var node in SelfAndDescendants())
+        {
+            foreach (var component in node._components)
+            {
+                if (component is T match)
+                {
+                    result.Add(match);
+                }
+            }
+        }
+        return result;
+    }
+
+    /// <summary>The first component of type T on this node or any of its ancestors.</summary>
+    public T? GetComponentInParent<T>() where T : class
+    {
+        for (var p = this; p != null; p = p.Parent)
+        {
+            var found = p.GetComponent<T>();
+            if (found != null)
+            {
+                return found;
+            }
+        }
+        return null;
+    }
+
+    internal void RemoveComponent(Component component) => _components.Remove(component);
+
+    /// <summary>Destroys this node and everything below it at the end of the current frame.</summary>
+    public void Destroy() => World.Destroy(this);
+
+    public override string ToString() => PathFromRoot;
+}

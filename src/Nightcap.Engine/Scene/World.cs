@@ -1,0 +1,268 @@
+using Nightcap.Engine.Input;
+using Nightcap.Engine.Navigation;
+using Nightcap.Engine.Time;
+using Nightcap.Engine.Tweening;
+
+namespace Nightcap.Engine.Scene;
+
+/// <summary>
+/// Owns every object of one run and runs the frame. The order of one frame is fixed here:
+/// clock, component starts, component updates, tweens, navigation, trigger volumes, then the
+/// destroyed nodes leave and the frame's input is consumed. The node tree only changes shape at
+/// frame boundaries as far as the frame's own iteration is concerned: components added during a
+/// frame start on the next one; destroyed nodes leave at the end of the frame.
+/// </summary>
+public sealed class World : IDisposable
+{
+    private readonly List<Component> _components = new();
+    private readonly List<Component> _pendingStart = new();
+    private readonly List<Component> _startBuffer = new();
+    private readonly List<Node> _pendingDestroy = new();
+    private readonly List<Component> _pendingComponentDestroy = new();
+    private long _nextCreationOrder;
+    private bool _inFrame;
+    private bool _componentsDirty;
+
+    public World(IRandomSource? random = null)
+    {
+        Random = random ?? new GameRandom(Environment.TickCount);
+        Templates = new Templates(this);
+        Tweens = new TweenManager(this);
+        Navigation = new NavigationSystem(this);
+        Input = new InputState();
+        Triggers = new TriggerSystem(this);
+    }
+
+    public GameClock Clock { get; } = new();
+    public IRandomSource Random { get; set; }
+
+    /// <summary>Draws for looks only (wobble, particles); never used by the game's rules.</summary>
+    public IRandomSource CosmeticRandom { get; set; } = new GameRandom(12345);
+
+    public Templates Templates { get; }
+    public TweenManager Tweens { get; }
+    public NavigationSystem Navigation { get; }
+    public InputState Input { get; }
+    public TriggerSystem Triggers { get; }
+    public List<Node> Roots { get; } = new();
+    public bool IsDisposed { get; private set; }
+
+    /// <summary>Raised once when the world is disposed; singletons of the run clear themselves here.</summary>
+    public event Action? Disposed;
+
+    public int ComponentCount => _components.Count + _pendingStart.Count;
+
+    public Node CreateNode(string name, Node? parent = null)
+    {
+        var node = new Node(this, name);
+        if (parent == null)
+        {
+            Roots.Add(node);
+        }
+        else
+        {
+            node.SetParent(parent, worldPositionStays: false);
+            // SetParent added it under parent; it was never a root.
+        }
+        return node;
+    }
+
+    /// <summary>Finds a root by name, then the rest of the path below it.</summary>
+    public Node? Find(string path)
+    {
+        var slash = path.IndexOf('/');
+        var rootName = slash < 0 ? path : path[..slash];
+        foreach (var root in Roots)
+        {
+            if (root.Name == rootName && !root.IsDestroyed)
+            {
+                return slash < 0 ? root : root.Find(path[(slash + 1)..]);
+            }
+        }
+        return null;
+    }
+
+    public Node Require(string path) => Find(path) ?? throw new KeyNotFoundException($"No node at '{path}'.");
+
+    /// <summary>Every component of type T in the world, in creation order.</summary>
+    public IEnumerable<T> FindComponents<T>() where T : class
+    {
+        foreach (var c in _components)
+        {
+            if (c is T t && !c.IsDestroyed)
+            {
+                yield return t;
+            }
+        }
+        foreach (var c in _pendingStart)
+        {
+            if (c is T t && !c.IsDestroyed)
+            {
+                yield return t;
+            }
+        }
+    }
+
+    internal void Register(Component component)
+    {
+        component.CreationOrder = _nextCreationOrder++;
+        _pendingStart.Add(component);
+        component.Awake();
+    }
+
+    internal void Destroy(Node node)
+    {
+        if (!node.IsDestroyed && !_pendingDestroy.Contains(node))
+        {
+            _pendingDestroy.Add(node);
+        }
+        if (!_inFrame)
+        {
+            FlushDestroyed();
+        }
+    }
+
+    internal void DestroyComponent(Component component)
+    {
+        if (!component.IsDestroyed && !_pendingComponentDestroy.Contains(component))
+        {
+            _pendingComponentDestroy.Add(component);
+        }
+        if (!_inFrame)
+        {
+            FlushDestroyed();
+        }
+    }
+
+    /// <summary>Runs one frame covering <paramref name="realDelta"/> seconds of real time.</summary>
+    public void Step(float realDelta)
+    {
+        if (IsDisposed)
+        {
+            throw new ObjectDisposedException(nameof(World));
+        }
+        _inFrame = true;
+        try
+        {
+            Clock.Advance(realDelta);
+            StartPending();
+            UpdateComponents();
+            Tweens.Update(Clock);
+            Navigation.Step(Clock);
+            Triggers.Step();
+        }
+        finally
+        {
+            _inFrame = false;
+            FlushDestroyed();
+            Input.EndFrame();
+        }
+    }
+
+    private void StartPending()
+    {
+        if (_pendingStart.Count == 0)
+        {
+            return;
+        }
+        _startBuffer.Clear();
+        _startBuffer.AddRange(_pendingStart);
+        _pendingStart.Clear();
+        _components.AddRange(_startBuffer);
+        foreach (var component in _startBuffer)
+        {
+            if (!component.IsDestroyed && !component.IsStarted)
+            {
+                component.IsStarted = true;
+                component.Start();
+            }
+        }
+        _startBuffer.Clear();
+    }
+
+    private void UpdateComponents()
+    {
+        // Components added during this loop sit in _pendingStart, so the list does not change under us.
+        var count = _components.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var component = _components[i];
+            if (component.IsStarted && component.IsActiveAndEnabled)
+            {
+                component.Update();
+            }
+        }
+    }
+
+    private void FlushDestroyed()
+    {
+        while (_pendingDestroy.Count > 0 || _pendingComponentDestroy.Count > 0)
+        {
+            if (_pendingComponentDestroy.Count > 0)
+            {
+                var components = _pendingComponentDestroy.ToArray();
+                _pendingComponentDestroy.Clear();
+                foreach (var component in components)
+                {
+                    DestroyComponentNow(component);
+                }
+            }
+            if (_pendingDestroy.Count > 0)
+            {
+                var nodes = _pendingDestroy.ToArray();
+                _pendingDestroy.Clear();
+                foreach (var node in nodes)
+                {
+                    DestroyNow(node);
+                }
+            }
+        }
+        if (_componentsDirty)
+        {
+            _components.RemoveAll(c => c.IsDestroyed);
+            _pendingStart.RemoveAll(c => c.IsDestroyed);
+            _componentsDirty = false;
+        }
+    }
+
+    private void DestroyNow(Node node)
+    {
+        if (node.IsDestroyed)
+        {
+            return;
+        }
+        foreach (var n in node.SelfAndDescendants().ToList())
+        {
+            foreach (var component in n.Components.ToArray())
+            {
+                DestroyComponentNow(component);
+            }
+            n.IsDestroyed = true;
+            Tweens.OnNodeDestroyed(n);
+        }
+        node.Detach();
+    }
+
+    private void DestroyComponentNow(Component component)
+    {
+        if (component.IsDestroyed)
+        {
+            return;
+        }
+        component.IsDestroyed = true;
+        _componentsDirty = true;
+        component.OnDestroy();
+        component.Node.RemoveComponent(component);
+    }
+
+    public void Dispose()
+    {
+        if (IsDisposed)
+        {
+            return;
+        }
+        IsDisposed = true;
+        Disposed?.Invoke();
+        Disposed = null;
+    }
+}

@@ -1,0 +1,46 @@
+namespace Nightcap.Game;
+
+/// <summary>The handlers of one event code, in registration order.</summary>
+public sealed class EventListener
+{
+    /// <summary>
+    /// A handler: a target object and one of its member functions. Two handlers built from the same
+    /// object and method are equal, so a handler made at removal time matches the registered one.
+    /// </summary>
+    public delegate void EventHandler(EventArgs e);
+
+    private readonly List<EventHandler> _handlers = new();
+
+    /// <summary>The ordered list of handlers; null when empty.</summary>
+#pragma warning disable IDE1006
+    public IReadOnlyList<EventHandler>? eventHandler => _handlers.Count == 0 ? null : _handlers;
+#pragma warning restore IDE1006
+
+    internal void Add(EventHandler handler) => _handlers.Add(handler);
+
+    /// <summary>Removes the last handler equal to the given one; nothing when none is.</summary>
+    internal void Remove(EventHandler handler)
+    {
+        var index = _handlers.LastIndexOf(handler);
+        if (index >= 0)
+        {
+            _handlers.RemoveAt(index);
+        }
+    }
+
+    /// <summary>Calls each handler of a snapshot of the list, so changes during the call apply from the next one.</summary>
+    public void Invoke(EventArgs e)
+    {
+        if (_handlers.Count == 0)
+        {
+            return;
+        }
+        var snapshot = _handlers.ToArray();
+        foreach (var handler in snapshot)
+        {
+            handler(e);
+        }
+    }
+
+    public void Clear() => _handlers.Clear();
+}

@@ -1,0 +1,38 @@
+using Nightcap.Engine.Storage;
+
+namespace Nightcap.Game;
+
+/// <summary>
+/// The game's access to the settings store of the current run. The host sets <see cref="Store"/>
+/// before the scene is built; every read and write of saved state goes through here.
+/// </summary>
+public static class Prefs
+{
+    private static ISettingsStore? _store;
+
+    public static ISettingsStore Store
+    {
+        get => _store ?? throw new InvalidOperationException("No settings store: the host must set Prefs.Store before building the game.");
+        set => _store = value;
+    }
+
+    public static bool IsReady => _store != null;
+
+    public static void Reset() => _store = null;
+
+    public static bool HasKey(string key) => Store.HasKey(key);
+
+    public static int GetInt(string key, int defaultValue = 0) => Store.GetInt(key, defaultValue);
+
+    public static float GetFloat(string key, float defaultValue = 0f) => Store.GetFloat(key, defaultValue);
+
+    public static string GetString(string key, string defaultValue = "") => Store.GetString(key, defaultValue);
+
+    public static void SetInt(string key, int value) => Store.SetInt(key, value);
+
+    public static void SetFloat(string key, float value) => Store.SetFloat(key, value);
+
+    public static void SetString(string key, string value) => Store.SetString(key, value);
+
+    public static void DeleteAll() => Store.DeleteAll();
+}

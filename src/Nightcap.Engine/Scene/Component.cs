@@ -21,6 +21,8 @@ public abstract class Component
     /// <summary>Order of creation within the world; updates run in this order.</summary>
     public long CreationOrder { get; internal set; }
 
+    public bool IsAttached => _node != null;
+
     internal void Attach(Node node) => _node = node;
 
     public virtual void Awake()

@@ -1,0 +1,128 @@
+using Nightcap.Engine.Scene;
+
+namespace Nightcap.Engine.Tests.Scene;
+
+public class WorldTests
+{
+    private sealed class Probe : Component
+    {
+        public List<string> Calls { get; } = new();
+        public Action<Probe>? OnUpdate { get; set; }
+
+        public override void Awake() => Calls.Add("awake");
+        public override void Start() => Calls.Add("start");
+
+        public override void Update()
+        {
+            Calls.Add("update");
+            OnUpdate?.Invoke(this);
+        }
+
+        public override void OnDestroy() => Calls.Add("destroy");
+    }
+
+    [Fact]
+    public void Lifecycle_runs_awake_at_once_start_on_the_next_frame_then_updates()
+    {
+        using var world = new World();
+        var probe = world.CreateNode("n").AddComponent<Probe>();
+        Assert.Equal(new[] { "awake" }, probe.Calls);
+
+        world.Step(1 / 60f);
+        world.Step(1 / 60f);
+        Assert.Equal(new[] { "awake", "start", "update", "update" }, probe.Calls);
+    }
+
+    [Fact]
+    public void A_component_added_during_a_frame_starts_on_the_next_one()
+    {
+        using var world = new World();
+        Probe? late = null;
+        var first = world.CreateNode("first").AddComponent<Probe>();
+        first.OnUpdate = p =>
+        {
+            late ??= world.CreateNode("late").AddComponent<Probe>();
+        };
+
+        world.Step(1 / 60f);
+        Assert.Equal(new[] { "awake" }, late!.Calls);
+        world.Step(1 / 60f);
+        Assert.Equal(new[] { "awake", "start", "update" }, late.Calls);
+    }
+
+    [Fact]
+    public void Updates_run_in_creation_order_and_skip_inactive_or_disabled()
+    {
+        using var world = new World();
+        var order = new List<string>();
+        foreach (var name in new[] { "a", "b", "c" })
+        {
+            var probe = world.CreateNode(name).AddComponent<Probe>();
+            probe.OnUpdate = p => order.Add(p.Node.Name);
+        }
+        world.Find("b")!.SetActive(false);
+        world.Step(1 / 60f);
+        Assert.Equal(new[] { "a", "c" }, order);
+    }
+
+    [Fact]
+    public void Destroy_during_a_frame_takes_effect_at_its_end()
+    {
+        using var world = new World();
+        var parent = world.CreateNode("parent");
+        var child = world.CreateNode("child", parent).AddComponent<Probe>();
+        var killer = world.CreateNode("killer").AddComponent<Probe>();
+        world.Step(1 / 60f);
+
+        killer.OnUpdate = _ => parent.Destroy();
+        world.Step(1 / 60f);
+
+        Assert.True(parent.IsDestroyed);
+        Assert.True(child.IsDestroyed);
+        Assert.Equal("destroy", child.Calls[^1]);
+        Assert.Null(world.Find("parent"));
+    }
+
+    [Fact]
+    public void Time_scale_zero_stops_game_time_but_not_real_time()
+    {
+        using var world = new World();
+        world.Clock.TimeScale = 0f;
+        world.Step(0.25f);
+        Assert.Equal(0.0, world.Clock.Time);
+        Assert.Equal(0.25, world.Clock.UnscaledTime, 5);
+        Assert.Equal(1, world.Clock.FrameCount);
+    }
+
+    [Fact]
+    public void A_stalled_frame_is_clamped()
+    {
+        using var world = new World();
+        world.Step(5f);
+        Assert.Equal(1f / 3f, world.Clock.DeltaTime, 5);
+    }
+
+    [Fact]
+    public void Dispose_raises_disposed_once()
+    {
+        var world = new World();
+        var count = 0;
+        world.Disposed += () => count++;
+        world.Dispose();
+        world.Dispose();
+        Assert.Equal(1, count);
+    }
+
+    [Fact]
+    public void Templates_make_independent_copies_and_miss_quietly()
+    {
+        using var world = new World();
+        world.Templates.Register("ResClient/client0", parent => world.CreateNode("client0", parent));
+        var parent = world.CreateNode("pool");
+        var a = world.Templates.Instantiate("ResClient/client0", parent);
+        var b = world.Templates.Instantiate("ResClient/client0", parent);
+        Assert.NotSame(a, b);
+        Assert.Equal(2, parent.ChildCount);
+        Assert.Null(world.Templates.Instantiate("ResClient/none"));
+    }
+}

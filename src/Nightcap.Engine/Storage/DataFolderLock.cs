@@ -34,6 +34,8 @@ internal sealed class DataFolderLock : IDisposable
 
     public void Dispose() => _stream.Dispose();
 
-    // ERROR_SHARING_VIOLATION (32) and ERROR_LOCK_VIOLATION (33), which .NET also reports on Unix.
-    private static bool IsSharingViolation(IOException ex) => (ex.HResult & 0xFFFF) is 32 or 33;
+    // Windows: ERROR_SHARING_VIOLATION (32) or ERROR_LOCK_VIOLATION (33). Unix: .NET reports the
+    // refused flock as its errno, EWOULDBLOCK (11 on Linux, 35 on macOS).
+    private static bool IsSharingViolation(IOException ex) =>
+        OperatingSystem.IsWindows() ? (ex.HResult & 0xFFFF) is 32 or 33 : ex.HResult is 11 or 35;
 }

@@ -15,12 +15,13 @@ public abstract class SettingsStoreBase : ISettingsStore
     private readonly HashSet<string> _warned = new(StringComparer.Ordinal);
     private bool _disposed;
 
+    /// <summary>A copy, so a caller may delete keys while walking it.</summary>
     public IReadOnlyCollection<string> Keys
     {
         get
         {
             ThrowIfDisposed();
-            return _entries.Keys;
+            return _entries.Keys.ToArray();
         }
     }
 

@@ -98,6 +98,12 @@ public abstract class SettingsStoreContract : IDisposable
         store.DeleteKey("HadCiLiu");
         Assert.False(store.HasKey("HadCiLiu"));
         Assert.True(store.HasKey("LastLeaveGmaeTime"));
+
+        foreach (var key in store.Keys)
+        {
+            store.DeleteKey(key);
+        }
+        Assert.Empty(store.Keys);
     }
 
     [Fact]

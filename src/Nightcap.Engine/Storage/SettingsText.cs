@@ -1,0 +1,37 @@
+using System.Globalization;
+
+namespace Nightcap.Engine.Storage;
+
+/// <summary>
+/// Text forms of stored values: ints in plain invariant decimal, floats in the general form with at
+/// most seven significant digits ("150000", "3E+08", "4.861701E+11", "-1"). The game's own save codec
+/// writes the same forms, so a value read back here equals what the game wrote.
+/// </summary>
+public static class SettingsText
+{
+    public static string FormatInt(int value) => value.ToString(CultureInfo.InvariantCulture);
+
+    public static string FormatFloat(float value) => value.ToString("G7", CultureInfo.InvariantCulture);
+
+    public static bool TryParseInt(string text, out int value) =>
+        int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out value);
+
+    /// <summary>Accepts every form <see cref="FormatFloat"/> writes, including "NaN" and "Infinity".</summary>
+    public static bool TryParseFloat(string text, out float value) =>
+        float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out value);
+
+    internal static string KindName(SettingKind kind) => kind switch
+    {
+        SettingKind.Int => "int",
+        SettingKind.Float => "float",
+        _ => "string",
+    };
+
+    /// <summary>Unknown names read as string: the text is kept and still parsed by the asked kind.</summary>
+    internal static SettingKind ParseKindName(string name) => name switch
+    {
+        "int" => SettingKind.Int,
+        "float" => SettingKind.Float,
+        _ => SettingKind.String,
+    };
+}

@@ -1,4 +1,5 @@
 using System.CommandLine;
+using System.Globalization;
 using System.CommandLine.Invocation;
 
 namespace Nightcap.Desktop.Cli;
@@ -88,8 +89,8 @@ internal static class HostCommandLine
     static HostCommandLine()
     {
         Store.AcceptOnlyFromAmong("sqlite", "memory");
-        Frames.Validators.Add(r => RequirePositive(r, r.GetValueOrDefault<int?>()));
-        Seconds.Validators.Add(r => RequirePositive(r, r.GetValueOrDefault<double?>()));
+        Frames.Validators.Add(RequirePositive);
+        Seconds.Validators.Add(RequirePositive);
     }
 
     /// <summary>Reads <paramref name="args"/>; help goes to <paramref name="output"/>, errors to <paramref name="error"/>.</summary>
@@ -155,11 +156,15 @@ internal static class HostCommandLine
         NoMsaa = result.GetValue(NoMsaa),
     };
 
-    private static void RequirePositive<T>(System.CommandLine.Parsing.OptionResult result, T? value) where T : struct, IComparable<T>
+    // Reads the token itself: asking the option for its value would throw when the text is not a
+    // number at all, and that case already has its own parse error.
+    private static void RequirePositive(System.CommandLine.Parsing.OptionResult result)
     {
-        if (value is { } v && v.CompareTo(default) <= 0)
+        if (result.Tokens.Count == 1
+            && double.TryParse(result.Tokens[0].Value, NumberStyles.Float, CultureInfo.InvariantCulture, out var value)
+            && !(value > 0))
         {
-            result.AddError($"{result.Option.Name} must be greater than 0, got {v}.");
+            result.AddError($"{result.Option.Name} must be greater than 0, got {result.Tokens[0].Value}.");
         }
     }
 

@@ -1,6 +1,35 @@
+using Nightcap.Desktop.Cli;
+using Nightcap.Desktop.Hosting;
+using Nightcap.Engine.Diagnostics;
+
 namespace Nightcap.Desktop;
 
+/// <summary>Parses the options, picks the window or the headless host, runs it.</summary>
 public static class Program
 {
-    public static int Main(string[] args) => 0;
+    public static int Main(string[] args)
+    {
+        var parsed = HostCommandLine.Parse(args, Console.Out, Console.Error);
+        if (parsed.Options is not { } options)
+        {
+            return parsed.ExitCode;
+        }
+        using var echo = new StderrLogEcho(Console.Error);
+        try
+        {
+            if (!options.Headless)
+            {
+                return WindowHost.Run(options, args, () => FrameSourceFactory.Create(options), Console.Error);
+            }
+            using var source = FrameSourceFactory.Create(options);
+            HeadlessHost.Print(HeadlessHost.Run(source, options.Seconds), Console.Out);
+            return 0;
+        }
+        catch (Exception e)
+        {
+            // Last line of defence: a readable reason (echoed to stderr) instead of a stack dump.
+            Log.Exception(e);
+            return 1;
+        }
+    }
 }

@@ -1,0 +1,176 @@
+using System.CommandLine;
+using System.Globalization;
+using System.CommandLine.Invocation;
+
+namespace Nightcap.Desktop.Cli;
+
+/// <summary>
+/// The command line of the desktop build. Parse errors never start the game: they print what was
+/// wrong and leave with <see cref="UsageExitCode"/>, so scripts can tell a typo from a crash.
+/// </summary>
+internal static class HostCommandLine
+{
+    public const int UsageExitCode = 2;
+
+    private static readonly Option<string?> DataDir = new("--data-dir")
+    {
+        Description = "Folder for saves, logs and F12 screenshots (default: $XDG_DATA_HOME/nightcap).",
+        HelpName = "DIR",
+    };
+
+    private static readonly Option<string> Store = new("--store")
+    {
+        Description = "Where the saved state lives: sqlite (a file in the data folder) or memory (nothing saved).",
+        DefaultValueFactory = _ => "sqlite",
+    };
+
+    private static readonly Option<int?> Frames = new("--frames")
+    {
+        Description = "Quit after N frames.",
+        HelpName = "N",
+    };
+
+    private static readonly Option<string?> Screenshot = new("--screenshot")
+    {
+        Description = "Save the last frame of the 720x1280 view as a PNG at FILE.",
+        HelpName = "FILE",
+    };
+
+    private static readonly Option<string?> WindowScreenshot = new("--screenshot-window")
+    {
+        Description = "Save the last frame as the window shows it (letterbox included) at FILE; needs --frames.",
+        HelpName = "FILE",
+    };
+
+    private static readonly Option<int?> Seed = new("--seed")
+    {
+        Description = "Seed of the game's random draws (same seed, same run).",
+        HelpName = "N",
+    };
+
+    private static readonly Option<bool> Headless = new("--headless")
+    {
+        Description = "No window: simulate --seconds of game time at 1/60 s steps and print one JSON summary line.",
+    };
+
+    private static readonly Option<double?> Seconds = new("--seconds")
+    {
+        Description = "Game seconds to simulate with --headless (default 60).",
+        HelpName = "N",
+    };
+
+    private static readonly Option<WindowSize> Size = new("--size")
+    {
+        Description = "Window size in pixels; the 9:16 view is letterboxed inside it.",
+        HelpName = "WxH",
+        DefaultValueFactory = _ => WindowSize.Default,
+        CustomParser = result =>
+        {
+            var text = result.Tokens.Count == 1 ? result.Tokens[0].Value : "";
+            if (WindowSize.TryParse(text, out var size, out var error))
+            {
+                return size;
+            }
+            result.AddError(error);
+            return WindowSize.Default;
+        },
+    };
+
+    private static readonly Option<bool> NoVsync = new("--no-vsync")
+    {
+        Description = "No vertical sync and no 60 fps cap: draw as fast as the machine allows.",
+    };
+
+    private static readonly Option<bool> NoMsaa = new("--no-msaa")
+    {
+        Description = "Skip 4x multisampling (chosen automatically when the window cannot be made with it).",
+    };
+
+    static HostCommandLine()
+    {
+        Store.AcceptOnlyFromAmong("sqlite", "memory");
+        Frames.Validators.Add(RequirePositive);
+        Seconds.Validators.Add(RequirePositive);
+    }
+
+    /// <summary>Reads <paramref name="args"/>; help goes to <paramref name="output"/>, errors to <paramref name="error"/>.</summary>
+    public static ParseOutcome Parse(string[] args, TextWriter output, TextWriter error)
+    {
+        var root = BuildCommand();
+        var result = root.Parse(args);
+        if (result.Errors.Count > 0)
+        {
+            foreach (var parseError in result.Errors)
+            {
+                error.WriteLine("nightcap: " + parseError.Message);
+            }
+            error.WriteLine("Run with --help to see the options.");
+            return new ParseOutcome(null, UsageExitCode);
+        }
+        // --help and --version carry their own action; anything else is a run.
+        if (result.Action is not RunAction)
+        {
+            return new ParseOutcome(null, result.Invoke(new InvocationConfiguration { Output = output, Error = error }));
+        }
+        return new ParseOutcome(Bind(result), 0);
+    }
+
+    private static RootCommand BuildCommand()
+    {
+        var root = new RootCommand("Nightcap: an idle bar-management game (desktop build).")
+        {
+            DataDir, Store, Frames, Screenshot, WindowScreenshot, Seed, Headless, Seconds, Size, NoVsync, NoMsaa,
+        };
+        root.Validators.Add(command =>
+        {
+            if (command.GetResult(Seconds) != null && !command.GetValue(Headless))
+            {
+                command.AddError("--seconds only applies together with --headless.");
+            }
+            if (command.GetResult(WindowScreenshot) != null && command.GetResult(Frames) == null)
+            {
+                command.AddError("--screenshot-window needs --frames N, so the last frame is known while it is on screen.");
+            }
+            if (command.GetValue(Headless) && (command.GetResult(Screenshot) != null || command.GetResult(WindowScreenshot) != null))
+            {
+                command.AddError("--headless draws nothing, so it cannot save a screenshot.");
+            }
+        });
+        // The action only marks "run the game"; Program does the running so hosts stay out of parsing.
+        root.Action = new RunAction();
+        return root;
+    }
+
+    private static HostOptions Bind(ParseResult result) => new()
+    {
+        DataDir = result.GetValue(DataDir),
+        Store = result.GetValue(Store) == "memory" ? StoreKind.Memory : StoreKind.Sqlite,
+        Frames = result.GetValue(Frames),
+        Screenshot = result.GetValue(Screenshot),
+        WindowScreenshot = result.GetValue(WindowScreenshot),
+        Seed = result.GetValue(Seed),
+        Headless = result.GetValue(Headless),
+        Seconds = result.GetValue(Seconds) ?? 60,
+        Size = result.GetValue(Size),
+        NoVsync = result.GetValue(NoVsync),
+        NoMsaa = result.GetValue(NoMsaa),
+    };
+
+    // Reads the token itself: asking the option for its value would throw when the text is not a
+    // number at all, and that case already has its own parse error.
+    private static void RequirePositive(System.CommandLine.Parsing.OptionResult result)
+    {
+        if (result.Tokens.Count == 1
+            && double.TryParse(result.Tokens[0].Value, NumberStyles.Float, CultureInfo.InvariantCulture, out var value)
+            && !(value > 0))
+        {
+            result.AddError($"{result.Option.Name} must be greater than 0, got {result.Tokens[0].Value}.");
+        }
+    }
+
+    /// <summary>Stands for "start the game"; never invoked.</summary>
+    private sealed class RunAction : SynchronousCommandLineAction
+    {
+        public override int Invoke(ParseResult parseResult) => 0;
+    }
+}

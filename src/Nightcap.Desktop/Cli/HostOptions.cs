@@ -1,0 +1,35 @@
+namespace Nightcap.Desktop.Cli;
+
+/// <summary>Everything the command line decides about one run of the desktop build.</summary>
+internal sealed record HostOptions
+{
+    /// <summary>Overrides the data folder (saves, logs, F12 screenshots).</summary>
+    public string? DataDir { get; init; }
+
+    public StoreKind Store { get; init; } = StoreKind.Sqlite;
+
+    /// <summary>Quit after this many frames (window) ; null runs until the window closes.</summary>
+    public int? Frames { get; init; }
+
+    /// <summary>Save the last frame of the 720x1280 view here.</summary>
+    public string? Screenshot { get; init; }
+
+    /// <summary>Save the last frame as the window shows it, letterbox bars included.</summary>
+    public string? WindowScreenshot { get; init; }
+
+    /// <summary>Seed of the game's random source; null picks one from the clock.</summary>
+    public int? Seed { get; init; }
+
+    public bool Headless { get; init; }
+
+    /// <summary>Game seconds to simulate in headless mode.</summary>
+    public double Seconds { get; init; } = 60;
+
+    public WindowSize Size { get; init; } = WindowSize.Default;
+
+    /// <summary>No vertical sync and no frame cap: draw as fast as the machine allows.</summary>
+    public bool NoVsync { get; init; }
+
+    /// <summary>Skip 4x multisampling (set automatically when a window cannot be made with it).</summary>
+    public bool NoMsaa { get; init; }
+}

@@ -1,0 +1,29 @@
+using System.Diagnostics;
+using System.Text.Json;
+
+namespace Nightcap.Desktop.Hosting;
+
+/// <summary>
+/// Runs the game with no window at all (no raylib call is made, so it runs on any machine): fixed
+/// 1/60 s steps, as fast as they go, for a given amount of game time.
+/// </summary>
+internal static class HeadlessHost
+{
+    public const float StepSeconds = 1f / 60f;
+
+    public static HeadlessSummary Run(IFrameSource source, double gameSeconds)
+    {
+        // Count frames rather than summing floats, so 2 s is exactly 120 steps.
+        var frames = (long)Math.Ceiling(gameSeconds * 60 - 1e-9);
+        var watch = Stopwatch.StartNew();
+        for (long i = 0; i < frames; i++)
+        {
+            source.Step(StepSeconds);
+        }
+        watch.Stop();
+        return new HeadlessSummary(frames / 60.0, frames, watch.Elapsed.TotalSeconds, source.Gold);
+    }
+
+    public static void Print(HeadlessSummary summary, TextWriter output) =>
+        output.WriteLine(JsonSerializer.Serialize(summary));
+}

@@ -1,0 +1,23 @@
+using Nightcap.Desktop.Input;
+using Nightcap.Engine.Scene;
+
+namespace Nightcap.Desktop.Hosting;
+
+/// <summary>
+/// What a host drives and draws: one step per frame and the world to look at. The window and the
+/// headless host call the same step, so the game behaves the same with and without a screen.
+/// </summary>
+internal interface IFrameSource : IDisposable
+{
+    /// <summary>The world the renderer reads (it never changes it).</summary>
+    World World { get; }
+
+    /// <summary>The gold balance, for the headless summary line.</summary>
+    float Gold { get; }
+
+    /// <summary>Hands this frame's input to the game, before <see cref="Step"/>.</summary>
+    void Apply(in InputSnapshot input);
+
+    /// <summary>Runs one frame covering <paramref name="deltaSeconds"/> of real time.</summary>
+    void Step(float deltaSeconds);
+}

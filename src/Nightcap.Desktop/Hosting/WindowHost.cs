@@ -1,0 +1,50 @@
+using Nightcap.Desktop.Cli;
+using Nightcap.Desktop.Rendering;
+using Nightcap.Desktop.Window;
+using Nightcap.Engine.Diagnostics;
+using Raylib_cs;
+
+namespace Nightcap.Desktop.Hosting;
+
+/// <summary>Opens the window, runs the frame loop, closes everything it opened.</summary>
+internal static class WindowHost
+{
+    /// <summary>
+    /// Runs the game in a window. The frame source is created only once the window is open, so a
+    /// relaunch without MSAA never finds the saved state held by this process.
+    /// </summary>
+    public static int Run(HostOptions options, string[] args, Func<IFrameSource> createSource, TextWriter error)
+    {
+        if (!DisplayCheck.HasDisplay())
+        {
+            error.WriteLine(DisplayCheck.Message);
+            return 1;
+        }
+        RaylibLogBridge.Install();
+        switch (GameWindow.Open(options))
+        {
+            case WindowOpenResult.MsaaFailed:
+                Log.Warning("No window with 4x MSAA on this display; starting again without it.");
+                return Relaunch.WithoutMsaa(args);
+            case WindowOpenResult.Failed:
+                error.WriteLine($"nightcap: could not open a window (DISPLAY={Environment.GetEnvironmentVariable("DISPLAY")}); see the messages above.");
+                return 1;
+        }
+        try
+        {
+            using var source = createSource();
+            using var fonts = FontLibrary.Load(UiRenderer.FontSize, "Nightcap");
+            using var view = new ViewPresenter();
+            var ok = new WindowFrameLoop(options, source, view, fonts).Run();
+            if (!ok)
+            {
+                error.WriteLine("nightcap: a screenshot could not be saved; see the messages above.");
+            }
+            return ok ? 0 : 1;
+        }
+        finally
+        {
+            Raylib.CloseWindow();
+        }
+    }
+}

@@ -1,0 +1,90 @@
+using Nightcap.Desktop.Cli;
+
+namespace Nightcap.Desktop.Tests;
+
+public sealed class HostCommandLineTests
+{
+    [Fact]
+    public void No_options_run_a_540x960_window_on_the_sqlite_store()
+    {
+        var options = Parse();
+
+        Assert.Equal(new WindowSize(540, 960), options.Size);
+        Assert.Equal(StoreKind.Sqlite, options.Store);
+        Assert.False(options.Headless);
+        Assert.Null(options.Frames);
+        Assert.Null(options.Seed);
+    }
+
+    [Fact]
+    public void Every_option_reaches_the_options()
+    {
+        var options = Parse("--data-dir", "/tmp/x", "--store", "memory", "--frames", "12", "--screenshot", "a.png",
+            "--screenshot-window", "b.png", "--seed", "42", "--size", "1000x700", "--no-vsync", "--no-msaa");
+
+        Assert.Equal(new HostOptions
+        {
+            DataDir = "/tmp/x",
+            Store = StoreKind.Memory,
+            Frames = 12,
+            Screenshot = "a.png",
+            WindowScreenshot = "b.png",
+            Seed = 42,
+            Size = new WindowSize(1000, 700),
+            NoVsync = true,
+            NoMsaa = true,
+        }, options);
+    }
+
+    [Fact]
+    public void Headless_takes_its_seconds()
+    {
+        var options = Parse("--headless", "--seconds", "2.5");
+
+        Assert.True(options.Headless);
+        Assert.Equal(2.5, options.Seconds);
+    }
+
+    [Theory]
+    [InlineData("--size 540", "WIDTHxHEIGHT")]
+    [InlineData("--size 0x960", "between")]
+    [InlineData("--store disk", "disk")]
+    [InlineData("--frames 0", "greater than 0")]
+    [InlineData("--frames many", "many")]
+    [InlineData("--seconds 3", "--headless")]
+    [InlineData("--headless --screenshot a.png", "screenshot")]
+    [InlineData("--screenshot-window a.png", "--frames")]
+    [InlineData("--bogus", "--bogus")]
+    public void A_bad_command_line_names_the_fault_and_exits_with_2(string commandLine, string mentioned)
+    {
+        var error = new StringWriter();
+
+        var outcome = HostCommandLine.Parse(commandLine.Split(' '), TextWriter.Null, error);
+
+        Assert.Null(outcome.Options);
+        Assert.Equal(HostCommandLine.UsageExitCode, outcome.ExitCode);
+        Assert.Contains(mentioned, error.ToString());
+    }
+
+    [Fact]
+    public void Help_lists_the_options_and_does_not_run()
+    {
+        var output = new StringWriter();
+
+        var outcome = HostCommandLine.Parse(["--help"], output, TextWriter.Null);
+
+        Assert.Null(outcome.Options);
+        Assert.Equal(0, outcome.ExitCode);
+        foreach (var option in new[] { "--data-dir", "--store", "--frames", "--screenshot", "--seed", "--headless", "--seconds", "--size", "--no-vsync" })
+        {
+            Assert.Contains(option, output.ToString());
+        }
+    }
+
+    private static HostOptions Parse(params string[] args)
+    {
+        var error = new StringWriter();
+        var outcome = HostCommandLine.Parse(args, TextWriter.Null, error);
+        return outcome.Options ?? throw new Xunit.Sdk.XunitException("parse failed: " + error);
+    }
+}

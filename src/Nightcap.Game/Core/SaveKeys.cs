@@ -57,7 +57,7 @@ public static class SaveKeys
     /// <summary>
     /// A saved on/off setting: on when the key is absent or holds exactly 1, off for any other value.
     /// </summary>
-    public static bool ReadSwitch(string key) => !Prefs.HasKey(key) || Prefs.GetInt(key, 1) == 1;
+    public static bool ReadSwitch(string key) => !Prefs.HasKey(key) || Prefs.GetInt(key, 0) == 1;
 
     /// <summary>Saves an on/off setting as 1 or 0.</summary>
     public static void WriteSwitch(string key, bool on) => Prefs.SetInt(key, on ? 1 : 0);

@@ -3,7 +3,7 @@ using Nightcap.Engine.Scene;
 namespace Nightcap.Game;
 
 /// <summary>How a run is set up: the device it pretends to be, its folders, telemetry and scene.</summary>
-public sealed class GameHostOptions
+public sealed record GameHostOptions
 {
     /// <summary>The scene's test switch: wipe the settings store at creation.</summary>
     public bool IsTest { get; init; }

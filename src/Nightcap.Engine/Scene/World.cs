@@ -34,6 +34,9 @@ public sealed class World : IDisposable
     }
 
     public GameClock Clock { get; } = new();
+
+    /// <summary>The application the run lives in: engine settings, device facts, pause and focus.</summary>
+    public Application Application { get; } = new();
     public IRandomSource Random { get; set; }
 
     /// <summary>Draws for looks only (wobble, particles); never used by the game's rules.</summary>

@@ -1,0 +1,178 @@
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using System.Text.Json.Serialization;
+
+namespace Nightcap.Game;
+
+/// <summary>
+/// The identifiers, secrets, keys and placements of one deployment. They come from
+/// "content/deployment.json" (placeholders that ship with the game), and a machine may override any
+/// of them with "deployment.local.json" in its data folder. They are never constants of the logic and
+/// never logged: <see cref="ToString"/> leaves the secrets out.
+/// </summary>
+public sealed class DeploymentSettings
+{
+    public const string FileName = "deployment.json";
+    public const string LocalFileName = "deployment.local.json";
+
+    private static readonly JsonSerializerOptions Options = new()
+    {
+        PropertyNamingPolicy = JsonNamingPolicy.CamelCase,
+        UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
+        RespectNullableAnnotations = true,
+    };
+
+    private static DeploymentSettings? _current;
+
+    public required ApplicationDeployment Application { get; init; }
+
+    public required AdDeployment Ads { get; init; }
+
+    public required PhonePluginDeployment PhonePlugin { get; init; }
+
+    /// <summary>The settings of this run; empty texts everywhere until the host loads them.</summary>
+    public static DeploymentSettings Current
+    {
+        get => _current ?? Empty;
+        set => _current = value;
+    }
+
+    public static void Reset() => _current = null;
+
+    /// <summary>Settings whose every text is empty: what a run sees before the host has loaded any.</summary>
+    public static DeploymentSettings Empty { get; } = new()
+    {
+        Application = new ApplicationDeployment { Id = "", Secret = "", Channel = "" },
+        Ads = new AdDeployment
+        {
+            AppId = "",
+            AppKey = "",
+            Channel = "",
+            CustomMap = new Dictionary<string, string>(),
+            RewardVideoPlacement = "",
+            InterstitialPlacement = "",
+            BannerPlacement = "",
+            Scenarios = new AdScenarios
+            {
+                SpeedMake = "",
+                DoubleOffline = "",
+                DoubleIncome = "",
+                BarManager = "",
+                GoldDrink = "",
+                MoreClient = "",
+                AutoDoubleIncome = "",
+            },
+        },
+        PhonePlugin = new PhonePluginDeployment { AdsAppId = "", AdsAppKey = "", BannerId = "", InterId = "", RewardId = "" },
+    };
+
+    /// <summary>
+    /// Reads "deployment.json" from the content folder and, when the data folder has one,
+    /// "deployment.local.json" over it (its values win, object by object).
+    /// </summary>
+    public static DeploymentSettings Load(string contentFolder, string? dataFolder)
+    {
+        var localFile = dataFolder == null ? null : Path.Combine(dataFolder, LocalFileName);
+        return LoadFiles(Path.Combine(contentFolder, FileName), localFile);
+    }
+
+    public static DeploymentSettings LoadFiles(string baseFile, string? localFile)
+    {
+        var merged = ReadObject(baseFile);
+        JsonObject? local = null;
+        if (localFile != null && File.Exists(localFile))
+        {
+            local = ReadObject(localFile);
+            Merge(merged, local);
+        }
+
+        string Blame(string jsonPath) => local != null && Defines(local, jsonPath) ? localFile! : baseFile;
+
+        DeploymentSettings settings;
+        try
+        {
+            settings = merged.Deserialize<DeploymentSettings>(Options)
+                ?? throw new DeploymentSettingsException(baseFile, "$", "the settings are null");
+        }
+        catch (JsonException e)
+        {
+            var jsonPath = e.Path ?? "$";
+            throw new DeploymentSettingsException(Blame(jsonPath), jsonPath, WithoutPosition(e.Message), e);
+        }
+
+        var problem = DeploymentSettingsRules.FirstProblem(settings);
+        if (problem is var (jsonPath2, text))
+        {
+            throw new DeploymentSettingsException(Blame(jsonPath2), jsonPath2, text);
+        }
+        return settings;
+    }
+
+    public override string ToString() => $"Application=({Application}), Ads=({Ads}), PhonePlugin=({PhonePlugin})";
+
+    private static JsonObject ReadObject(string file)
+    {
+        string text;
+        try
+        {
+            text = File.ReadAllText(file);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new DeploymentSettingsException(file, "$", "cannot be read: " + e.Message, e);
+        }
+        JsonNode? node;
+        try
+        {
+            node = JsonNode.Parse(text, documentOptions: new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+        }
+        catch (JsonException e)
+        {
+            var where = e.LineNumber is { } line ? $" (line {line + 1}, column {(e.BytePositionInLine ?? 0) + 1})" : "";
+            throw new DeploymentSettingsException(file, e.Path ?? "$", "is not valid JSON" + where + ": " + WithoutPosition(e.Message), e);
+        }
+        return node as JsonObject ?? throw new DeploymentSettingsException(file, "$", "must be a JSON object");
+    }
+
+    private static void Merge(JsonObject target, JsonObject overrides)
+    {
+        foreach (var (key, value) in overrides.ToList())
+        {
+            if (value is JsonObject overrideObject && target[key] is JsonObject targetObject)
+            {
+                Merge(targetObject, overrideObject);
+            }
+            else
+            {
+                target[key] = value?.DeepClone();
+            }
+        }
+    }
+
+    /// <summary>Whether the override file itself holds the value at a path like "$.ads.appKey".</summary>
+    private static bool Defines(JsonObject root, string jsonPath)
+    {
+        JsonNode? node = root;
+        foreach (var segment in jsonPath.TrimStart('$').Split('.', StringSplitOptions.RemoveEmptyEntries))
+        {
+            if (node is not JsonObject obj || !obj.TryGetPropertyValue(segment, out node))
+            {
+                return false;
+            }
+        }
+        return node != root;
+    }
+
+    private static string WithoutPosition(string message)
+    {
+        foreach (var marker in new[] { " Path: ", " LineNumber: " })
+        {
+            var at = message.IndexOf(marker, StringComparison.Ordinal);
+            if (at >= 0)
+            {
+                message = message[..at];
+            }
+        }
+        return message.TrimEnd();
+    }
+}

@@ -1,0 +1,177 @@
+using System.Diagnostics;
+using System.Numerics;
+using Nightcap.Engine;
+using Nightcap.Engine.Scene;
+using Nightcap.Engine.Storage;
+
+namespace Nightcap.Game;
+
+/// <summary>
+/// Runs the game without a window: builds the world and the game scene, steps frames, finds nodes and
+/// feeds input. The window host calls the same <see cref="Step"/>. One host at a time per process: the
+/// game's singletons, event bus and store access are process-wide, and <see cref="Dispose"/> clears them.
+/// </summary>
+public sealed class GameHost : IDisposable
+{
+    private readonly FrameKeyboard _keyboard;
+    private readonly Stopwatch _wallTime = Stopwatch.StartNew();
+    private bool _disposed;
+
+    private GameHost(World world, GameScene scene, FrameKeyboard keyboard)
+    {
+        World = world;
+        Scene = scene;
+        _keyboard = keyboard;
+    }
+
+    public World World { get; }
+
+    public GameScene Scene { get; }
+
+    public GameManager GameManager => Scene.GameManager ?? throw new InvalidOperationException("The scene has no game manager.");
+
+    public IKeyboard Keyboard => _keyboard;
+
+    /// <summary>Builds a run: the world, the store access, telemetry, deployment settings and the scene.</summary>
+    public static GameHost Start(ISettingsStore store, IRandomSource random, IWallClock wallClock, GameHostOptions? options = null)
+    {
+        ArgumentNullException.ThrowIfNull(store);
+        ArgumentNullException.ThrowIfNull(random);
+        ArgumentNullException.ThrowIfNull(wallClock);
+        options ??= new GameHostOptions();
+
+        var world = new World(random);
+        try
+        {
+            var app = world.Application;
+            app.Platform = options.Platform;
+            app.ScreenWidth = options.ScreenWidth;
+            app.ScreenHeight = options.ScreenHeight;
+            app.SystemLanguage = options.SystemLanguage;
+            app.RegionName = options.RegionName;
+            app.Version = options.Version;
+            app.PersistentDataPath = options.DataFolder ?? "";
+
+            Prefs.Store = store;
+            BrioSDKManager.Backend = options.Telemetry
+                ?? (options.DataFolder != null ? JsonLinesTelemetryBackend.InFolder(options.DataFolder) : LogTelemetryBackend.Instance);
+            DeploymentSettings.Current = options.Deployment
+                ?? DeploymentSettings.Load(options.ResolveContentFolder(), options.DataFolder);
+
+            var keyboard = new FrameKeyboard();
+            var scene = (options.Scene ?? GameSceneBuilder.Default()).Build(world, options, keyboard, wallClock);
+            return new GameHost(world, scene, keyboard);
+        }
+        catch
+        {
+            world.Dispose();
+            ClearProcessState();
+            throw;
+        }
+    }
+
+    /// <summary>One frame covering <paramref name="dt"/> seconds of real time.</summary>
+    public void Step(float dt = 1f / 60f)
+    {
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        _keyboard.BeginFrame();
+        try
+        {
+            World.Step(dt);
+        }
+        finally
+        {
+            _keyboard.EndFrame();
+        }
+    }
+
+    /// <summary>Steps whole frames of <see cref="GameHostOptions.FrameSeconds"/> until at least <paramref name="seconds"/> of real time passed.</summary>
+    public void RunFor(double seconds)
+    {
+        var dt = Scene.Options.FrameSeconds;
+        var frames = (long)Math.Ceiling(seconds / dt - 1e-6);
+        for (long i = 0; i < frames; i++)
+        {
+            Step(dt);
+        }
+    }
+
+    /// <summary>The node at a "/"-separated path from a root; a miss names the full path and where it broke off.</summary>
+    public Node Find(string path)
+    {
+        var found = World.Find(path);
+        if (found != null)
+        {
+            return found;
+        }
+        throw new KeyNotFoundException(DescribeMiss(path));
+    }
+
+    /// <summary>Presses a development key during the next frame.</summary>
+    public void Press(DevKey key) => _keyboard.Press(key);
+
+    /// <summary>Tells the game it is being paused (true) or resumed (false).</summary>
+    public void Pause(bool paused) => World.Application.NotifyPause(paused);
+
+    public void Focus(bool focused) => World.Application.NotifyFocus(focused);
+
+    /// <summary>Taps the UI widget at a path. Needs the UI's buttons and hit testing, which the engine does not have yet.</summary>
+    public void Tap(string path) => throw NotYet(nameof(Tap), "UI buttons and hit testing", path);
+
+    /// <summary>Taps a world object (collider and ray). Needs world taps in the input state.</summary>
+    public void TapWorld(Node node) => throw NotYet(nameof(TapWorld), "world taps", node.PathFromRoot);
+
+    /// <summary>Drags one touch from one screen position to another. Needs touches in the input state.</summary>
+    public void Drag(Vector2 from, Vector2 to) => throw NotYet(nameof(Drag), "touches", $"{from} -> {to}");
+
+    public RunSummary Summary() => new(World.Clock.Time, World.Clock.FrameCount, _wallTime.Elapsed.TotalSeconds, Scene.ReadGold());
+
+    public void Dispose()
+    {
+        if (_disposed)
+        {
+            return;
+        }
+        _disposed = true;
+        World.Dispose();
+        ClearProcessState();
+    }
+
+    private static void ClearProcessState()
+    {
+        EventUtil.Clear();
+        Prefs.Reset();
+        BrioSDKManager.Reset();
+        AnalyticsManager.Reset();
+        DeploymentSettings.Reset();
+    }
+
+    private string DescribeMiss(string path)
+    {
+        var segments = path.Split('/', StringSplitOptions.RemoveEmptyEntries);
+        if (segments.Length == 0)
+        {
+            return "No node at '': the path is empty.";
+        }
+        var node = World.Find(segments[0]);
+        if (node == null)
+        {
+            var roots = string.Join(", ", World.Roots.Select(r => r.Name));
+            return $"No node at '{path}': no root named '{segments[0]}' (roots: {roots}).";
+        }
+        for (var i = 1; i < segments.Length; i++)
+        {
+            var next = node.Find(segments[i]);
+            if (next == null)
+            {
+                var children = string.Join(", ", node.Children.Select(c => c.Name));
+                return $"No node at '{path}': '{node.PathFromRoot}' has no child '{segments[i]}' (children: {children}).";
+            }
+            node = next;
+        }
+        return $"No node at '{path}'.";
+    }
+
+    private static NotSupportedException NotYet(string operation, string needs, string target) =>
+        new($"GameHost.{operation}({target}) needs {needs}, which the engine does not provide yet.");
+}

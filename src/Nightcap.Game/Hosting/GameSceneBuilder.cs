@@ -1,0 +1,46 @@
+using Nightcap.Engine.Scene;
+
+namespace Nightcap.Game;
+
+/// <summary>
+/// Builds the game scene from an ordered list of parts. The game manager's part comes first; the
+/// bars, the pools and the UI root add theirs after it (or before it, where they must be created first).
+/// </summary>
+public sealed class GameSceneBuilder
+{
+    public List<IScenePart> Parts { get; } = new();
+
+    /// <summary>The scene with the game manager alone.</summary>
+    public static GameSceneBuilder Default()
+    {
+        var builder = new GameSceneBuilder();
+        builder.Parts.Add(new GameManagerPart());
+        return builder;
+    }
+
+    public GameSceneBuilder Add(IScenePart part)
+    {
+        Parts.Add(part);
+        return this;
+    }
+
+    public GameSceneBuilder Add(string name, Action<GameScene> build) => Add(new ActionScenePart(name, build));
+
+    /// <summary>Puts a part just before the part of the given name (at the end when there is none).</summary>
+    public GameSceneBuilder InsertBefore(string existingName, IScenePart part)
+    {
+        var index = Parts.FindIndex(p => p.Name == existingName);
+        Parts.Insert(index < 0 ? Parts.Count : index, part);
+        return this;
+    }
+
+    internal GameScene Build(World world, GameHostOptions options, IKeyboard keyboard, IWallClock wallClock)
+    {
+        var scene = new GameScene(world, options, keyboard, wallClock);
+        foreach (var part in Parts)
+        {
+            part.Build(scene);
+        }
+        return scene;
+    }
+}

@@ -1,0 +1,174 @@
+using System.Text;
+using Nightcap.Engine.Diagnostics;
+
+namespace Nightcap.Game;
+
+/// <summary>
+/// The facade of the publisher's SDK: start-up information, telemetry reports and (through
+/// <see cref="AnalyticsManager"/>) analytics events. Every call into the backend is guarded: a failure
+/// becomes a warning in the log and never reaches the game.
+/// </summary>
+public sealed class BrioSDKManager
+{
+    private static BrioSDKManager? instance;
+    private static bool _isInited;
+    private static ITelemetryBackend _backend = LogTelemetryBackend.Instance;
+
+    public static BrioSDKManager Instance => instance ??= new BrioSDKManager();
+
+    public static bool IsInited => _isInited;
+
+    /// <summary>Where reports go for this run; the host sets it before the scene is built.</summary>
+    public static ITelemetryBackend Backend
+    {
+        get => _backend;
+        set => _backend = value ?? LogTelemetryBackend.Instance;
+    }
+
+    /// <summary>Forgets the run's backend and start-up state (the host calls this when the run ends).</summary>
+    public static void Reset()
+    {
+        instance = null;
+        _isInited = false;
+        _backend = LogTelemetryBackend.Instance;
+    }
+
+    public bool InitApp(ApplicationInformation info)
+    {
+        try
+        {
+            _backend.InitApp(info);
+        }
+        catch (Exception e)
+        {
+            Log.Warning("libNativeBrioSDK, InitApp, Exception: " + e.Message);
+            return false;
+        }
+        _isInited = true;
+        return true;
+    }
+
+    public void ReportData(string eventName, IEnumerable<KeyValuePair<string, string>>? eventDesc)
+    {
+        try
+        {
+            _backend.ReportData(eventName, DictionaryToJson(eventDesc));
+        }
+        catch (Exception e)
+        {
+            Log.Warning("libNativeBrioSDK, ReportData, Exception: " + e.Message);
+        }
+    }
+
+    /// <summary>The report form taking its event name from the key "event" of <paramref name="basicInfo"/>.</summary>
+    public void ReportData(IReadOnlyDictionary<string, string>? basicInfo, IEnumerable<KeyValuePair<string, string>>? eventDesc)
+    {
+        if (basicInfo == null || !basicInfo.TryGetValue("event", out var eventName) || string.IsNullOrEmpty(eventName))
+        {
+            Log.Warning("BrioSDKManager, ReportData, can not find key: event, in basicInfo");
+            return;
+        }
+        ReportData(eventName, eventDesc);
+    }
+
+    /// <summary>
+    /// A flat text map as one JSON object, entries in the map's order: {"uuid":"0"}; none or empty gives {}.
+    /// Keys and values are escaped the standard JSON way so any text gives valid JSON.
+    /// </summary>
+    public static string DictionaryToJson(IEnumerable<KeyValuePair<string, string>>? map)
+    {
+        var sb = new StringBuilder("{");
+        if (map != null)
+        {
+            var first = true;
+            foreach (var (key, value) in map)
+            {
+                if (!first)
+                {
+                    sb.Append(',');
+                }
+                first = false;
+                TelemetryJson.AppendString(sb, key);
+                sb.Append(':');
+                TelemetryJson.AppendString(sb, value);
+            }
+        }
+        return sb.Append('}').ToString();
+    }
+
+    public enum Enviroment
+    {
+        ENV_SANDBOX = 1,
+        ENV_PRODUCTION = 2,
+    }
+
+    /// <summary>What the SDK is told about the application at start.</summary>
+    public sealed class ApplicationInformation
+    {
+#pragma warning disable IDE1006
+        public string? _applicationID = string.Empty;
+        public string? _applicationSecret = string.Empty;
+        public Enviroment _enviroment;
+        public string? _channel = string.Empty;
+        public string? _clientVersion = string.Empty;
+        public bool _hasUserInformation;
+#pragma warning restore IDE1006
+
+        /// <summary>The map handed to the SDK, secret included; texts that are none become empty.</summary>
+        public List<KeyValuePair<string, string>> ToMap()
+        {
+            _applicationID ??= string.Empty;
+            _applicationSecret ??= string.Empty;
+            _channel ??= string.Empty;
+            _clientVersion ??= string.Empty;
+            var map = new List<KeyValuePair<string, string>>
+            {
+                new("appID", _applicationID),
+                new("appSecret", _applicationSecret),
+                new("enviroment", _enviroment == Enviroment.ENV_SANDBOX ? "sandbox" : "production"),
+                new("channel", _channel),
+                new("clientVersion", _clientVersion),
+            };
+            if (_hasUserInformation)
+            {
+                map.Add(new("hasUserInformation", "true"));
+            }
+            return map;
+        }
+
+        public string ToJSON() => DictionaryToJson(ToMap());
+
+        /// <summary>The same map without the secret: the only form that may be written to a file or the log.</summary>
+        public List<KeyValuePair<string, string>> ToRedactedMap()
+        {
+            var map = ToMap();
+            map.RemoveAll(e => e.Key == "appSecret");
+            return map;
+        }
+
+        public override string ToString() => DictionaryToJson(ToRedactedMap());
+    }
+
+    /// <summary>The player's account as the SDK knows it; nothing in the game sets it.</summary>
+    public sealed class UserInformation
+    {
+#pragma warning disable IDE1006
+        public string? _zoneID = string.Empty;
+        public string? _userID = string.Empty;
+        public string? _createTime = string.Empty;
+#pragma warning restore IDE1006
+
+        public string ToJSON()
+        {
+            _zoneID ??= string.Empty;
+            _userID ??= string.Empty;
+            _createTime ??= string.Empty;
+            return DictionaryToJson(new KeyValuePair<string, string>[]
+            {
+                new("zone", _zoneID),
+                new("account", _userID),
+                new("userCreateTime", _createTime),
+            });
+        }
+    }
+}

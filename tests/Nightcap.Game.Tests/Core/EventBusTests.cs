@@ -1,0 +1,132 @@
+using Nightcap.Game.Tests.Fakes;
+
+namespace Nightcap.Game.Tests.Core;
+
+[Collection(GameCollection.Name)]
+public sealed class EventBusTests : IDisposable
+{
+    private const string Code = "TEST_CODE";
+    private readonly List<string> _calls = new();
+    private EventArgs? _last;
+
+    public EventBusTests() => EventUtil.Clear();
+
+    public void Dispose() => EventUtil.Clear();
+
+    private void OnA(EventArgs e)
+    {
+        _calls.Add("a");
+        _last = e;
+    }
+
+    private void OnB(EventArgs e) => _calls.Add("b");
+
+    [Fact]
+    public void Dispatching_a_code_without_an_entry_does_nothing_and_logs_nothing()
+    {
+        using var log = new LogCapture();
+        EventUtil.DispatchEvent("NOBODY", 1, 2f);
+        Assert.Empty(log.Entries);
+        Assert.False(EventUtil.HasListener("NOBODY"));
+    }
+
+    [Fact]
+    public void A_handler_added_twice_runs_twice_and_one_removal_leaves_it_once()
+    {
+        EventUtil.AddListener(Code, OnA);
+        EventUtil.AddListener(Code, OnA);
+        EventUtil.DispatchEvent(Code);
+        Assert.Equal(new[] { "a", "a" }, _calls);
+
+        _calls.Clear();
+        EventUtil.RemoveListener(Code, OnA); // a freshly built handler matches the registered one
+        EventUtil.DispatchEvent(Code);
+        Assert.Equal(new[] { "a" }, _calls);
+    }
+
+    [Fact]
+    public void Removal_takes_the_last_equal_handler_and_keeps_the_order_of_the_others()
+    {
+        EventUtil.AddListener(Code, OnA);
+        EventUtil.AddListener(Code, OnB);
+        EventUtil.AddListener(Code, OnA);
+        EventUtil.RemoveListener(Code, OnA);
+        EventUtil.DispatchEvent(Code);
+        Assert.Equal(new[] { "a", "b" }, _calls);
+    }
+
+    [Fact]
+    public void After_the_only_handler_is_removed_the_code_still_has_a_listener_and_a_guarded_registration_is_skipped()
+    {
+        EventUtil.AddListener(Code, OnA);
+        EventUtil.RemoveListener(Code, OnA);
+        Assert.True(EventUtil.HasListener(Code));
+
+        if (!EventUtil.HasListener(Code))
+        {
+            EventUtil.AddListener(Code, OnB);
+        }
+        EventUtil.DispatchEvent(Code);
+        Assert.Empty(_calls);
+    }
+
+    [Fact]
+    public void An_empty_array_arrives_as_no_args_and_a_filled_one_arrives_as_the_very_same_array()
+    {
+        EventUtil.AddListener(Code, OnA);
+
+        EventUtil.DispatchEvent(Code, Array.Empty<object>());
+        Assert.Equal(Code, _last!.type);
+        Assert.Null(_last.args);
+
+        EventUtil.DispatchEvent(Code, (object[]?)null);
+        Assert.Null(_last.args);
+
+        var values = new object[] { 3, 1.5f, true };
+        EventUtil.DispatchEvent(Code, values);
+        Assert.Same(values, _last.args);
+    }
+
+    [Fact]
+    public void A_handler_registered_during_a_dispatch_runs_from_the_next_dispatch()
+    {
+        void Registering(EventArgs e)
+        {
+            _calls.Add("registering");
+            EventUtil.AddListener(Code, OnB);
+        }
+
+        EventUtil.AddListener(Code, Registering);
+        EventUtil.DispatchEvent(Code);
+        Assert.Equal(new[] { "registering" }, _calls);
+
+        _calls.Clear();
+        EventUtil.RemoveListener(Code, Registering);
+        EventUtil.DispatchEvent(Code);
+        Assert.Equal(new[] { "b" }, _calls);
+    }
+
+    [Fact]
+    public void A_failing_handler_stops_the_dispatch_and_reaches_the_caller()
+    {
+        void Failing(EventArgs e) => throw new InvalidCastException("wrong value");
+
+        EventUtil.AddListener(Code, Failing);
+        EventUtil.AddListener(Code, OnB);
+        Assert.Throws<InvalidCastException>(() => EventUtil.DispatchEvent(Code, 1));
+        Assert.Empty(_calls);
+    }
+
+    [Fact]
+    public void Codes_are_case_sensitive_and_clear_removes_every_entry()
+    {
+        EventUtil.AddListener(Code, OnA);
+        EventUtil.DispatchEvent(Code.ToLowerInvariant());
+        Assert.Empty(_calls);
+
+        EventUtil.Clear();
+        Assert.False(EventUtil.HasListener(Code));
+        EventUtil.DispatchEvent(Code);
+        Assert.Empty(_calls);
+    }
+}

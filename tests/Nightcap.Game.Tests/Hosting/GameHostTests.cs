@@ -1,0 +1,139 @@
+using System.Text.Json;
+using Nightcap.Engine;
+using Nightcap.Game.Tests.Fakes;
+
+namespace Nightcap.Game.Tests.Hosting;
+
+[Collection(GameCollection.Name)]
+public sealed class GameHostTests
+{
+    [Fact]
+    public void RunFor_steps_whole_frames_of_game_time()
+    {
+        using var run = TestRun.Start();
+        run.Host.RunFor(2.0);
+
+        var summary = run.Host.Summary();
+        Assert.Equal(120, summary.Frames);
+        Assert.Equal(2.0, summary.GameSeconds, 4);
+        Assert.Equal(0f, summary.Gold);
+    }
+
+    [Fact]
+    public void The_run_summary_is_one_json_line_and_reads_gold_through_the_scene_hook()
+    {
+        var scene = GameSceneBuilder.Default().Add("gold", s => s.ReadGold = () => 1500f);
+        using var run = TestRun.Start(configure: o => o with { Scene = scene });
+        run.Host.RunFor(0.5);
+
+        var line = run.Host.Summary().ToJsonLine();
+
+        Assert.DoesNotContain('\n', line);
+        var root = JsonDocument.Parse(line).RootElement;
+        Assert.Equal(30, root.GetProperty("frames").GetInt64());
+        Assert.Equal(0.5, root.GetProperty("gameSeconds").GetDouble(), 4);
+        Assert.Equal(1500f, root.GetProperty("gold").GetSingle());
+        Assert.True(root.TryGetProperty("wallSeconds", out _));
+    }
+
+    [Fact]
+    public void Find_returns_the_node_and_a_miss_names_the_full_path_and_where_it_broke_off()
+    {
+        var scene = GameSceneBuilder.Default().Add("ui", s =>
+        {
+            var canvas = s.World.CreateNode("Canvas");
+            s.World.CreateNode("MainPanel", canvas);
+        });
+        using var run = TestRun.Start(configure: o => o with { Scene = scene });
+
+        Assert.Equal("MainPanel", run.Host.Find("Canvas/MainPanel").Name);
+        Assert.Same(run.GameManager.Node, run.Host.Find("GameManager"));
+
+        var miss = Assert.Throws<KeyNotFoundException>(() => run.Host.Find("Canvas/MainPanel/speedBtn"));
+        Assert.Contains("'Canvas/MainPanel/speedBtn'", miss.Message, StringComparison.Ordinal);
+        Assert.Contains("'Canvas/MainPanel' has no child 'speedBtn'", miss.Message, StringComparison.Ordinal);
+
+        var noRoot = Assert.Throws<KeyNotFoundException>(() => run.Host.Find("Hud/x"));
+        Assert.Contains("no root named 'Hud'", noRoot.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Scene_parts_are_built_in_order_and_can_be_put_before_the_game_manager()
+    {
+        var order = new List<string>();
+        var builder = GameSceneBuilder.Default()
+            .Add("ui", s => order.Add("ui:" + (s.GameManager != null)));
+        builder.InsertBefore(GameManagerPart.NodeName, new ActionScenePart("pools", s => order.Add("pools:" + (s.GameManager != null))));
+
+        using var run = TestRun.Start(configure: o => o with { Scene = builder });
+
+        Assert.Equal(new[] { "pools:False", "ui:True" }, order);
+    }
+
+    [Fact]
+    public void Dispose_clears_the_singletons_the_event_bus_and_the_store_access()
+    {
+        var run = TestRun.Start();
+        EventUtil.AddListener("X", _ => { });
+        Assert.True(GameManager.HasInstance);
+        Assert.True(Prefs.IsReady);
+
+        run.Dispose();
+
+        Assert.False(GameManager.HasInstance);
+        Assert.False(Prefs.IsReady);
+        Assert.False(EventUtil.HasListener("X"));
+        Assert.False(BrioSDKManager.IsInited);
+        Assert.Equal("", DeploymentSettings.Current.Application.Id);
+        Assert.True(run.Host.World.IsDisposed);
+    }
+
+    [Fact]
+    public void With_a_data_folder_telemetry_goes_to_its_json_lines_file()
+    {
+        var folder = Directory.CreateTempSubdirectory("nightcap-host").FullName;
+        try
+        {
+            using (GameHost.Start(new FakeSettingsStore(), new ScriptedRandom(), ManualWallClock.AtUnixSeconds(TestRun.StartSeconds), new GameHostOptions { DataFolder = folder }))
+            {
+            }
+            var lines = File.ReadAllLines(Path.Combine(folder, "telemetry.jsonl"));
+            Assert.Equal("{\"kind\":\"report\",\"event\":\"login\",\"data\":{\"uuid\":\"0\"}}", lines[1]);
+            Assert.Equal("{\"kind\":\"event\",\"event\":\"login\"}", lines[2]);
+            Assert.DoesNotContain("appSecret", lines[0], StringComparison.Ordinal);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void A_broken_deployment_file_fails_the_start_clearly_and_leaves_no_state_behind()
+    {
+        var folder = Directory.CreateTempSubdirectory("nightcap-host").FullName;
+        try
+        {
+            File.WriteAllText(Path.Combine(folder, DeploymentSettings.LocalFileName), "{ not json");
+            var e = Assert.Throws<DeploymentSettingsException>(() =>
+                GameHost.Start(new FakeSettingsStore(), new ScriptedRandom(), ManualWallClock.AtUnixSeconds(0), new GameHostOptions { DataFolder = folder, Telemetry = new MemoryTelemetryBackend() }));
+
+            Assert.EndsWith(DeploymentSettings.LocalFileName, e.File, StringComparison.Ordinal);
+            Assert.False(Prefs.IsReady);
+            Assert.False(GameManager.HasInstance);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void Input_that_needs_the_missing_input_system_says_so()
+    {
+        using var run = TestRun.Start();
+        var e = Assert.Throws<NotSupportedException>(() => run.Host.Tap("Canvas/MainPanel/speedBtn"));
+        Assert.Contains("Canvas/MainPanel/speedBtn", e.Message, StringComparison.Ordinal);
+        Assert.Throws<NotSupportedException>(() => run.Host.Drag(default, System.Numerics.Vector2.One));
+    }
+}

@@ -1,0 +1,61 @@
+using Nightcap.Engine.Scene;
+
+namespace Nightcap.Game;
+
+/// <summary>
+/// The gold balance of the whole game: saved after every change, announced on the bus, and followed
+/// by the active bar's affordability pass. All arithmetic is single precision.
+/// </summary>
+public sealed class GoldManager : Component
+{
+    public const string GoldCountKey = "GoldCount";
+
+#pragma warning disable IDE1006
+    private static GoldManager? _instance;
+    private static bool _applicationIsQuitting;
+
+    public float gold;
+
+    /// <summary>The bars' owner; its affordability pass runs after every change of the balance.</summary>
+    public IAffordabilityPass? levelManager;
+#pragma warning restore IDE1006
+
+    /// <summary>The single gold manager, or null once it was destroyed at shutdown.</summary>
+    public static GoldManager? Instance => _applicationIsQuitting ? null : _instance;
+
+    public override void Awake()
+    {
+        _instance = this;
+        _applicationIsQuitting = false;
+        World.Disposed += () =>
+        {
+            _instance = null;
+            _applicationIsQuitting = false;
+        };
+    }
+
+    public override void OnDestroy() => _applicationIsQuitting = true;
+
+    /// <summary>Finds the bars' owner, restores the balance and announces it.</summary>
+    public void Init()
+    {
+        levelManager ??= World.FindComponents<IAffordabilityPass>().FirstOrDefault();
+        SetGold(Prefs.HasKey(GoldCountKey) ? Prefs.GetFloat(GoldCountKey) : 0f);
+    }
+
+    /// <summary>The only writer of the balance: set, save, announce, affordability pass.</summary>
+    public void SetGold(float count)
+    {
+        gold = count;
+        Prefs.SetFloat(GoldCountKey, gold);
+        EventUtil.DispatchEvent(Config.SetGold_Code, gold);
+        levelManager?.JudgeAllIsCanClick(gold);
+    }
+
+    public float GetGold() => gold;
+
+    public void AddGold(float count) => SetGold(gold + count);
+
+    /// <summary>Does not check the balance: purchases compare their price first.</summary>
+    public void SubGold(float count) => SetGold(gold - count);
+}

@@ -1,0 +1,49 @@
+namespace Nightcap.TableGen;
+
+/// <summary>
+/// The shape of one bar's economy in units of the bar's scale: every price and cost of bar b is its
+/// shape value times the bar's scale, so each bar plays the same curve at a larger size.
+/// </summary>
+internal static class Curve
+{
+    public const int SpeedLevels = 40;
+    public const int PriceLevels = 60;
+    public const int SeatLevels = 27;      // 3 seats at level 1, 27 at level 25, 35 at level 27
+    public const int BartenderLevels = 6;
+    public const int WaiterCountLevels = 5;
+    public const int WaiterQualityLevels = 20;
+    public const int DrinkLevels = 30;     // drink tables hold levels 0 to 30
+
+    public static float SpeedResult(int l) => 1f + 0.075f * (l - 1);
+    public static double SpeedCost(int l) => 10 * Math.Pow(1.3, l - 1);
+
+    public static float PriceResult(int l) => (float)Math.Pow(1.07, l - 1);
+    public static double PriceCost(int l) => 15 * Math.Pow(1.28, l - 1);
+
+    public static int Seats(int l) => l <= 25 ? l + 2 : 27 + 4 * (l - 25);
+    public static float ArrivalSeconds(int l) => (float)Math.Round(Math.Max(1.2, 6 * Math.Pow(0.94, l - 1)), 2);
+    public static double SeatCost(int l) => 8 * Math.Pow(1.36, l - 1);
+    public static double Dance(int l) => 20 * Math.Pow(1.08, l - 1);
+
+    public static double BartenderCost(int l) => 100 * Math.Pow(7, l - 1);
+    public static double WaiterCountCost(int l) => 600 * Math.Pow(6, l - 1);
+    public static float WaiterSpeed(int l) => 1f + 0.06f * (l - 1);
+    public static double WaiterTip(int l) => 10 * Math.Pow(1.12, l - 1);
+    public static double WaiterQualityCost(int l) => 400 * Math.Pow(1.35, l - 1);
+
+    // Drinks 1 to 4: base price at level 1, growth per level, chance per level, unlock cost, cost growth.
+    public static readonly double[] DrinkBasePrice = { 5, 30, 150, 800 };
+    public static readonly double[] DrinkUnlockCost = { 0, 600, 12000, 200000 };
+    public static readonly double[] DrinkFirstLevelCost = { 20, 250, 3000, 40000 };
+    public static readonly int[] DrinkProbStart = { 100, 15, 10, 6 };
+    public static readonly int[] DrinkProbMax = { 100, 50, 40, 30 };
+
+    public static double DrinkPrice(int d, int l) => DrinkBasePrice[d - 1] * Math.Pow(1.07, Math.Max(0, l - 1));
+
+    public static int DrinkProb(int d, int l) =>
+        d == 1 ? 100 : l == 0 ? 0 : Math.Min(DrinkProbMax[d - 1], DrinkProbStart[d - 1] + (l - 1));
+
+    /// <summary>Cost of going from level l to l + 1 (at level 0: the unlock).</summary>
+    public static double DrinkCost(int d, int l) =>
+        l == 0 ? DrinkUnlockCost[d - 1] : DrinkFirstLevelCost[d - 1] * Math.Pow(1.3, l - 1);
+}

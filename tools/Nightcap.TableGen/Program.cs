@@ -1,0 +1,99 @@
+using System.Globalization;
+using System.Text;
+using Nightcap.Game;
+using Nightcap.TableGen;
+
+if (args.Length > 0 && args[0] == "--curve")
+{
+    for (var goal = 1e4; goal <= 1e10; goal *= 3.1623)
+    {
+        var r = Player.TimeToAfford(goal);
+        Console.WriteLine($"goal {goal:G3}: {r.Seconds / 60:F0} min, {r.State.Speed}/{r.State.Price}/{r.State.Seat}/{r.State.Bartenders} drinks {string.Join(",", r.State.Drinks)}");
+    }
+    return;
+}
+
+// Writes content/data/bar0..bar5 from the curve and prints the balance estimate.
+// Usage: dotnet run --project tools/Nightcap.TableGen [-- <content/data folder>]
+var dataRoot = args.Length > 0 ? args[0] : Path.Combine(FindRepoRoot(), "content", "data");
+CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
+CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
+
+// What each bar's income must fund: the next bar's price (bar 5 funds a bar 6 priced like the step before).
+double[] nextBarPrice = { 150000, 3e8, 4.861701e11, 4.861701e14, 4.861701e17, 4.861701e20 };
+// Minutes an active player should need in each bar before the next one is affordable.
+double[] targetMinutes = { 30, 110, 110, 120, 120, 120 };
+
+var scales = new double[6];
+for (var bar = 0; bar < 6; bar++)
+{
+    scales[bar] = ScaleFor(nextBarPrice[bar], targetMinutes[bar] * 60);
+}
+// Round the scales to two significant digits so the tables read well.
+for (var bar = 0; bar < 6; bar++)
+{
+    scales[bar] = RoundSignificant(scales[bar], 2);
+}
+
+for (var bar = 0; bar < 6; bar++)
+{
+    var folder = Path.Combine(dataRoot, "bar" + bar);
+    Directory.CreateDirectory(folder);
+    TableWriter.WriteBar(folder, scales[bar]);
+}
+ContentPaths.DataRoot = dataRoot;
+for (var bar = 0; bar < 6; bar++)
+{
+    ContentValidator.ValidateBar(ContentPaths.BarDataFile(bar));
+}
+
+Console.WriteLine("bar | scale | minutes to next bar | income/min first seat level | income/min last seat level (all max)");
+for (var bar = 0; bar < 6; bar++)
+{
+    var s = scales[bar];
+    var result = Player.TimeToAfford(nextBarPrice[bar] / s);
+    var fresh = IncomeModel.IncomePerSecond(BarState.Fresh) * 60 * s;
+    var max = new BarState(Curve.SpeedLevels, Curve.PriceLevels, Curve.SeatLevels, Curve.BartenderLevels,
+        Curve.WaiterCountLevels, Curve.WaiterQualityLevels, new[] { 30, 30, 30, 30 });
+    var top = IncomeModel.IncomePerSecond(max) * 60 * s;
+    Console.WriteLine($"{bar} | {s:G3} | {result.Seconds / 60:F0} | {fresh:G4} | {top:G4}  (at purchase: {result.IncomeAtEnd * 60 * s:G4}/min, {result.State})");
+}
+Console.WriteLine();
+Console.WriteLine("bar | upgrade | first cost | last cost");
+for (var bar = 0; bar < 6; bar++)
+{
+    foreach (var (name, first, last) in TableWriter.CostRange(scales[bar]))
+    {
+        Console.WriteLine($"{bar} | {name} | {first:G4} | {last:G4}");
+    }
+}
+
+static double ScaleFor(double price, double seconds)
+{
+    // Time grows with the goal; find the goal (in shape units) that takes the target time, by bisection on a log scale.
+    double lo = 1, hi = 1e12;
+    for (var i = 0; i < 80; i++)
+    {
+        var mid = Math.Sqrt(lo * hi);
+        if (Player.TimeToAfford(mid).Seconds < seconds) lo = mid; else hi = mid;
+    }
+    return price / Math.Sqrt(lo * hi);
+}
+
+static double RoundSignificant(double value, int digits)
+{
+    var magnitude = Math.Pow(10, Math.Floor(Math.Log10(value)) - digits + 1);
+    return Math.Round(value / magnitude) * magnitude;
+}
+
+static string FindRepoRoot()
+{
+    for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+    {
+        if (File.Exists(Path.Combine(dir.FullName, "Nightcap.sln")))
+        {
+            return dir.FullName;
+        }
+    }
+    throw new InvalidOperationException("Run inside the repository or pass the content/data folder.");
+}

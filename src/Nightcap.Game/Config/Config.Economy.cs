@@ -2,9 +2,6 @@ namespace Nightcap.Game;
 
 public static partial class Config
 {
-    /// <summary>Seconds to mix one drink at speed factor 1.</summary>
-    public const float initialMixedDrinkTime = 15f;
-
     /// <summary>Waiters walk at their level's speed factor times this.</summary>
     public const float initialSendDrinkSpeed = 1.2f;
 

@@ -1,3 +1,5 @@
+using System.Text.Json.Serialization;
+
 namespace Nightcap.Game;
 
 /// <summary>
@@ -20,6 +22,7 @@ public sealed record BarLayout
     public required int Style { get; init; }
 
     /// <summary>The placeholder bar: reachable by the camera, never bought or built into a working bar.</summary>
+    [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingDefault)]
     public bool ComingSoon { get; init; }
 
     public required float OriginX { get; init; }
@@ -38,8 +41,10 @@ public sealed record BarLayout
     /// <summary>The children of the bar's root node.</summary>
     public List<BarLayoutNode> Nodes { get; init; } = new();
 
+    [JsonIgnore]
     public BarLayoutBox WorldBounds => Bounds.Offset(OriginX);
 
+    [JsonIgnore]
     public IEnumerable<BarLayoutBox> WorldObstacles => Obstacles.Select(o => o.Offset(OriginX));
 }
 

@@ -1,3 +1,5 @@
+using System.Text.Json.Serialization;
+
 namespace Nightcap.Game;
 
 /// <summary>An axis-aligned box on the floor plane (X, Z).</summary>
@@ -9,7 +11,9 @@ public sealed record BarLayoutBox
     public required float MaxX { get; init; }
     public required float MaxZ { get; init; }
 
+    [JsonIgnore]
     public float Width => MaxX - MinX;
+    [JsonIgnore]
     public float Depth => MaxZ - MinZ;
 
     public bool Contains(float x, float z, float margin = 0f) =>

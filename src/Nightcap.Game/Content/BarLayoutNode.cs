@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Text.Json.Serialization;
 
 namespace Nightcap.Game;
 
@@ -13,7 +14,10 @@ public sealed record BarLayoutNode
     /// <summary>What the node is ("chair", "stool", "table", "counter", "door", "tipBox", "djBooth", "tap", ...); markers have none.</summary>
     public string? Kind { get; init; }
 
+    [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingDefault)]
     public Vector3 Pos { get; init; }
+
+    [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingDefault)]
     public Vector3 Rot { get; init; }
 
     /// <summary>Extent of the node's shape in its own axes, for the renderer and for tap and trigger volumes.</summary>
@@ -24,5 +28,6 @@ public sealed record BarLayoutNode
 
     public List<BarLayoutNode>? Children { get; init; }
 
+    [JsonIgnore]
     public IReadOnlyList<BarLayoutNode> ChildList => (IReadOnlyList<BarLayoutNode>?)Children ?? Array.Empty<BarLayoutNode>();
 }

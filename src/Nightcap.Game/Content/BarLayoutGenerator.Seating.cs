@@ -30,7 +30,7 @@ public static partial class BarLayoutGenerator
         var nav = Placed(chair, "pos0", 0f, 0f, -0.8f, 0f).Add(
             Placed(chair, "seatPos", 0f, 0.75f, 0f, 0f),
             Placed(chair, "wirePos", 0f, 1.1f, wireDist, 0f));
-        return chair.AddRange(Models(chair, "stool", new Vector3(0.5f, 0.75f, 0.5f))).Add(NavParent(chair, nav), Effects(chair, 0f));
+        return chair.AddRange(Models("stool", new Vector3(0.5f, 0.75f, 0.5f))).Add(NavParent(nav), Effects(chair, 0f));
     }
 
     /// <summary>Booths: a table with a two-seat sofa on each long side; customers step in from the open ends.</summary>
@@ -65,7 +65,7 @@ public static partial class BarLayoutGenerator
             Placed(chair, "pos" + i, MathF.Sign(s) * 1.6f, 0f, 0f, s > 0 ? -90f : 90f).Add(
                 Placed(chair, "seatPos", s, 0.5f, 0f, 0f),
                 Placed(chair, "wirePos", s, 0.75f, 1f, 0f)));
-        return chair.AddRange(Models(chair, "sofa", new Vector3(2f, 0.9f, 0.6f))).Add(NavParent(chair, navs.ToArray()), Effects(chair, -0.5f, 0.5f));
+        return chair.AddRange(Models("sofa", new Vector3(2f, 0.9f, 0.6f))).Add(NavParent(navs.ToArray()), Effects(chair, -0.5f, 0.5f));
     }
 
     /// <summary>Small square tables with a chair on each side; the customer stops behind the chair.</summary>
@@ -96,16 +96,16 @@ public static partial class BarLayoutGenerator
         var nav = Placed(chair, "pos0", 0f, 0f, -0.7f, 0f).Add(
             Placed(chair, "seatPos", 0f, 0.5f, 0f, 0f),
             Placed(chair, "wirePos", 0f, 0.75f, 0.45f, 0f));
-        return chair.AddRange(Models(chair, "seat", new Vector3(0.5f, 0.9f, 0.5f))).Add(NavParent(chair, nav), Effects(chair, 0f));
+        return chair.AddRange(Models("seat", new Vector3(0.5f, 0.9f, 0.5f))).Add(NavParent(nav), Effects(chair, 0f));
     }
 
-    private static BarLayoutGenNode[] Models(BarLayoutGenNode chair, string kind, Vector3 size) => new[]
+    private static BarLayoutGenNode[] Models(string kind, Vector3 size) => new[]
     {
         BarLayoutGenNode.Local("normalModel", Vector3.Zero).Add(BarLayoutGenNode.Local("model", new Vector3(0f, size.Y / 2f, 0f), default, kind, size)),
         BarLayoutGenNode.Local("ruinsModel", Vector3.Zero).Add(BarLayoutGenNode.Local("model", new Vector3(0f, size.Y / 4f, 0f), default, "ruins", size with { Y = size.Y / 2f })),
     };
 
-    private static BarLayoutGenNode NavParent(BarLayoutGenNode chair, params BarLayoutGenNode[] seats) =>
+    private static BarLayoutGenNode NavParent(params BarLayoutGenNode[] seats) =>
         BarLayoutGenNode.Local("navPosParent", Vector3.Zero).AddRange(seats);
 
     private static BarLayoutGenNode Effects(BarLayoutGenNode chair, params float[] xs) =>

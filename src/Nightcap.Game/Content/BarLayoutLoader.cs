@@ -1,0 +1,78 @@
+using System.Text.Json;
+
+namespace Nightcap.Game;
+
+/// <summary>Reads bar layout files (content/bars/barN.json) into checked <see cref="BarLayout"/> records.</summary>
+public static class BarLayoutLoader
+{
+    public const int BarCount = 7;
+
+    public static string FileName(int index) => $"bar{index}.json";
+
+    /// <summary>Reads and checks one file; any problem fails with a <see cref="ContentException"/>.</summary>
+    public static BarLayout Load(string path)
+    {
+        string json;
+        try
+        {
+            json = File.ReadAllText(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new ContentException(path, "$", "cannot read the file: " + e.Message);
+        }
+        return Parse(json, path);
+    }
+
+    /// <summary>Parses and checks layout text; <paramref name="file"/> names it in error messages.</summary>
+    public static BarLayout Parse(string json, string file)
+    {
+        BarLayout? layout;
+        try
+        {
+            layout = JsonSerializer.Deserialize<BarLayout>(json, BarLayoutJson.Options);
+        }
+        catch (JsonException e)
+        {
+            var line = e.LineNumber is { } n ? $" (line {n + 1})" : "";
+            throw new ContentException(file, (e.Path ?? "$") + line, e.Message);
+        }
+        if (layout == null)
+        {
+            throw new ContentException(file, "$", "the file holds no bar layout");
+        }
+        BarLayoutValidator.Validate(layout, file);
+        return layout;
+    }
+
+    /// <summary>
+    /// Loads the seven bars bar0.json to bar6.json of <paramref name="directory"/>, in index order, and
+    /// checks that they stand side by side along X without overlapping, each under its camera range.
+    /// </summary>
+    public static IReadOnlyList<BarLayout> LoadAll(string directory)
+    {
+        var bars = new List<BarLayout>(BarCount);
+        for (var i = 0; i < BarCount; i++)
+        {
+            var file = Path.Combine(directory, FileName(i));
+            var bar = Load(file);
+            if (bar.Index != i)
+            {
+                throw new ContentException(file, "$.index", $"file {FileName(i)} holds bar {bar.Index}; it must hold bar {i}");
+            }
+            var bounds = bar.WorldBounds;
+            if (bar.Camera.MinX < bounds.MinX || bar.Camera.MaxX > bounds.MaxX)
+            {
+                throw new ContentException(file, "$.camera",
+                    $"camera range {bar.Camera.MinX}..{bar.Camera.MaxX} leaves the bar's floor {bounds.MinX}..{bounds.MaxX}");
+            }
+            if (i > 0 && bounds.MinX < bars[i - 1].WorldBounds.MaxX)
+            {
+                throw new ContentException(file, "$.bounds",
+                    $"the bar starts at X {bounds.MinX}, inside bar {i - 1} which ends at X {bars[i - 1].WorldBounds.MaxX}");
+            }
+            bars.Add(bar);
+        }
+        return bars;
+    }
+}

@@ -338,4 +338,33 @@ public class NavAgentTests
         agent.Node.Destroy();
         Assert.DoesNotContain(agent, world.Navigation.Agents);
     }
+
+    [Fact]
+    public void An_agent_under_a_turned_bar_node_walks_in_world_space()
+    {
+        var (world, grid) = FloorWithWall();
+        using var _ = world;
+        var bar = world.CreateNode("bar0");
+        bar.LocalPosition = new Vector3(0.5f, 0, 0.5f);
+        bar.LocalEulerAngles = new Vector3(0, 90, 0);
+        var node = world.CreateNode("client", bar);
+        node.Position = new Vector3(1, 0, 1);
+        var agent = node.AddComponent<NavAgent>();
+        agent.Speed = 3f;
+        agent.SetDestination(new Vector3(9, 0, 1));
+
+        WalkUntilArrived(world, agent, eachFrame: () => Assert.True(grid.IsWalkable(node.Position)));
+        Assert.True(Vector3.Distance(new Vector3(9, 0, 1), node.Position) < 1e-4f);
+    }
+
+    [Fact]
+    public void Off_every_grid_an_agent_walks_straight()
+    {
+        using var world = new World();
+        var agent = Walker(world, new Vector3(100, 0, 100), 2f);
+        agent.SetDestination(new Vector3(104, 0, 103));
+        var frames = WalkUntilArrived(world, agent);
+        Assert.Equal(new Vector3(104, 0, 103), agent.Node.Position);
+        Assert.InRange(frames, 149, 151);   // 5 units at 2 a second
+    }
 }

@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace Nightcap.Engine.Navigation;
 
-/// <summary>Floor-plane helpers: walking happens on XZ, heights are carried along separately.</summary>
+/// <summary>Floor-plane maths: walking happens on XZ, heights are carried along separately.</summary>
 internal static class NavMath
 {
     public static float FlatDistance(Vector3 a, Vector3 b)

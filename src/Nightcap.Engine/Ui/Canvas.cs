@@ -55,6 +55,14 @@ public sealed class Canvas : Component
     /// <summary>The frame of this canvas's own node, for walks down the tree.</summary>
     public UiFrame RootFrame => UiFrame.ForCanvas(this);
 
+    /// <summary>Where a node of this canvas is drawn on the screen, in pixels (a host taps its centre).</summary>
+    public UiRect GetScreenRect(Node node)
+    {
+        var rect = UiFrame.Of(node).Rect;
+        var scale = ScaleFactor;
+        return new UiRect(rect.X * scale, rect.Y * scale, rect.Width * scale, rect.Height * scale);
+    }
+
     /// <summary>The frame of a node of this canvas (or any UI node).</summary>
     public static UiFrame FrameOf(Node node) => UiFrame.Of(node);
 }

@@ -2,16 +2,88 @@ using Nightcap.Engine.Scene;
 
 namespace Nightcap.Engine.Input;
 
-/// <summary>Reports colliders entering trigger volumes, once per frame after navigation has moved them.</summary>
+/// <summary>
+/// Keeps the world's colliders and reports colliders entering trigger volumes, once per frame after
+/// navigation has moved them. An entry is reported once per overlap start: a pair that stays
+/// overlapping is quiet, and it reports again only after it has separated (or one side was hidden).
+/// </summary>
 public sealed class TriggerSystem
 {
     private readonly World _world;
+    private readonly List<Collider> _colliders = new();
+    private readonly List<ITriggerListener> _listeners = new();
+    private HashSet<(Collider Trigger, Collider Other)> _touching = new();
+    private HashSet<(Collider Trigger, Collider Other)> _touchingNext = new();
 
     public TriggerSystem(World world) => _world = world;
 
     public World World => _world;
 
+    /// <summary>Every collider of the world, live or not, in creation order.</summary>
+    public IReadOnlyList<Collider> Colliders => _colliders;
+
+    internal void Register(Collider collider) => _colliders.Add(collider);
+
+    internal void Unregister(Collider collider) => _colliders.Remove(collider);
+
     public void Step()
     {
+        _touchingNext.Clear();
+        for (var i = 0; i < _colliders.Count; i++)
+        {
+            var trigger = _colliders[i];
+            if (!trigger.IsTrigger || !trigger.IsLive)
+            {
+                continue;
+            }
+            CollectListeners(trigger);
+            if (_listeners.Count == 0)
+            {
+                // A trigger nobody listens to (a tap area) costs nothing here.
+                continue;
+            }
+            for (var j = 0; j < _colliders.Count; j++)
+            {
+                var other = _colliders[j];
+                if (j == i || !other.IsLive || other.Node == trigger.Node || !trigger.Overlaps(other))
+                {
+                    continue;
+                }
+                var pair = (trigger, other);
+                _touchingNext.Add(pair);
+                if (!_touching.Contains(pair))
+                {
+                    Notify(other);
+                    // A listener may have hidden the trigger: stop at once, as a live volume would.
+                    if (!trigger.IsLive)
+                    {
+                        break;
+                    }
+                }
+            }
+            _listeners.Clear();
+        }
+        (_touching, _touchingNext) = (_touchingNext, _touching);
+    }
+
+    private void CollectListeners(Collider trigger)
+    {
+        _listeners.Clear();
+        var components = trigger.Node.Components;
+        for (var k = 0; k < components.Count; k++)
+        {
+            if (components[k] is ITriggerListener listener && components[k].IsActiveAndEnabled)
+            {
+                _listeners.Add(listener);
+            }
+        }
+    }
+
+    private void Notify(Collider other)
+    {
+        for (var k = 0; k < _listeners.Count; k++)
+        {
+            _listeners[k].OnTriggerEnter(other);
+        }
     }
 }

@@ -1,0 +1,64 @@
+using System.Numerics;
+using Nightcap.Engine.Scene;
+
+namespace Nightcap.Engine.Input;
+
+/// <summary>
+/// A shape on a node that rays (taps) and trigger volumes can meet. Shapes are given in the node's
+/// local space and follow its world transform. A trigger (<see cref="IsTrigger"/>) reports overlaps
+/// through <see cref="ITriggerListener"/>; rays meet triggers too, so tap areas may be triggers.
+/// </summary>
+public abstract class Collider : Component
+{
+    /// <summary>Centre of the shape in the node's local space.</summary>
+    public Vector3 Center { get; set; }
+
+    public bool IsTrigger { get; set; }
+
+    /// <summary>True when the collider takes part this frame: enabled and its node active.</summary>
+    public bool IsLive => IsActiveAndEnabled;
+
+    public override void Awake() => World.Triggers.Register(this);
+
+    public override void OnDestroy() => World.Triggers.Unregister(this);
+
+    /// <summary>Distance along <paramref name="ray"/> to the first point of the shape, if the ray meets it.</summary>
+    public abstract bool Raycast(Ray ray, out float distance);
+
+    /// <summary>The world-axis-aligned box that holds the shape.</summary>
+    public abstract void GetWorldBounds(out Vector3 min, out Vector3 max);
+
+    /// <summary>
+    /// Whether the two shapes overlap. Spheres are exact; boxes are compared by their world-aligned
+    /// bounds, which is exact for the unrotated or quarter-turned boxes the bars are built from.
+    /// </summary>
+    public bool Overlaps(Collider other)
+    {
+        if (this is SphereCollider a && other is SphereCollider b)
+        {
+            var r = a.WorldRadius + b.WorldRadius;
+            return Vector3.DistanceSquared(a.WorldCenter, b.WorldCenter) <= r * r;
+        }
+        if (this is SphereCollider sphere)
+        {
+            return SphereTouchesBounds(sphere, other);
+        }
+        if (other is SphereCollider otherSphere)
+        {
+            return SphereTouchesBounds(otherSphere, this);
+        }
+        GetWorldBounds(out var minA, out var maxA);
+        other.GetWorldBounds(out var minB, out var maxB);
+        return minA.X <= maxB.X && maxA.X >= minB.X
+            && minA.Y <= maxB.Y && maxA.Y >= minB.Y
+            && minA.Z <= maxB.Z && maxA.Z >= minB.Z;
+    }
+
+    private static bool SphereTouchesBounds(SphereCollider sphere, Collider box)
+    {
+        box.GetWorldBounds(out var min, out var max);
+        var centre = sphere.WorldCenter;
+        var closest = Vector3.Clamp(centre, min, max);
+        return Vector3.DistanceSquared(closest, centre) <= sphere.WorldRadius * sphere.WorldRadius;
+    }
+}

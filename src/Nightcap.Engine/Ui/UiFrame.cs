@@ -1,0 +1,64 @@
+using System.Numerics;
+using Nightcap.Engine.Scene;
+
+namespace Nightcap.Engine.Ui;
+
+/// <summary>
+/// Where one UI node sits, in canvas units (origin bottom-left, y up): its drawn rectangle, the
+/// centre its children are placed from, its unscaled size and the scale gathered down the chain.
+/// Frames are computed from the parent's frame, so a walk down the tree needs no walk back up.
+/// </summary>
+public readonly record struct UiFrame(UiRect Rect, Vector2 Center, Vector2 Size, Vector2 Scale)
+{
+    /// <summary>The frame of a canvas's own node: the whole canvas, unscaled.</summary>
+    public static UiFrame ForCanvas(Canvas canvas)
+    {
+        var size = canvas.CanvasSize;
+        return new UiFrame(new UiRect(0f, 0f, size.X, size.Y), size * 0.5f, size, Vector2.One);
+    }
+
+    /// <summary>
+    /// The frame of <paramref name="child"/> inside this one. A node without a
+    /// <see cref="RectTransform"/> fills its parent, moved and scaled by its own transform.
+    /// </summary>
+    public UiFrame Child(Node child)
+    {
+        var rect = child.GetComponent<RectTransform>();
+        Vector2 size;
+        Vector2 pivot;
+        if (rect != null)
+        {
+            rect.TrackParentSize(Size);
+            size = rect.SizeWithin(Size);
+            pivot = rect.Pivot;
+        }
+        else
+        {
+            size = Size;
+            pivot = new Vector2(0.5f, 0.5f);
+        }
+        var local = child.LocalPosition;
+        var localScale = child.LocalScale;
+        var scale = Scale * new Vector2(localScale.X, localScale.Y);
+        var pivotPoint = Center + Scale * new Vector2(local.X, local.Y);
+        var drawn = size * scale;
+        var min = pivotPoint - pivot * drawn;
+        var centre = pivotPoint + (new Vector2(0.5f, 0.5f) - pivot) * drawn;
+        return new UiFrame(UiRect.FromMinMax(min, min + drawn), centre, size, scale);
+    }
+
+    /// <summary>The frame of any node, walking up to its canvas (or treating a parentless node as a point at its position).</summary>
+    public static UiFrame Of(Node node)
+    {
+        var canvas = node.GetComponent<Canvas>();
+        if (canvas != null)
+        {
+            return ForCanvas(canvas);
+        }
+        if (node.Parent == null)
+        {
+            return new UiFrame(default, Vector2.Zero, Vector2.Zero, Vector2.One).Child(node);
+        }
+        return Of(node.Parent).Child(node);
+    }
+}

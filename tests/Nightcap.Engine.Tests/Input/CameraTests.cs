@@ -1,0 +1,50 @@
+using System.Numerics;
+using Nightcap.Engine.Input;
+using Nightcap.Engine.Rendering;
+using Nightcap.Engine.Scene;
+
+namespace Nightcap.Engine.Tests.Input;
+
+public class CameraTests
+{
+    [Theory]
+    [InlineData(0f, 0f, 0f, 360f, 640f, 10f)]
+    [InlineData(2.8125f, 5f, 0f, 720f, 1280f, 10f)]
+    [InlineData(-2.8125f, -5f, 4f, 0f, 0f, 14f)]
+    public void An_orthographic_camera_maps_its_view_onto_the_screen(float x, float y, float z, float sx, float sy, float depth)
+    {
+        using var world = new World();
+        var camera = world.CreateNode("Main Camera").AddComponent<Camera>();
+        camera.Node.LocalPosition = new Vector3(0f, 0f, -10f);
+        camera.OrthographicSize = 5f;
+
+        var screen = camera.WorldToScreenPoint(new Vector3(x, y, z));
+
+        Assert.Equal(sx, screen.X, 2);
+        Assert.Equal(sy, screen.Y, 2);
+        Assert.Equal(depth, screen.Z, 3);
+    }
+
+    [Theory]
+    [InlineData(true, 1f, 0.5f, 2f)]
+    [InlineData(true, -3f, 2f, -1f)]
+    [InlineData(false, 1f, 0.5f, 2f)]
+    [InlineData(false, -3f, 2f, -1f)]
+    public void A_ray_through_the_screen_point_of_a_world_point_passes_through_it(bool orthographic, float x, float y, float z)
+    {
+        using var world = new World();
+        world.Input.SetScreenSize(1080, 2340);
+        var camera = world.CreateNode("Main Camera").AddComponent<Camera>();
+        camera.Orthographic = orthographic;
+        camera.Node.LocalPosition = new Vector3(15f, 12f, -14f);
+        camera.Node.LocalEulerAngles = new Vector3(35f, 10f, 0f);
+        var point = new Vector3(15f + x, y, z);
+
+        var screen = camera.WorldToScreenPoint(point);
+        var ray = camera.ScreenPointToRay(new Vector2(screen.X, screen.Y));
+
+        var along = Vector3.Dot(point - ray.Origin, ray.Direction);
+        Assert.True(along > 0f);
+        Assert.True(Vector3.Distance(ray.GetPoint(along), point) < 1e-3f, $"ray misses {point} by {Vector3.Distance(ray.GetPoint(along), point)}");
+    }
+}

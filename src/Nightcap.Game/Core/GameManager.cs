@@ -1,3 +1,4 @@
+using Nightcap.Engine.Input;
 using System.Globalization;
 using Nightcap.Engine.Diagnostics;
 using Nightcap.Engine.Scene;
@@ -56,9 +57,6 @@ public sealed partial class GameManager : Component
 
     /// <summary>The only reader of wall-clock time in the game; set before the component is added.</summary>
     public IWallClock WallClock { get; init; } = SystemWallClock.Instance;
-
-    /// <summary>The keys pressed this frame; set before the component is added.</summary>
-    public IKeyboard Keyboard { get; init; } = NoKeyboard.Instance;
 
     /// <summary>
     /// Multiplies the main camera's orthographic size by the given factor; supplied by whoever owns the
@@ -124,7 +122,7 @@ public sealed partial class GameManager : Component
 
     public override void Update()
     {
-        if (Keyboard.GetKeyDown(DevKey.Home))
+        if (World.Input.GetKeyDown(Key.Home))
         {
             World.Clock.TimeScale = World.Clock.TimeScale == 0f ? 1f : 0f;
         }

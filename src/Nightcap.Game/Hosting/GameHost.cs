@@ -11,17 +11,15 @@ namespace Nightcap.Game;
 /// feeds input. The window host calls the same <see cref="Step"/>. One host at a time per process: the
 /// game's singletons, event bus and store access are process-wide, and <see cref="Dispose"/> clears them.
 /// </summary>
-public sealed class GameHost : IDisposable
+public sealed partial class GameHost : IDisposable
 {
-    private readonly FrameKeyboard _keyboard;
     private readonly Stopwatch _wallTime = Stopwatch.StartNew();
     private bool _disposed;
 
-    private GameHost(World world, GameScene scene, FrameKeyboard keyboard)
+    private GameHost(World world, GameScene scene)
     {
         World = world;
         Scene = scene;
-        _keyboard = keyboard;
     }
 
     public World World { get; }
@@ -29,8 +27,6 @@ public sealed class GameHost : IDisposable
     public GameScene Scene { get; }
 
     public GameManager GameManager => Scene.GameManager ?? throw new InvalidOperationException("The scene has no game manager.");
-
-    public IKeyboard Keyboard => _keyboard;
 
     /// <summary>Builds a run: the world, the store access, telemetry, deployment settings and the scene.</summary>
     public static GameHost Start(ISettingsStore store, IRandomSource random, IWallClock wallClock, GameHostOptions? options = null)
@@ -58,9 +54,8 @@ public sealed class GameHost : IDisposable
             DeploymentSettings.Current = options.Deployment
                 ?? DeploymentSettings.Load(options.ResolveContentFolder(), options.DataFolder);
 
-            var keyboard = new FrameKeyboard();
-            var scene = (options.Scene ?? GameSceneBuilder.Default()).Build(world, options, keyboard, wallClock);
-            return new GameHost(world, scene, keyboard);
+            var scene = (options.Scene ?? GameSceneBuilder.Default()).Build(world, options, wallClock);
+            return new GameHost(world, scene);
         }
         catch
         {
@@ -74,14 +69,13 @@ public sealed class GameHost : IDisposable
     public void Step(float dt = 1f / 60f)
     {
         ObjectDisposedException.ThrowIf(_disposed, this);
-        _keyboard.BeginFrame();
         try
         {
             World.Step(dt);
         }
         finally
         {
-            _keyboard.EndFrame();
+            ReleaseHeldKeys();
         }
     }
 
@@ -107,22 +101,10 @@ public sealed class GameHost : IDisposable
         throw new KeyNotFoundException(DescribeMiss(path));
     }
 
-    /// <summary>Presses a development key during the next frame.</summary>
-    public void Press(DevKey key) => _keyboard.Press(key);
-
     /// <summary>Tells the game it is being paused (true) or resumed (false).</summary>
     public void Pause(bool paused) => World.Application.NotifyPause(paused);
 
     public void Focus(bool focused) => World.Application.NotifyFocus(focused);
-
-    /// <summary>Taps the UI widget at a path. Needs the UI's buttons and hit testing, which the engine does not have yet.</summary>
-    public void Tap(string path) => throw NotYet(nameof(Tap), "UI buttons and hit testing", path);
-
-    /// <summary>Taps a world object (collider and ray). Needs world taps in the input state.</summary>
-    public void TapWorld(Node node) => throw NotYet(nameof(TapWorld), "world taps", node.PathFromRoot);
-
-    /// <summary>Drags one touch from one screen position to another. Needs touches in the input state.</summary>
-    public void Drag(Vector2 from, Vector2 to) => throw NotYet(nameof(Drag), "touches", $"{from} -> {to}");
 
     public RunSummary Summary() => new(World.Clock.Time, World.Clock.FrameCount, _wallTime.Elapsed.TotalSeconds, Scene.ReadGold());
 
@@ -171,7 +153,4 @@ public sealed class GameHost : IDisposable
         }
         return $"No node at '{path}'.";
     }
-
-    private static NotSupportedException NotYet(string operation, string needs, string target) =>
-        new($"GameHost.{operation}({target}) needs {needs}, which the engine does not provide yet.");
 }

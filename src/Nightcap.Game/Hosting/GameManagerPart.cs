@@ -15,7 +15,6 @@ public sealed class GameManagerPart : IScenePart
         {
             isTest = scene.Options.IsTest,
             WallClock = scene.WallClock,
-            Keyboard = scene.Keyboard,
             ScaleCameraSize = scene.Options.ScaleCameraSize,
         });
     }

@@ -5,19 +5,16 @@ namespace Nightcap.Game;
 /// <summary>What the scene parts build into and share while the scene is made.</summary>
 public sealed class GameScene
 {
-    internal GameScene(World world, GameHostOptions options, IKeyboard keyboard, IWallClock wallClock)
+    internal GameScene(World world, GameHostOptions options, IWallClock wallClock)
     {
         World = world;
         Options = options;
-        Keyboard = keyboard;
         WallClock = wallClock;
     }
 
     public World World { get; }
 
     public GameHostOptions Options { get; }
-
-    public IKeyboard Keyboard { get; }
 
     public IWallClock WallClock { get; }
 

@@ -34,9 +34,9 @@ public sealed class GameSceneBuilder
         return this;
     }
 
-    internal GameScene Build(World world, GameHostOptions options, IKeyboard keyboard, IWallClock wallClock)
+    internal GameScene Build(World world, GameHostOptions options, IWallClock wallClock)
     {
-        var scene = new GameScene(world, options, keyboard, wallClock);
+        var scene = new GameScene(world, options, wallClock);
         foreach (var part in Parts)
         {
             part.Build(scene);

@@ -6,7 +6,7 @@ namespace Nightcap.Game;
 /// One bar: its data-file prefix, its markers, its managers and its multipliers. Built on the first
 /// <see cref="Init"/>; stepped by its owner only while it is the current, unlocked bar.
 /// </summary>
-public class BarScene : Component
+public partial class BarScene : Component
 {
 #pragma warning disable IDE1006
     // Scene-set.
@@ -20,6 +20,12 @@ public class BarScene : Component
 
     public float unlockDjMoney;
     public IntensifyManager? intensifyManager;
+    public QueueManager? queueManager;
+    public SvcManager? svcManager;
+    public DJManager? dJManager;
+    public TipsBox? tipsBox;
+    public Manager? manager;
+    public Node? handTipObj;
     public MixedDrinkManager? mixedDrinkManager;
     public WaiterManager? waiterManager;
 
@@ -32,6 +38,20 @@ public class BarScene : Component
     /// <summary>Seats 0 to unlockSeatCount - 1 are usable.</summary>
     public int unlockSeatCount;
 
+    public readonly Dictionary<int, Chair> seatChairDic = new();
+    public readonly Dictionary<int, SeatInfo> seatInfoDic = new();
+    public readonly List<System.Numerics.Vector3> creatClientPosLst = new();
+    public readonly List<Node> rewardFullClientPosLst = new();
+    public Node[] putWinePosArry = Array.Empty<Node>();
+    public System.Numerics.Vector3 wineTransitionPos;
+    public Node? waiterGetWinePos;
+    public Node[] queuePosTranArry = Array.Empty<Node>();
+    public Node[] djPosTranArry = Array.Empty<Node>();
+    public Node? djPayPosTran;
+    public Node? djUnlockObject;
+    public readonly List<System.Numerics.Vector3> ManagerPatrolPosLst = new();
+    public readonly List<System.Numerics.Quaternion> ManagerPatrolRotationLst = new();
+    public readonly List<Node> WaiterQueuePatrolTranLst = new();
     public Node? bartenderPosParent;
     public List<Node> bartenderCreatPos = new();
     public Node? waiterCreatPosParent;
@@ -112,6 +132,28 @@ public class BarScene : Component
         unlockSeatCount = count;
         SeatUnlocked?.Invoke(count);
     }
+
+    public virtual void SceneSpeedUp() { }
+
+    public virtual void ManagerRewardSceneSpeedUp() { }
+
+    public virtual void SetDjUnlock(bool unlock) => dJManager?.SetDjUnlock(unlock);
+
+    public virtual System.Numerics.Vector3 GetClientCreatPos() => System.Numerics.Vector3.Zero;
+
+    public virtual System.Numerics.Vector3 GetClientLeavePos() => System.Numerics.Vector3.Zero;
+
+    public virtual Node? GetRewardFullClientPos() => null;
+
+    public virtual System.Numerics.Vector3 GetClientFatPos() => System.Numerics.Vector3.Zero;
+
+    public virtual System.Numerics.Quaternion GetClientFatRotation() => System.Numerics.Quaternion.Identity;
+
+    public virtual Node? GetWaiterQueuePos() => WaiterQueuePatrolTranLst.Count > 0 ? WaiterQueuePatrolTranLst[0] : null;
+
+    public virtual Node GetWaiterQueuePatralPos(int index) => WaiterQueuePatrolTranLst[index];
+
+    public virtual int GetWaiterQueuePatralPosCount() => WaiterQueuePatrolTranLst.Count;
 
     public void StartRewardMixWineSpeedUp()
     {

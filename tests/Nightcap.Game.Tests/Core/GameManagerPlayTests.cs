@@ -1,3 +1,4 @@
+using Nightcap.Engine.Input;
 using Nightcap.Engine.Scene;
 using Nightcap.Game.Tests.Fakes;
 
@@ -81,18 +82,18 @@ public sealed class GameManagerPlayTests
         var clock = run.Host.World.Clock;
         run.Host.Step();
 
-        run.Host.Press(DevKey.Home);
+        run.Host.Press(Key.Home);
         run.Host.Step();
         Assert.Equal(0f, clock.TimeScale);
         run.Host.Step();
         Assert.Equal(0f, clock.TimeScale); // a press counts for one frame only
 
         clock.TimeScale = 0.5f;
-        run.Host.Press(DevKey.Home);
+        run.Host.Press(Key.Home);
         run.Host.Step();
         Assert.Equal(0f, clock.TimeScale); // anything but 0 becomes 0
 
-        run.Host.Press(DevKey.Home);
+        run.Host.Press(Key.Home);
         run.Host.Step();
         Assert.Equal(1f, clock.TimeScale);
         Assert.Equal(5, bars!.Steps); // one step per frame, the first frame included (start runs before the updates)

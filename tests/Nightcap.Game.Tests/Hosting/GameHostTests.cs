@@ -129,11 +129,44 @@ public sealed class GameHostTests
     }
 
     [Fact]
-    public void Input_that_needs_the_missing_input_system_says_so()
+    public void Tap_reaches_the_button_at_a_path_and_drag_moves_one_touch()
     {
-        using var run = TestRun.Start();
-        var e = Assert.Throws<NotSupportedException>(() => run.Host.Tap("Canvas/MainPanel/speedBtn"));
-        Assert.Contains("Canvas/MainPanel/speedBtn", e.Message, StringComparison.Ordinal);
-        Assert.Throws<NotSupportedException>(() => run.Host.Drag(default, System.Numerics.Vector2.One));
+        var clicks = 0;
+        var touches = new List<Nightcap.Engine.Input.TouchPhase>();
+        using var run = TestRun.Start(configure: o => o with
+        {
+            Scene = GameSceneBuilder.Default().Add("TestUi", scene =>
+            {
+                var root = scene.World.CreateNode("Canvas");
+                root.AddComponent<Nightcap.Engine.Ui.UiEventSystem>();
+                root.AddComponent<Nightcap.Engine.Ui.Canvas>();
+                var button = scene.World.CreateNode("speedBtn", scene.World.CreateNode("MainPanel", root));
+                button.AddComponent<Nightcap.Engine.Ui.RectTransform>().SizeDelta = new System.Numerics.Vector2(100, 60);
+                button.AddComponent<Nightcap.Engine.Ui.Image>();
+                button.AddComponent<Nightcap.Engine.Ui.Button>().OnClick.AddListener(() => clicks++);
+                root.AddComponent(new TouchRecorder(touches));
+            }),
+        });
+        run.Host.Step();
+
+        run.Host.Tap("Canvas/MainPanel/speedBtn");
+        Assert.Equal(1, clicks);
+
+        touches.Clear();
+        run.Host.Drag(new System.Numerics.Vector2(100, 100), new System.Numerics.Vector2(300, 100), steps: 4);
+        Assert.Equal(Nightcap.Engine.Input.TouchPhase.Began, touches[0]);
+        Assert.Equal(4, touches.Count(p => p == Nightcap.Engine.Input.TouchPhase.Moved));
+        Assert.Equal(Nightcap.Engine.Input.TouchPhase.Ended, touches[^1]);
+    }
+
+    private sealed class TouchRecorder(List<Nightcap.Engine.Input.TouchPhase> phases) : Nightcap.Engine.Scene.Component
+    {
+        public override void Update()
+        {
+            if (World.Input.TouchCount > 0)
+            {
+                phases.Add(World.Input.GetTouch(0).Phase);
+            }
+        }
     }
 }

@@ -1,25 +1,200 @@
+using System.Runtime.CompilerServices;
+using System.Numerics;
+using Nightcap.Engine.Rendering;
 using Nightcap.Engine.Scene;
 using Nightcap.Engine.Time;
 
 namespace Nightcap.Engine.Tweening;
 
-/// <summary>Runs every tween of the world once per frame, after the components' updates.</summary>
+/// <summary>
+/// Runs every tween of the world once per frame, after the components' updates, in creation order.
+/// Tweens made during the tween update join the list after it, so they first advance on the next one;
+/// a kill during the update takes effect at its end.
+/// </summary>
 public sealed class TweenManager
 {
     private readonly World _world;
+    private readonly List<Tween> _tweens = new();
+    private readonly List<Tween> _pending = new();
+    private readonly List<Tween> _killedDuringUpdate = new();
+    private long _nextCreationOrder;
+    private bool _updating;
 
     public TweenManager(World world) => _world = world;
 
     public World World => _world;
 
-    public int ActiveCount => 0;
+    /// <summary>Live tweens not inside a sequence (a sequence counts once).</summary>
+    public int ActiveCount { get; private set; }
 
     public void Update(GameClock clock)
     {
+        var scaled = clock.DeltaTime;
+        var unscaled = clock.UnscaledDeltaTime;
+        var count = _tweens.Count;
+        var write = 0;
+        var read = 0;
+        _updating = true;
+        try
+        {
+            for (; read < count; read++)
+            {
+                var tween = _tweens[read];
+                if (tween.IsActive && !tween.IsNested && tween.RawPlaying)
+                {
+                    tween.IsLocked = true;
+                    var dt = (tween.IsIndependentUpdate ? unscaled : scaled) * tween.TimeScale;
+                    if (dt >= Tween.MinStep)
+                    {
+                        tween.Advance(dt);
+                    }
+                }
+                if (tween.IsActive && !tween.IsNested)
+                {
+                    _tweens[write++] = tween;
+                }
+            }
+        }
+        finally
+        {
+            // Compact in place; on an exception keep the tweens not reached yet.
+            for (; read < count; read++)
+            {
+                _tweens[write++] = _tweens[read];
+            }
+            _tweens.RemoveRange(write, count - write);
+            _updating = false;
+            if (_pending.Count > 0)
+            {
+                _tweens.AddRange(_pending);
+                _pending.Clear();
+            }
+            for (var i = 0; i < _killedDuringUpdate.Count; i++)
+            {
+                _killedDuringUpdate[i].FireKilled();
+            }
+            _killedDuringUpdate.Clear();
+        }
     }
 
     /// <summary>A tween dies with its node.</summary>
-    internal void OnNodeDestroyed(Node node)
+    internal void OnNodeDestroyed(Node node) => Kill(node);
+
+    // ---- making tweens ------------------------------------------------------------------------
+
+    public Sequence Sequence() => Register(new Sequence(this));
+
+    public Tweener To(Func<float> getter, Action<float> setter, float endValue, float duration) =>
+        Register(ValueTweener.ForFloat(this, NotNull(getter), NotNull(setter), endValue, duration));
+
+    /// <summary>An int value tween: the value runs as a float and is rounded on each write.</summary>
+    public Tweener To(Func<int> getter, Action<int> setter, int endValue, float duration) =>
+        Register(ValueTweener.ForInt(this, NotNull(getter), NotNull(setter), endValue, duration));
+
+    public Tweener To(Func<Vector2> getter, Action<Vector2> setter, Vector2 endValue, float duration) =>
+        Register(ValueTweener.ForVector2(this, NotNull(getter), NotNull(setter), endValue, duration));
+
+    public Tweener To(Func<Vector3> getter, Action<Vector3> setter, Vector3 endValue, float duration) =>
+        Register(ValueTweener.ForVector3(this, NotNull(getter), NotNull(setter), endValue, duration));
+
+    public Tweener To(Func<Color> getter, Action<Color> setter, Color endValue, float duration) =>
+        Register(ValueTweener.ForColor(this, NotNull(getter), NotNull(setter), endValue, duration));
+
+    /// <summary>A fade: tweens only the alpha; the other channels are read again on each update.</summary>
+    public Tweener ToAlpha(Func<Color> getter, Action<Color> setter, float endAlpha, float duration) =>
+        Register(ValueTweener.ForAlpha(this, NotNull(getter), NotNull(setter), endAlpha, duration));
+
+    /// <summary>An image fill amount; the end is clamped to 0..1.</summary>
+    public Tweener ToFillAmount(Func<float> getter, Action<float> setter, float endFill, float duration) =>
+        To(getter, setter, float.IsNaN(endFill) ? 0f : Math.Clamp(endFill, 0f, 1f), duration);
+
+    /// <summary>A value with no property behind it, from <paramref name="from"/> to <paramref name="to"/>, reported each update.</summary>
+    public Tweener Float(float from, float to, float duration, Action<float> onValue) =>
+        Register(ValueTweener.ForVirtual(this, from, to, duration, NotNull(onValue)));
+
+    /// <summary>Calls <paramref name="callback"/> once after <paramref name="delay"/> seconds.</summary>
+    public Sequence DelayedCall(float delay, Action callback, bool ignoreTimeScale = false) =>
+        Sequence().AppendInterval(delay).AppendCallback(NotNull(callback)).SetUpdate(ignoreTimeScale);
+
+    internal T Register<T>(T tween) where T : Tween
     {
+        tween.CreationOrder = _nextCreationOrder++;
+        (_updating ? _pending : _tweens).Add(tween);
+        ActiveCount++;
+        return tween;
+    }
+
+    // ---- controls by target -------------------------------------------------------------------
+
+    /// <summary>Kills every tween whose target is <paramref name="target"/>; returns how many.</summary>
+    public int Kill(object target, bool complete = false)
+    {
+        ArgumentNullException.ThrowIfNull(target);
+        return KillWhere(target, complete);
+    }
+
+    public int KillAll(bool complete = false) => KillWhere(null, complete);
+
+    /// <summary>True when a tween on <paramref name="target"/> is alive and playing.</summary>
+    public bool IsTweening(object target) => AnyPlaying(_tweens, target) || AnyPlaying(_pending, target);
+
+    private static bool AnyPlaying(List<Tween> list, object target)
+    {
+        foreach (var tween in list)
+        {
+            if (tween.IsPlaying && !tween.IsNested && ReferenceEquals(tween.Target, target))
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    private int KillWhere(object? target, bool complete)
+    {
+        var killed = 0;
+        // Completing can run callbacks that make tweens: those are left alone.
+        killed += KillIn(_tweens, _tweens.Count, target, complete);
+        killed += KillIn(_pending, _pending.Count, target, complete);
+        return killed;
+    }
+
+    private static int KillIn(List<Tween> list, int count, object? target, bool complete)
+    {
+        var killed = 0;
+        for (var i = 0; i < count && i < list.Count; i++)
+        {
+            var tween = list[i];
+            if (tween.IsActive && !tween.IsNested && (target == null || ReferenceEquals(tween.Target, target)))
+            {
+                tween.Kill(complete);
+                killed++;
+            }
+        }
+        return killed;
+    }
+
+    internal void OnNested(Tween tween) => ActiveCount--;
+
+    internal void OnKilled(Tween tween)
+    {
+        if (!tween.IsNested)
+        {
+            ActiveCount--;
+        }
+        if (_updating)
+        {
+            _killedDuringUpdate.Add(tween);
+        }
+        else
+        {
+            tween.FireKilled();
+        }
+    }
+
+    private static T NotNull<T>(T value, [CallerArgumentExpression(nameof(value))] string? name = null) where T : class
+    {
+        ArgumentNullException.ThrowIfNull(value, name);
+        return value;
     }
 }

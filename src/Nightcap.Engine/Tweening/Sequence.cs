@@ -20,6 +20,9 @@ public sealed class Sequence : Tween
 
     public int ItemCount => _items.Count;
 
+    /// <summary>Where the item at <paramref name="index"/> (in time order) starts on the timeline.</summary>
+    internal float ItemStart(int index) => _items[index].Start;
+
     /// <summary>Adds <paramref name="tween"/> at the current end.</summary>
     public Sequence Append(Tween tween) => Insert(_duration, tween);
 
@@ -39,6 +42,10 @@ public sealed class Sequence : Tween
         Manager.OnNested(tween);
         Place(new Item(start, start + length, tween, null));
         _lastInsert = start;
+        if (start + length > _duration)
+        {
+            _duration = start + length;
+        }
         return this;
     }
 

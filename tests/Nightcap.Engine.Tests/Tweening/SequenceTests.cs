@@ -160,6 +160,41 @@ public class SequenceTests
         Assert.False(s.IsActive);
     }
 
+    [Fact]
+    public void A_nested_tween_reads_its_start_values_when_the_sequence_reaches_it()
+    {
+        using var rig = new TweenRig();
+        var hand = new Box();
+        rig.Tweens.Sequence()
+            .AppendInterval(0.5f)
+            .AppendCallback(() => hand.Value = 10f)
+            .Append(rig.To(hand, 20f, 1f).SetEase(Ease.Linear));
+
+        rig.Step(0.5f);
+        rig.Step(0.5f);
+        Assert.Equal(15f, hand.Value, 4);
+    }
+
+    [Fact]
+    public void Restarting_a_sequence_rewinds_its_children_without_firing_timed_callbacks()
+    {
+        using var rig = new TweenRig();
+        var box = new Box();
+        var log = new List<string>();
+        var s = rig.Tweens.Sequence()
+            .InsertCallback(0f, () => log.Add("zero"))
+            .Append(rig.To(box, 1f, 1f).SetEase(Ease.Linear).OnStart(() => log.Add("start")))
+            .InsertCallback(0.5f, () => log.Add("half"));
+        rig.Step(0.75f);
+
+        s.Restart();
+        Assert.Equal(0f, box.Value);
+        Assert.Equal(new[] { "zero", "start", "half" }, log);
+        rig.Step(0.75f);
+        Assert.Equal(new[] { "zero", "start", "half", "zero", "half" }, log);
+        Assert.Equal(0.75f, box.Value, 5);
+    }
+
     public static TheoryData<string, string> IllegalChains => new()
     {
         { "endless tween", "loops without end" },

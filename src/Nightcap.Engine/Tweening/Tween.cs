@@ -101,8 +101,6 @@ public abstract class Tween
     /// <summary>Set once the tween has been updated while playing, or nested: its shape is fixed from then on.</summary>
     internal bool IsLocked { get; set; }
 
-    internal long CreationOrder { get; set; }
-
     /// <summary>Progress through the current loop, or through all loops, in 0..1.</summary>
     public float ElapsedPercentage(bool includeLoops = true)
     {

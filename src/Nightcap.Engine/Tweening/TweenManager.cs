@@ -17,7 +17,6 @@ public sealed class TweenManager
     private readonly List<Tween> _tweens = new();
     private readonly List<Tween> _pending = new();
     private readonly List<Tween> _killedDuringUpdate = new();
-    private long _nextCreationOrder;
     private bool _updating;
 
     public TweenManager(World world) => _world = world;
@@ -118,7 +117,6 @@ public sealed class TweenManager
 
     internal T Register<T>(T tween) where T : Tween
     {
-        tween.CreationOrder = _nextCreationOrder++;
         (_updating ? _pending : _tweens).Add(tween);
         ActiveCount++;
         return tween;

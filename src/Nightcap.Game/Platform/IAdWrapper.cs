@@ -3,7 +3,8 @@ namespace Nightcap.Game;
 /// <summary>
 /// The reward request protocol of the ad wrapper on the game manager's object: an offer asks
 /// <see cref="isReady"/>, calls <see cref="showVideo"/>, then sets the reward and close actions; the close
-/// action reads <see cref="isGetReward"/> to know whether the reward came.
+/// action reads <see cref="isGetReward"/> to know whether the reward came. The legacy members serve the
+/// <see cref="AdPlatform.Legacy"/> branch, which has no service behind it.
 /// </summary>
 public interface IAdWrapper
 {
@@ -17,5 +18,13 @@ public interface IAdWrapper
     Action? rewardCloseCb { get; set; }
 
     bool isGetReward { get; }
+
+    bool LegacyRewardAdHasReady(int adIndex);
+
+    void LegacyShowRewardAd(int adIndex);
+
+    Action? legacy_reward_cb { get; set; }
+
+    Action? legacy_close_cb { get; set; }
 #pragma warning restore IDE1006
 }

@@ -20,9 +20,6 @@ public partial class UIEvent : Component
     /// <summary>Refreshes the HUD for the bar that just became active.</summary>
     public virtual void CutSceneUI() { }
 
-    /// <summary>Starts the four reward offer schedules.</summary>
-    public virtual void StartShowRewardBtnSeq() { }
-
     /// <summary>The tip shown when no rewarded video is ready.</summary>
     public virtual void ShowAdTip() { }
 }

@@ -1,0 +1,107 @@
+using Nightcap.Engine.Scene;
+using Nightcap.Engine.Ui;
+
+namespace Nightcap.Game;
+
+/// <summary>
+/// Offers the gold earned while the game was closed: close collects it once, get collects it twice
+/// after a rewarded video; left alone for 5 seconds it closes and credits nothing.
+/// </summary>
+public sealed class OfflinePanel : Component
+{
+    public const string NodeName = "OfflinePanel";
+
+#pragma warning disable IDE1006
+    public Node? offlinePanel;
+    public Node? content;
+    public Button? closeBtn;
+    public Button? getBtn;
+    public Text? goldText;
+    public Text? doubleGoldText;
+    public float offlineGold;
+#pragma warning restore IDE1006
+
+    private bool _listening;
+
+    public bool IsOpen => offlinePanel?.ActiveSelf ?? false;
+
+    public override void Awake()
+    {
+        offlinePanel = Node.Require(NodeName);
+        content = offlinePanel.Require("content_o");
+        closeBtn = content.Require("closeBtn").GetComponent<Button>();
+        getBtn = content.Require("getBtn").GetComponent<Button>();
+        goldText = content.Require("gold").GetComponent<Text>();
+        doubleGoldText = getBtn!.Node.Require("doubleGold").GetComponent<Text>();
+        if (!EventUtil.HasListener(Config.LastOffLineTime))
+        {
+            EventUtil.AddListener(Config.LastOffLineTime, SetOffline);
+            _listening = true;
+        }
+    }
+
+    public override void Start()
+    {
+        closeBtn!.OnClick.AddListener(CloseBtn_OnClick);
+        getBtn!.OnClick.AddListener(GetBtn_OnClick);
+    }
+
+    public override void OnDestroy()
+    {
+        if (_listening)
+        {
+            EventUtil.RemoveListener(Config.LastOffLineTime, SetOffline);
+        }
+    }
+
+    public void SetOffline(EventArgs e)
+    {
+        offlineGold = e.args is { Length: > 0 } && e.args[0] is float gold ? gold : 0f;
+        goldText!.Content = UIEvent.ConvertAmount(offlineGold);
+        doubleGoldText!.Content = UIEvent.ConvertAmount(offlineGold * 2f);
+        OpenPanel(null);
+        // Never stopped: after a close it only hides the hidden card again.
+        World.Tweens.DelayedCall(Config.rewardPanelCloseTime, () => SetPanelActive(false));
+    }
+
+    public void OpenPanel(Action? action)
+    {
+        content!.SetActive(false);
+        offlinePanel!.SetActive(true);
+        RewardRequest.PopUp(content, action);
+    }
+
+    public void SetPanelActive(bool isOn) => offlinePanel!.SetActive(isOn);
+
+    public void CloseBtn_OnClick()
+    {
+        SetPanelActive(false);
+        GoldManager.Instance?.AddGold(offlineGold);
+    }
+
+    public void GetBtn_OnClick()
+    {
+        var game = GameManager.Instance;
+        var ads = RewardRequest.Ads;
+        if (game.adPlatform == AdPlatform.Mediation && ads != null && ads.isReady())
+        {
+            RewardRequest.Hook("Reward:double_offlineReward/StartPlay_Scene" + RewardRequest.BarIndex);
+            ads.showVideo(Config.DoubleOffline_ID);
+            ads.rewardCb = RewardAction;
+            ads.rewardCloseCb = null;
+        }
+        else if (game.adPlatform is AdPlatform.Mediation or AdPlatform.Legacy)
+        {
+            RewardRequest.NoVideo();
+        }
+    }
+
+    private void RewardAction()
+    {
+        GameManager.Instance.Adv_ActionEvent(Config.DoubleOffline_EVENT);
+        RewardRequest.Purchase("离线收入翻倍奖励");
+        RewardRequest.Hook("Reward:double_offlineReward/PlayEnd_Scene" + RewardRequest.BarIndex);
+        SetPanelActive(false);
+        GoldManager.Instance?.AddGold(offlineGold * 2f);
+    }
+}

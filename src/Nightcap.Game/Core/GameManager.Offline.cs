@@ -1,0 +1,57 @@
+using System.Globalization;
+using Nightcap.Engine.Diagnostics;
+using Nightcap.Engine.Tweening;
+
+namespace Nightcap.Game;
+
+/// <summary>Offline earnings: the once-a-second time stamp and the check when loading ends.</summary>
+public sealed partial class GameManager
+{
+    private Sequence? _offlineRecorder;
+
+    /// <summary>
+    /// Saves the current time once a second of game time, so nothing is recorded while a video
+    /// freezes the game and a break counts from the last moment of play.
+    /// </summary>
+    public void ReordOfflineTime()
+    {
+        _offlineRecorder?.Kill();
+        _offlineRecorder = World.Tweens.Sequence()
+            .AppendInterval(1f)
+            .AppendCallback(RecordLeaveTime)
+            .SetLoops(-1, LoopType.Incremental);
+    }
+
+    /// <summary>
+    /// Offers the gold of the break since the last saved stamp, at most two hours of it, at the active
+    /// bar's offline rate. Nothing is offered on a first run, for a closed bar, or when the saved time
+    /// lies in the future (a clock set back), which would otherwise be a negative amount.
+    /// </summary>
+    public void JudgeIsHasOfflinEarning()
+    {
+        if (!Prefs.HasKey(SaveKeys.LastLeaveGmaeTime) || !LevelManager.HasInstance || !LevelManager.Instance.GetNowSceneIsUnlock())
+        {
+            return;
+        }
+        var stored = Prefs.GetString(SaveKeys.LastLeaveGmaeTime, "");
+        if (!long.TryParse(stored, NumberStyles.Integer, CultureInfo.InvariantCulture, out var last))
+        {
+            Log.Warning($"Saved {SaveKeys.LastLeaveGmaeTime} '{stored}' is not a whole number of seconds; no offline earnings.");
+            return;
+        }
+        var elapsed = GetTimeStamp(true) - last;
+        if (elapsed < 0)
+        {
+            Log.Warning($"Saved {SaveKeys.LastLeaveGmaeTime} lies {-elapsed} s in the future (clock set back); no offline earnings.");
+            return;
+        }
+        var rate = LevelManager.Instance.GetNowBarScene()?.intensifyManager?.GetOfflineEarningsSec() ?? 0f;
+        // Capped before narrowing, so a very old stamp cannot wrap around to a negative count.
+        var seconds = (int)Math.Min(elapsed, Config.maxOfflineSeconds);
+        var gold = rate * seconds;
+        EventUtil.DispatchEvent(Config.LastOffLineTime, gold);
+    }
+
+    private void RecordLeaveTime() =>
+        Prefs.SetString(SaveKeys.LastLeaveGmaeTime, GetTimeStamp(true).ToString(CultureInfo.InvariantCulture));
+}

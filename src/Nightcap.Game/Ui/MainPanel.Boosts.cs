@@ -1,0 +1,424 @@
+using System.Globalization;
+using System.Numerics;
+using Nightcap.Engine.Diagnostics;
+using Nightcap.Engine.Scene;
+using Nightcap.Engine.Tweening;
+using Nightcap.Engine.Ui;
+
+namespace Nightcap.Game;
+
+/// <summary>
+/// The main panel's reward side: the reward column, the offer buttons and their 15-second life, the
+/// falling gift box, the double-income button and the four timed boosts with their countdowns.
+/// </summary>
+public partial class MainPanel
+{
+    private const float SlotMoveTime = 0.2f;
+    private const float ColumnEntryOffset = 200f;
+    private const float ColumnExitX = -467.5f;
+
+#pragma warning disable IDE1006
+    public readonly List<Node> rewardUIPoint = new();
+    public readonly List<RewardUI> rewardUIList = new();
+    public Tween? moreClientBtnTimer;
+    public Tween? goldDrinkBtnTimer;
+    public Tween? barManagerBtnTimer;
+    public Tween? speedMakeBtnTimer;
+    public Sequence? giftBoxBtnTimer;
+#pragma warning restore IDE1006
+
+    private BoostWidgets? _boostWidgets;
+    private bool _rewardButtonsBound;
+
+    private BoostWidgets Boost
+    {
+        get
+        {
+            if (_boostWidgets == null)
+            {
+                _boostWidgets = BoostWidgets.Find(Node);
+                rewardUIPoint.Clear();
+                rewardUIPoint.AddRange(_boostWidgets.RewardUIPointParent.Children);
+            }
+            return _boostWidgets;
+        }
+    }
+
+    /// <summary>Attaches the reward buttons' handlers (once).</summary>
+    public void BindRewardButtons()
+    {
+        if (_rewardButtonsBound)
+        {
+            return;
+        }
+        _rewardButtonsBound = true;
+        var w = Boost;
+        w.DoubleIncomeBtn.OnClick.AddListener(doubleIncomeBtn_OnClick);
+        w.MoreClientBtn.OnClick.AddListener(moreClientBtn_OnClick);
+        w.GoldDrinkBtn.OnClick.AddListener(goldDrinkBtn_OnClick);
+        w.BarManagerBtn.OnClick.AddListener(barManagerBtn_OnClick);
+        w.SpeedMakeBtn.OnClick.AddListener(speedMakeBtn_OnClick);
+        w.GiftBoxBtn.OnClick.AddListener(giftBoxBtn_OnClick);
+    }
+
+    // ---- the reward column ----------------------------------------------------------------------
+
+    public bool JudgeRewardUIListIsFull() => rewardUIList.Count >= SlotCount;
+
+    /// <summary>A new item enters slot 0 from the left; the items already there move down one slot.</summary>
+    public void AddRewardUI(Node node)
+    {
+        var slots = SlotCount;
+        if (JudgeRewardUIListIsFull())
+        {
+            return;
+        }
+        foreach (var item in rewardUIList)
+        {
+            var next = item.vec3Index + 1;
+            if (next >= slots)
+            {
+                return;
+            }
+            item.vec3Index = next;
+            MoveToSlot(item.uiTran, next);
+        }
+        rewardUIList.Add(new RewardUI(0, node));
+        var origin = Boost.RewardUIPointParent.LocalPosition;
+        node.SetActive(true);
+        node.LocalPosition = new Vector3(origin.X - ColumnEntryOffset, origin.Y, origin.Z);
+        MoveToSlot(node, 0);
+    }
+
+    /// <summary>The item slides off to the left; the items below it move up one slot.</summary>
+    public void DeleteRewardUI(Node node)
+    {
+        var index = rewardUIList.FindIndex(r => r.uiTran == node);
+        if (index < 0)
+        {
+            return;
+        }
+        var leaving = rewardUIList[index];
+        node.DOLocalMoveX(ColumnExitX, SlotMoveTime);
+        rewardUIList.RemoveAt(index);
+        if (leaving.vec3Index == -1)
+        {
+            return;
+        }
+        foreach (var item in rewardUIList)
+        {
+            if (item.vec3Index <= leaving.vec3Index)
+            {
+                continue;
+            }
+            var previous = item.vec3Index - 1;
+            if (previous < 0)
+            {
+                break;
+            }
+            item.vec3Index = previous;
+            MoveToSlot(item.uiTran, previous);
+        }
+    }
+
+    private int SlotCount
+    {
+        get
+        {
+            _ = Boost;
+            return rewardUIPoint.Count;
+        }
+    }
+
+    private void MoveToSlot(Node node, int slot) => node.DOMove(rewardUIPoint[slot].Position, SlotMoveTime);
+
+    // ---- offer buttons ---------------------------------------------------------------------------
+
+    /// <summary>Shows the more-customers offer button (on "SET_MORE_CLIENT").</summary>
+    public void SetMoreClient() =>
+        moreClientBtnTimer = OfferButton(Boost.MoreClientBtn, () => RewardRequest.ActiveBar?.queueManager?.ResetAddSeatRewardTimer());
+
+    public void SetGoldDrink() => goldDrinkBtnTimer = OfferButton(Boost.GoldDrinkBtn, () => RewardRequest.ResumeSchedule(ui => ui.showGoldDrinkSeq));
+
+    public void SetBarManager() => barManagerBtnTimer = OfferButton(Boost.BarManagerBtn, () => RewardRequest.ResumeSchedule(ui => ui.showBarManagerSeq));
+
+    public void SetSpeedMake() => speedMakeBtnTimer = OfferButton(Boost.SpeedMakeBtn, () => RewardRequest.ResumeSchedule(ui => ui.showSpeedMakeSeq));
+
+    public void moreClientBtn_OnClick()
+    {
+        TakeOffer(ref moreClientBtnTimer, Boost.MoreClientBtn);
+        Sibling<MoreClientPanel>()?.SetMoreClient();
+    }
+
+    public void goldDrinkBtn_OnClick()
+    {
+        TakeOffer(ref goldDrinkBtnTimer, Boost.GoldDrinkBtn);
+        Sibling<GoldDrinkPanel>()?.SetGoldDrink();
+    }
+
+    public void barManagerBtn_OnClick()
+    {
+        TakeOffer(ref barManagerBtnTimer, Boost.BarManagerBtn);
+        Sibling<BarManagerPanel>()?.SetBarManager();
+    }
+
+    public void speedMakeBtn_OnClick()
+    {
+        TakeOffer(ref speedMakeBtnTimer, Boost.SpeedMakeBtn);
+        Sibling<SpeedMakePanel>()?.SetSpeedMake();
+    }
+
+    /// <summary>The offer enters the column with a 15-second bar; when it runs out unused, <paramref name="expired"/> puts the offer back.</summary>
+    private Tween OfferButton(Button button, Action expired)
+    {
+        AddRewardUI(button.Node);
+        var progress = BoostWidgets.ImageAt(button.Node, "progress");
+        progress.FillAmount = 1f;
+        return World.Tweens.ToFillAmount(() => progress.FillAmount, v => progress.FillAmount = v, 0f, Config.rewardOfferBtnTime)
+            .SetTarget(button.Node)
+            .OnComplete(() =>
+            {
+                progress.FillAmount = 0f;
+                DeleteRewardUI(button.Node);
+                expired();
+            });
+    }
+
+    private void TakeOffer(ref Tween? timer, Button button)
+    {
+        if (timer != null)
+        {
+            timer.Kill(false);
+            timer = null;
+        }
+        DeleteRewardUI(button.Node);
+    }
+
+    // ---- the gift box ----------------------------------------------------------------------------
+
+    /// <summary>Drops the gift box: 15 s down the screen, swaying from side to side.</summary>
+    public void SetGiftBox()
+    {
+        var box = Boost.GiftBoxBtn.Node;
+        giftBoxBtnTimer?.Kill(false);
+        box.LocalPosition = new Vector3(-150f, 750f, 0f);
+        box.SetActive(true);
+        giftBoxBtnTimer = World.Tweens.Sequence()
+            .Append(box.DOLocalMoveY(-750f, 15f))
+            .Join(box.DOLocalMoveX(150f, 3f).SetLoops(5, LoopType.Yoyo))
+            .SetTarget(box)
+            .OnComplete(() =>
+            {
+                giftBoxBtnTimer = null;
+                box.SetActive(false);
+                RewardRequest.ResumeSchedule(ui => ui.showGiftBoxSeq);
+            });
+    }
+
+    public void giftBoxBtn_OnClick()
+    {
+        if (giftBoxBtnTimer != null)
+        {
+            giftBoxBtnTimer.Kill(false);
+            giftBoxBtnTimer = null;
+        }
+        Boost.GiftBoxBtn.Node.SetActive(false);
+        var gold = RewardRequest.ActiveBar?.intensifyManager?.GetGiftGold() ?? 0f;
+        Sibling<GiftBoxPanel>()?.SetGiftBox(gold);
+    }
+
+    // ---- double income ---------------------------------------------------------------------------
+
+    /// <summary>The HUD's double-income button: the reward request without a card of its own.</summary>
+    public void doubleIncomeBtn_OnClick()
+    {
+        var game = GameManager.Instance;
+        if (game.isSkipAds)
+        {
+            Log.Info(RewardRequest.SkipLog);
+            DoubleComeIn();
+            return;
+        }
+        var ads = RewardRequest.Ads;
+        const string hook = "Reward:get_double_money_Panel/";
+        if (game.adPlatform == AdPlatform.Mediation)
+        {
+            if (ads != null && ads.isReady())
+            {
+                RewardRequest.Hook(hook + "StartPlay_Scene" + RewardRequest.BarIndex);
+                ads.showVideo(Config.DoubleIncome_ID);
+                ads.rewardCb = () =>
+                {
+                    game.Adv_ActionEvent(Config.DoubleIncome_EVENT);
+                    RewardRequest.Purchase("双倍收入奖励_手动点击");
+                    RewardRequest.Hook(hook + "PlayEnd_Scene" + RewardRequest.BarIndex);
+                    DoubleComeIn();
+                };
+                ads.rewardCloseCb = ResumeDoubleIncomeUnlessRewarded;
+            }
+            else
+            {
+                RewardRequest.NoVideo();
+            }
+        }
+        else if (game.adPlatform == AdPlatform.Legacy)
+        {
+            if (ads != null && ads.LegacyRewardAdHasReady(1))
+            {
+                RewardRequest.Hook(hook + "StartPlay_Scene" + RewardRequest.BarIndex);
+                ads.legacy_reward_cb = () =>
+                {
+                    RewardRequest.Hook(hook + "PlayEnd_Scene" + RewardRequest.BarIndex);
+                    DoubleComeIn();
+                };
+                ads.legacy_close_cb = ResumeDoubleIncomeUnlessRewarded;
+                ads.LegacyShowRewardAd(1);
+            }
+            else
+            {
+                RewardRequest.NoVideo();
+            }
+        }
+    }
+
+    private static void ResumeDoubleIncomeUnlessRewarded()
+    {
+        if (RewardRequest.Ads is { isGetReward: false })
+        {
+            RewardRequest.ResumeSchedule(ui => ui.showDoubleInComeSeq);
+        }
+    }
+
+    /// <summary>Double income for 300 s: every drink, tip and dance pays twice.</summary>
+    public void DoubleComeIn()
+    {
+        var w = Boost;
+        var ui = UIEvent.HasInstance ? UIEvent.Instance : null;
+        ui?.showDoubleInComeSeq?.Pause();
+        w.TimerBg.SetActive(true);
+        w.DoubleIncomeBtn.Interactable = false;
+        GameManager.Instance.goldInComeBeiShu = 2;
+        Countdown(w.TimerText, w.TimerProgress, Config.rewardDoubleInConeTime, () =>
+        {
+            GameManager.Instance.goldInComeBeiShu = 1;
+            w.DoubleIncomeBtn.Interactable = true;
+            w.TimerBg.SetActive(false);
+            RewardRequest.ResumeSchedule(u => u.showDoubleInComeSeq);
+        });
+    }
+
+    /// <summary>The golden drink for 60 s in the active bar: its drinks pay double and look golden.</summary>
+    public void SetGoldDrinkTimer()
+    {
+        var item = Boost.GoldDrinkTimer;
+        var (text, fill) = CountdownParts(item);
+        ShowFull(text, fill, Config.rewardGoldDrinkTime);
+        var bar = RewardRequest.ActiveBar;
+        if (bar != null)
+        {
+            bar.drinkInComeBeiShu = 2;
+            bar.mixedDrinkManager?.ChangeAllDrinkMat();
+        }
+        AddRewardUI(item);
+        Countdown(text, fill, Config.rewardGoldDrinkTime, () =>
+        {
+            if (LevelManager.HasInstance)
+            {
+                LevelManager.Instance.CloseGoldDrink();
+            }
+            DeleteRewardUI(item);
+            RewardRequest.ResumeSchedule(ui => ui.showGoldDrinkSeq);
+        });
+    }
+
+    /// <summary>The bar manager for 120 s; the bar's own speed-up keeps its own time and ends itself.</summary>
+    public void SetBarManageTimer()
+    {
+        var item = Boost.BarManagerTimer;
+        var (text, fill) = CountdownParts(item);
+        ShowFull(text, fill, Config.rewardSceneSpeedUpTime);
+        RewardRequest.ActiveBar?.ManagerRewardSceneSpeedUp();
+        AddRewardUI(item);
+        Countdown(text, fill, Config.rewardSceneSpeedUpTime, () =>
+        {
+            DeleteRewardUI(item);
+            RewardRequest.ResumeSchedule(ui => ui.showBarManagerSeq);
+        });
+    }
+
+    /// <summary>Mixing three times as fast in the active bar for 60 s.</summary>
+    public void SetSpeedMakeTimer()
+    {
+        var item = Boost.SpeedMakeTimer;
+        var (text, fill) = CountdownParts(item);
+        ShowFull(text, fill, Config.rewardMakeSpeedUpTime);
+        var bar = RewardRequest.ActiveBar;
+        if (bar != null)
+        {
+            bar.mixedDrinkManager?.PlayAllSpeedMakeEffect();
+            bar.StartRewardMixWineSpeedUp();
+        }
+        AddRewardUI(item);
+        Countdown(text, fill, Config.rewardMakeSpeedUpTime, () =>
+        {
+            if (LevelManager.HasInstance)
+            {
+                LevelManager.Instance.CloseAllSpeedMakeEffect();
+            }
+            DeleteRewardUI(item);
+            RewardRequest.ResumeSchedule(ui => ui.showSpeedMakeSeq);
+        });
+    }
+
+    /// <summary>The countdown text "mm:ss" of a whole number of seconds (hours are dropped).</summary>
+    public static string TransitionTime(int sec)
+    {
+        var span = TimeSpan.FromSeconds(sec);
+        return TwoDigits(span.Minutes) + ":" + TwoDigits(span.Seconds);
+    }
+
+    private static string TwoDigits(int value)
+    {
+        var text = value.ToString(CultureInfo.InvariantCulture);
+        return text.Length == 1 ? "0" + text : text;
+    }
+
+    private static (Text text, Image fill) CountdownParts(Node item) =>
+        (BoostWidgets.TextAt(item, "Text"), BoostWidgets.ImageAt(item, "progress"));
+
+    private static void ShowFull(Text text, Image fill, float duration)
+    {
+        text.Content = TransitionTime((int)duration);
+        fill.FillAmount = 1f;
+    }
+
+    /// <summary>
+    /// Runs a value from the duration down to 0, linear, showing it rounded up to a whole second, so
+    /// the full time shows during the first second and "00:00" only at the end.
+    /// </summary>
+    private void Countdown(Text text, Image fill, float duration, Action end)
+    {
+        ShowFull(text, fill, duration);
+        var shown = (int)duration;
+        World.Tweens.Float(duration, 0f, duration, value =>
+            {
+                fill.FillAmount = value / duration;
+                var whole = (int)MathF.Ceiling(value);
+                if (whole != shown)
+                {
+                    shown = whole;
+                    text.Content = TransitionTime(whole);
+                }
+            })
+            .SetEase(Ease.Linear)
+            .SetTarget(Node)
+            .OnComplete(() =>
+            {
+                text.Content = "00:00";
+                fill.FillAmount = 0f;
+                end();
+            });
+    }
+
+    private T? Sibling<T>() where T : class => Node.GetComponent<T>();
+}

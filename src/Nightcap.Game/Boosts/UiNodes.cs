@@ -42,7 +42,7 @@ internal static class UiNodes
         label.Color = Color.White;
         if (strId != null)
         {
-            label.Node.Tag = strId;
+            label.Node.AddComponent(new LabelStrId { strId = strId });
         }
         return label;
     }

@@ -41,7 +41,7 @@ public partial class TipsBox : Component, ITappable
             var size = hint?.Size ?? Vector3.One;
             Node.AddComponent(new BoxCollider { Size = size, Center = new Vector3(0f, size.Y / 2f, 0f) });
         }
-        txtPay ??= ClientTemplates.CreatePayText(World, Node.Name + "_txtPay");
+        txtPay ??= ClientTemplates.CreatePayText(World, "txtPay", Node);
         HudUi.Adopt(txtPay.Node);
         txtPay.Node.SetActive(false);
         txtPay.FontSize = 25;

@@ -83,7 +83,8 @@ public static class ClientTemplates
         var trail = root.AddComponent(new Trail { Emitting = false, Time = 0.3f, Width = width * 0.6f, Color = bodyMaterial.Color });
         root.AddComponent(new NavAgent { Speed = Config.initialClientSpeed, AngularSpeed = 720f });
         root.AddComponent(new Animator());
-        root.AddComponent(new BoxCollider { Size = new Vector3(width, 1.4f, width), Center = new Vector3(0f, 0.7f, 0f) });
+        // A small ball at the feet: enough for the door's trigger, too low to catch taps meant for the tables.
+        root.AddComponent(new SphereCollider { Radius = width / 2f, Center = new Vector3(0f, width / 2f, 0f) });
 
         var bubble = world.CreateNode("drinkBg", root);
         bubble.AddComponent(new RectTransform { SizeDelta = new Vector2(48f, 48f) });

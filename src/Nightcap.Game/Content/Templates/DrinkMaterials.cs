@@ -1,4 +1,5 @@
 using Nightcap.Engine.Rendering;
+using Nightcap.Engine.Scene;
 
 namespace Nightcap.Game;
 
@@ -12,6 +13,12 @@ public static class DrinkMaterials
 
     /// <summary>Material slots of a glass: the glass itself and its rim.</summary>
     public const int GlassSlots = 2;
+
+    /// <summary>The material folder bar layouts give bar <paramref name="barIndex"/>.</summary>
+    public static string FolderOf(int barIndex) => "Materials/Bar" + barIndex;
+
+    /// <summary>Registers the folder's materials in the world's library (see the overload).</summary>
+    public static void Register(World world, string folder, int barIndex) => Register(world.Materials, folder, barIndex);
 
     public static string WineName(int drinkIndex) => "wine" + drinkIndex;
 

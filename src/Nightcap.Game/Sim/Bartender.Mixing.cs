@@ -168,6 +168,7 @@ public partial class Bartender
     {
         // The glass's liquid was hidden while the glass was fetched; it shows as it starts to rise.
         liquid?.SetActive(true);
+        _pouring = true;
         PlayMixedDrinkAudio();
         if (mixedDrinkBg != null)
         {
@@ -189,6 +190,7 @@ public partial class Bartender
 
     private void EndPour()
     {
+        _pouring = false;
         if (wineParent != null)
         {
             wineParent.LocalScale = new Vector3(WineParentScale);

@@ -67,6 +67,17 @@ public partial class Bartender : Component
     /// <summary>The tap assembly's resting scale; its punches and the end of a pour return to it.</summary>
     public const float WineParentScale = 1.5f;
 
+    private bool _pouring;
+
+    /// <summary>The bubble shows only while a drink pours, whatever its hovering part did when it was made.</summary>
+    public override void Start()
+    {
+        if (!_pouring)
+        {
+            mixedDrinkBg?.SetActive(false);
+        }
+    }
+
     public virtual void Init(Node birthTran, BarScene bar)
     {
         barScene = bar;

@@ -3,16 +3,26 @@ using Nightcap.Engine.Scene;
 
 namespace Nightcap.Game;
 
-/// <summary>The arrival and chair-unlock burst ("ResEffect/chairUnlockEffct"): a one-shot effect that removes itself.</summary>
+/// <summary>"ResEffect/chairUnlockEffct": a one-shot burst that plays on its own and then destroys itself.</summary>
 public static class EffectTemplates
 {
-    public static void Register(Templates templates)
+    public const float ChairUnlockEffectTime = 1.2f;
+
+    public static void Register(Templates templates) =>
+        templates.Register(Config.chairUnlockEffectPath, parent => BuildChairUnlock(templates.World, parent));
+
+    public static Node BuildChairUnlock(World world, Node? parent)
     {
-        templates.Register(Config.chairUnlockEffectPath, parent =>
+        var root = world.CreateNode("chairUnlockEffct", parent);
+        root.AddComponent(new Effect
         {
-            var node = templates.World.CreateNode("chairUnlockEffct", parent);
-            node.AddComponent(new Effect { Kind = "sparkle", Duration = 1f, PlayOnAwake = true, StopAction = EffectStopAction.Destroy });
-            return node;
+            Kind = "chairUnlock",
+            Duration = ChairUnlockEffectTime,
+            PlayOnAwake = true,
+            StopAction = EffectStopAction.Destroy,
+            Color = Color.Gold,
+            Size = 1.5f,
         });
+        return root;
     }
 }

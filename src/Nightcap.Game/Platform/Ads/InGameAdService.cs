@@ -48,6 +48,9 @@ public sealed class InGameAdService : Component, IAdMediationService
 
     public AdRect? BannerRect { get; private set; }
 
+    /// <summary>Rewarded loads asked for in this run, for diagnostics.</summary>
+    public int RewardedLoadRequests { get; private set; }
+
     public override void Update()
     {
         DeliverDueReports();
@@ -91,7 +94,11 @@ public sealed class InGameAdService : Component, IAdMediationService
     {
     }
 
-    public void LoadRewarded(string placement, IReadOnlyDictionary<string, string> extras) => StartLoad(_rewarded, placement);
+    public void LoadRewarded(string placement, IReadOnlyDictionary<string, string> extras)
+    {
+        RewardedLoadRequests++;
+        StartLoad(_rewarded, placement);
+    }
 
     public bool IsRewardedReady(string placement) => SlotOf(_rewarded, placement).State == AdSlotState.Ready;
 

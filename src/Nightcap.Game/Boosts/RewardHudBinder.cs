@@ -4,7 +4,7 @@ namespace Nightcap.Game;
 
 /// <summary>
 /// Hooks the main panel's reward side to the game: the more-customers event at creation, the reward
-/// buttons when play starts.
+/// buttons when play starts, and the rewards' testing shortcuts each frame.
 /// </summary>
 public sealed class RewardHudBinder : Component
 {
@@ -20,6 +20,14 @@ public sealed class RewardHudBinder : Component
     }
 
     public override void Start() => MainPanel.Instance?.BindRewardButtons();
+
+    public override void Update()
+    {
+        if (UIEvent.HasInstance)
+        {
+            UIEvent.Instance.CheckRewardShortcuts();
+        }
+    }
 
     public override void OnDestroy()
     {

@@ -1,3 +1,4 @@
+using Nightcap.Engine.Input;
 using Nightcap.Engine.Tweening;
 
 namespace Nightcap.Game;
@@ -35,6 +36,39 @@ public partial class UIEvent
         NoVideoTipCount++;
         Node.Find("adTip")?.SetAsLastSibling();
         ShowAdTip();
+    }
+
+    /// <summary>
+    /// The testing shortcuts of the rewards, checked once a frame in this order: Q the double-income
+    /// card, W speed make, A more customers, S golden drink, D bar manager, F the gift box.
+    /// </summary>
+    public void CheckRewardShortcuts()
+    {
+        var input = World.Input;
+        if (input.GetKeyDown(Key.Q))
+        {
+            RewardPanel<DoubleInComePanel>()?.SetDoubleInCome();
+        }
+        if (input.GetKeyDown(Key.W))
+        {
+            MainPanel.Instance?.SetSpeedMake();
+        }
+        if (input.GetKeyDown(Key.A))
+        {
+            EventUtil.DispatchEvent(Config.SetMoreClient_Code);
+        }
+        if (input.GetKeyDown(Key.S))
+        {
+            MainPanel.Instance?.SetGoldDrink();
+        }
+        if (input.GetKeyDown(Key.D))
+        {
+            MainPanel.Instance?.SetBarManager();
+        }
+        if (input.GetKeyDown(Key.F))
+        {
+            MainPanel.Instance?.SetGiftBox();
+        }
     }
 
     /// <summary>A sibling panel on the UI root, looked up when first needed.</summary>

@@ -65,4 +65,19 @@ public sealed class AdWrapperTests
         Assert.Equal(new AdRect(0f, 1280f - 200f, 720f, 200f), run.Ads.BannerRect);
         Assert.True(run.Shown("Canvas/" + InGameAdService.BannerNodeName));
     }
+
+    [Fact]
+    public void A_video_shown_and_watched_never_writes_the_application_key_to_the_log()
+    {
+        using var log = new Fakes.LogCapture();
+        using var run = RewardRun.Start();
+        var key = DeploymentSettings.Current.Ads.AppKey;
+        run.RunFor(1);
+        run.Wrapper.showVideo(Config.GoldDrink_ID);
+        run.WatchVideo();
+
+        Assert.False(string.IsNullOrEmpty(key));
+        Assert.Contains(log.Messages, m => m.StartsWith("showVideo ID is :mPlacementId_rewardvideo_all :", StringComparison.Ordinal));
+        Assert.DoesNotContain(log.Messages, m => m.Contains(key, StringComparison.Ordinal));
+    }
 }

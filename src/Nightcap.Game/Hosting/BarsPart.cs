@@ -54,14 +54,12 @@ public sealed class BarsPart : IScenePart
         scene.ReadGold = () => gold.GetGold();
     }
 
-    /// <summary>
-    /// The customer and staff templates, when the game has them. The hook stays here so the pools
-    /// and the bars' staff find their models from the first frame on.
-    /// </summary>
+    /// <summary>The customer, money-pile and staff templates, so the pools and the bars' staff find their models from the first frame on.</summary>
     private static void RegisterTemplates(World world)
     {
-        // ClientTemplates.Register(world.Templates); ServiceTemplates.Register(world.Templates);
-        _ = world;
+        ClientTemplates.Register(world.Templates);
+        TipTemplates.Register(world.Templates);
+        ServiceTemplates.Register(world.Templates);
     }
 
     private static T EnsureManager<T>(World world, string name) where T : Component, new() =>

@@ -45,6 +45,9 @@ public static class BarLooks
         ["lockMask"] = new(PrimitiveShape.Cube, _ => Mask),
     };
 
+    // Furniture the layout places by its foot (counter, tables, booth, tip box, beer taps on the counter top); the rest by its centre.
+    private static readonly HashSet<string> StandsOnItsOrigin = new(StringComparer.Ordinal) { "counter", "table", "djBooth", "tipBox", "beerTap" };
+
     /// <summary>Whether a layout kind gets a shape here (markers, tap areas and triggers stay invisible).</summary>
     public static bool HasLook(string kind) => Looks.ContainsKey(kind);
 
@@ -61,6 +64,10 @@ public static class BarLooks
             var renderer = node.AddComponent<MeshRenderer>();
             renderer.Shape = look.Shape;
             renderer.Size = size;
+            if (StandsOnItsOrigin.Contains(hint.Kind))
+            {
+                renderer.Offset = new Vector3(0f, size.Y / 2f, 0f);
+            }
             renderer.CastShadows = hint.Kind is not ("floor" or "pavement" or "lockMask");
             renderer.SharedMaterial = MaterialFor(world, layout, hint.Kind, look);
         }

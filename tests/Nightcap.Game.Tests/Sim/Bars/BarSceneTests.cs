@@ -220,12 +220,6 @@ public sealed class BarSceneTests
         using var run = BarsRun.Start();
         var bar = run.Bar(0);
         Assert.Equal(3, bar.unlockSeatCount);
-        if (bar.svcManager!.askClientCount == 0 && bar.queueManager!.taskQue.Count == 0)
-        {
-            // Without the service dispatcher's requests there is nothing more to count than the usable seats.
-            Assert.Equal(3, bar.Chairs.Count(c => c.isUnlock));
-            return;
-        }
         // The start-up frame already stepped the bar once.
         var queue = bar.queueManager!;
         var requests = new List<int> { queue.taskQue.Count };

@@ -1,6 +1,7 @@
 using System.Buffers.Binary;
 using System.Globalization;
 using System.Text;
+using Nightcap.Framework.Utils;
 
 namespace Nightcap.Framework.Net;
 
@@ -138,7 +139,7 @@ public sealed class NetworkBuffer
     }
 
     /// <summary>The byte list text, for example "[0, 3, 97, -1]".</summary>
-    public override string ToString() => ByteListText.Format(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(m_BufferList));
+    public override string ToString() => Extension.ToString(m_BufferList.ToArray());
 
     private static bool IsField(Type type) =>
         type == typeof(bool) || type == typeof(char) || type == typeof(sbyte) || type == typeof(byte)

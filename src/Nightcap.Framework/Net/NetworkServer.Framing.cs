@@ -1,5 +1,6 @@
 using System.Buffers.Binary;
 using Nightcap.Engine.Diagnostics;
+using Nightcap.Framework.Utils;
 
 namespace Nightcap.Framework.Net;
 
@@ -112,7 +113,7 @@ public sealed partial class NetworkServer
         var head = BinaryPrimitives.ReadInt16BigEndian(header);
         if (head != HEAD)
         {
-            Log.Error(string.Format(LOG_HEAD, head, ByteListText.Format(header[..2])));
+            Log.Error(string.Format(LOG_HEAD, head, Extension.ToString(header[..2].ToArray())));
             return Refuse(LOG_ERROR);
         }
         NetworkCipher.Decrypt(m_DecryptKey, header[2..4], 2, ref chain);

@@ -1,4 +1,5 @@
 using Nightcap.Engine.Diagnostics;
+using Nightcap.Framework.Events;
 
 namespace Nightcap.Framework.Net;
 
@@ -105,9 +106,9 @@ public sealed partial class NetworkServer
     {
         Interlocked.Add(ref m_ReceiveBytes, message.buffer.length);
         Guarded(() => onReceive?.Invoke(message));
-        if (NetEvents.HasEvent(message.id))
+        if (EventSystem.HasEvent(message.id))
         {
-            Guarded(() => NetEvents.Broadcast(message.id, message));
+            Guarded(() => EventSystem.Broadcast(message.id, message));
         }
         else
         {

@@ -32,8 +32,6 @@ public sealed class NetworkBuffer
     /// <summary>Bytes not read yet.</summary>
     public int remaining => m_BufferList.Count - m_Index;
 
-    public void Push<T>(T value) => Push(value, typeof(T));
-
     /// <summary>Writes a value in the form of <paramref name="type"/> (null: the value's own type).</summary>
     public void Push(object? value, Type? type = null)
     {

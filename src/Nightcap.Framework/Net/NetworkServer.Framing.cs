@@ -93,6 +93,9 @@ public sealed partial class NetworkServer
     /// <summary>The error that made the last decode answer <see cref="DecodeResult.Error"/>.</summary>
     internal string? decodeError => m_DecodeError;
 
+    /// <summary>Received bytes kept for the next arrival.</summary>
+    internal int pendingByteCount => m_BufferList.Count - m_BufferIndex;
+
     internal DecodeResult Decode(ReadOnlySpan<byte> bytes, ref int index, ref NetworkMessage? message)
     {
         message = null;

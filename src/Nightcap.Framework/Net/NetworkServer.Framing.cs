@@ -55,7 +55,7 @@ public sealed partial class NetworkServer
     /// </summary>
     public void OnDecodeMessage(byte[] bytes)
     {
-        var generation = m_Generation;
+        var stream = m_StreamGeneration;
         m_BufferList.Append(bytes);
         while (true)
         {
@@ -67,9 +67,9 @@ public sealed partial class NetworkServer
                 {
                     Receive(message);
                 }
-                if (generation != m_Generation)
+                if (stream != m_StreamGeneration)
                 {
-                    return; // a listener closed or reopened the connection; its state is fresh
+                    return; // a listener reconnected; the new connection's stream starts fresh
                 }
                 continue;
             }

@@ -16,6 +16,9 @@ public sealed partial class NetworkServer
     private byte[] m_Buffer;
     private volatile int m_Generation;
 
+    // Moves on only when a new connection resets the cipher: data received before a close still decodes.
+    private volatile int m_StreamGeneration;
+
     public string? localHost => EndPointOf(s => s.LocalEndPoint)?.Address.ToString();
 
     public int localPort => EndPointOf(s => s.LocalEndPoint)?.Port ?? 0;
@@ -41,6 +44,7 @@ public sealed partial class NetworkServer
         {
             generation = ++m_Generation;
             // A new connection starts again from the shared initial key.
+            m_StreamGeneration++;
             ResetStream();
             m_Buffer = new byte[m_BufferSize];
             socket = new Socket(isV6 ? AddressFamily.InterNetworkV6 : AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp)
@@ -218,7 +222,8 @@ public sealed partial class NetworkServer
                 return;
             }
             var chunk = buffer.AsSpan(0, count).ToArray();
-            if (!Core.Invoke(_ => OnChunk(generation, chunk), null))
+            var stream = m_StreamGeneration;
+            if (!Core.Invoke(_ => OnChunk(stream, chunk), null))
             {
                 m_ExceptionMessage = $"{name}: no update thread to hand received data to.";
                 DisconnectIfCurrent(socket, generation);
@@ -227,10 +232,10 @@ public sealed partial class NetworkServer
         }
     }
 
-    /// <summary>Update thread: a chunk of a connection that has since closed is dropped.</summary>
-    private void OnChunk(int generation, byte[] chunk)
+    /// <summary>Update thread: a chunk from before the last reconnect belongs to another cipher state and is dropped.</summary>
+    private void OnChunk(int stream, byte[] chunk)
     {
-        if (generation == m_Generation)
+        if (stream == m_StreamGeneration)
         {
             OnDecodeMessage(chunk);
         }

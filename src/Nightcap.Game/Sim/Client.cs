@@ -260,6 +260,7 @@ public partial class Client : Component
 
     private void SatDown()
     {
+        SimStats.CustomerSeated();
         barScene?.mixedDrinkManager?.OrderDrink(seatIndex);
         QueueStateEmoji();
     }
@@ -284,6 +285,7 @@ public partial class Client : Component
         }
         canRecycle = false;
         drinkIndexLst.Clear();
+        SimStats.CustomerGone();
     }
 
     private void WalkTo(Vector3 position)

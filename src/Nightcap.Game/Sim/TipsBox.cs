@@ -70,6 +70,7 @@ public partial class TipsBox : Component, ITappable
         manyMonayTran?.SetActive(false);
         moneyCount = 0f;
         Save();
+        SimStats.TipBoxCollected();
     }
 
     public override void Update()

@@ -78,7 +78,9 @@ public sealed class SceneSpaceTests
         Assert.Equal(-0.9f, Vector3.Transform(new Vector3(0, -0.5f, 0), tall.Bottom).Y, 4);
         Assert.Equal(0.6f, Vector3.Transform(Vector3.Zero, tall.Top).Y, 4);
         Assert.Equal(0.3f, Vector3.Transform(new Vector3(0.5f, 0, 0), tall.Top).X, 4);
-        Assert.Equal(0.6f, Vector3.Transform(new Vector3(0, 0.5f, 0), tall.Body).Y, 4);
+        // raylib's cylinder stands on y = 0 with its top at y = 1.
+        Assert.Equal(0.6f, Vector3.Transform(new Vector3(0, 1f, 0), tall.Body).Y, 4);
+        Assert.Equal(-0.6f, Vector3.Transform(Vector3.Zero, tall.Body).Y, 4);
         Assert.False(ShapeMeshes.Capsule(new Vector3(1, 1, 1)).HasBody);
     }
 

@@ -13,6 +13,7 @@ namespace Nightcap.Desktop.Audio;
 /// </summary>
 public sealed class DesktopAudio : IDisposable
 {
+    private static bool _deviceTried;
     private static bool _deviceOpen;
 
     private readonly RaylibAudioBackend? _raylib;
@@ -38,12 +39,14 @@ public sealed class DesktopAudio : IDisposable
     {
         ArgumentNullException.ThrowIfNull(world);
         var sounds = DesktopSounds.Create();
-        if (!_deviceOpen)
+        if (!_deviceTried)
         {
+            // Once per process: raylib keeps one device, and a failed start is not worth retrying.
+            _deviceTried = true;
             Raylib.InitAudioDevice();
-            _deviceOpen = true;
+            _deviceOpen = Raylib.IsAudioDeviceReady();
         }
-        if (!Raylib.IsAudioDeviceReady())
+        if (!_deviceOpen)
         {
             Log.Warning("No audio device is ready; the game runs silent.");
             var silent = new SilentAudioBackend();

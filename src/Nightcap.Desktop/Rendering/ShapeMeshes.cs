@@ -8,6 +8,8 @@ namespace Nightcap.Desktop.Rendering;
 /// One generated mesh per primitive shape, built once, each fitted to the unit box centred on its
 /// node (raylib builds cylinders and cones standing on y = 0, so those get a half-unit drop). A
 /// capsule is drawn as a cylinder between two spheres so its ends stay round however it is sized.
+/// Tessellation is modest on purpose: software GL spends much of a frame on vertices (a 14x20
+/// sphere instead of 8x12 cost a third more frame time under llvmpipe).
 /// </summary>
 internal sealed class ShapeMeshes : IDisposable
 {
@@ -20,8 +22,8 @@ internal sealed class ShapeMeshes : IDisposable
     public ShapeMeshes()
     {
         _cube = Raylib.GenMeshCube(1f, 1f, 1f);
-        _sphere = Raylib.GenMeshSphere(0.5f, 14, 20);
-        _cylinder = Raylib.GenMeshCylinder(0.5f, 1f, 24);
+        _sphere = Raylib.GenMeshSphere(0.5f, 8, 12);
+        _cylinder = Raylib.GenMeshCylinder(0.5f, 1f, 12);
         _plane = Raylib.GenMeshPlane(1f, 1f, 1, 1);
         _cone = Raylib.GenMeshCone(0.5f, 1f, 24);
     }

@@ -148,8 +148,8 @@ internal sealed class WidgetPainter
         UiPainter.Rounded(r, radius, UiPainter.Darker(color, 0.72f));
         var face = new Rectangle(r.X, r.Y, r.Width, MathF.Max(1f, r.Height - lip));
         UiPainter.Rounded(face, radius, color);
-        var gloss = new Rectangle(face.X + radius * 0.5f, face.Y + face.Height * 0.08f, face.Width - radius, face.Height * 0.28f);
-        UiPainter.Rounded(gloss, MathF.Min(radius, gloss.Height * 0.5f), new Color((byte)255, (byte)255, (byte)255, (byte)(color.A * 0.16f)));
+        var gloss = new Rectangle(face.X + radius * 0.6f, face.Y + face.Height * 0.06f, face.Width - radius * 1.2f, face.Height * 0.16f);
+        UiPainter.Rounded(gloss, MathF.Min(radius, gloss.Height * 0.5f), new Color((byte)255, (byte)255, (byte)255, (byte)(color.A * 0.1f)));
     }
 
     private void DrawSwitch(Rectangle rect, float value, float alpha, SelectionState state)

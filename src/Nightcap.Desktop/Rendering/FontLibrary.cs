@@ -1,4 +1,4 @@
-using System.Diagnostics;
+using System.Numerics;
 using System.Text;
 using Nightcap.Engine.Diagnostics;
 using Raylib_cs;
@@ -6,48 +6,67 @@ using Raylib_cs;
 namespace Nightcap.Desktop.Rendering;
 
 /// <summary>
-/// The game's text font: DejaVu Sans as fontconfig finds it, with only the glyphs the game can show
-/// (a full CJK set at large sizes would need 4096² atlases). Falls back to raylib's built-in font,
-/// with one warning, when no TrueType file is found. Needs an open window.
+/// The game's text fonts: DejaVu Sans for Latin text and, when fontconfig knows one, a Chinese
+/// face for CJK characters. Each holds only the glyphs the game has asked for (a full CJK set at
+/// a crisp size would need 4096² atlases); a character seen for the first time is noted and the
+/// atlases are rebuilt once, between frames. Without TrueType files raylib's built-in font stands
+/// in, with one warning. Needs an open window.
 /// </summary>
-internal sealed class FontLibrary : IDisposable
+internal sealed unsafe class FontLibrary : IDisposable, IGlyphMetrics
 {
-    private const string Family = "DejaVu Sans";
+    /// <summary>Atlas glyph size: big enough for the largest HUD labels, mipmapped for the small ones.</summary>
+    public const int AtlasSize = 64;
 
-    private FontLibrary(Font font, bool owned)
+    private const float LineSpacing = 1.18f;
+
+    private readonly string? _latinFile;
+    private readonly string? _chineseFile;
+    private readonly SortedSet<int> _wanted = new();
+    private readonly Dictionary<int, float> _advances = new();
+    private Font _latin;
+    private Font _chinese;
+    private bool _latinOwned;
+    private bool _chineseOwned;
+    private bool _warnedNoChinese;
+
+    private FontLibrary(string? latinFile, string? chineseFile, string glyphText)
     {
-        Font = font;
-        IsOwned = owned;
+        _latinFile = latinFile;
+        _chineseFile = chineseFile;
+        for (var c = 32; c < 127; c++)
+        {
+            _wanted.Add(c);
+        }
+        AddText(glyphText);
+        Build();
     }
 
-    public Font Font { get; }
+    /// <summary>The Latin font (raylib's built-in one when no file was found).</summary>
+    public Font Font => _latin;
 
-    /// <summary>False for raylib's default font, which raylib owns and frees itself.</summary>
-    public bool IsOwned { get; }
+    public bool HasChineseFont => _chineseOwned;
 
-    /// <summary>Loads the font at <paramref name="size"/> with printable ASCII plus every character of <paramref name="glyphText"/>.</summary>
+    /// <summary>Goes up at every rebuild: layouts measured before it are stale.</summary>
+    public int Generation { get; private set; }
+
+    /// <summary>Characters noted since the last rebuild.</summary>
+    public bool NeedsRebuild { get; private set; }
+
+    public float LineHeight => LineSpacing;
+
+    /// <summary>Loads the fonts with printable ASCII, every character of <paramref name="glyphText"/> and <paramref name="size"/> ignored (atlases use <see cref="AtlasSize"/>).</summary>
     public static FontLibrary Load(int size, string glyphText)
     {
-        var file = FindFontFile();
-        if (file != null)
+        _ = size;
+        var latin = FontFiles.Latin();
+        if (latin == null)
         {
-            var codepoints = Codepoints(glyphText);
-            var font = Raylib.LoadFontEx(file, size, codepoints, codepoints.Length);
-            if (font.GlyphCount > 0 && font.Texture.Id != 0)
-            {
-                Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-                return new FontLibrary(font, owned: true);
-            }
-            Log.Warning($"Font '{file}' could not be loaded; using raylib's built-in font.");
+            Log.Warning($"No '{FontFiles.LatinFamily}' font found through fc-match; using raylib's built-in font.");
         }
-        else
-        {
-            Log.Warning($"No '{Family}' font found through fc-match; using raylib's built-in font.");
-        }
-        return new FontLibrary(Raylib.GetFontDefault(), owned: false);
+        return new FontLibrary(latin, FontFiles.Chinese(), glyphText + GlyphSeed.FromContent());
     }
 
-    /// <summary>Printable ASCII and the distinct characters of <paramref name="text"/>, each once.</summary>
+    /// <summary>Printable ASCII and the distinct characters of <paramref name="text"/>, each once, in order.</summary>
     public static int[] Codepoints(string text)
     {
         var set = new SortedSet<int>();
@@ -65,44 +84,128 @@ internal sealed class FontLibrary : IDisposable
         return set.ToArray();
     }
 
-    private static string? FindFontFile()
+    /// <summary>Notes every character of <paramref name="text"/> not in the atlases yet.</summary>
+    public void AddText(string text)
     {
-        try
+        foreach (var rune in text.EnumerateRunes())
         {
-            var start = new ProcessStartInfo("fc-match")
-            {
-                RedirectStandardOutput = true,
-                RedirectStandardError = true,
-                UseShellExecute = false,
-            };
-            start.ArgumentList.Add("-f");
-            start.ArgumentList.Add("%{file}");
-            start.ArgumentList.Add(Family);
-            using var process = Process.Start(start);
-            if (process == null)
-            {
-                return null;
-            }
-            var path = process.StandardOutput.ReadToEnd().Trim();
-            if (!process.WaitForExit(5000))
-            {
-                process.Kill();
-                return null;
-            }
-            return process.ExitCode == 0 && File.Exists(path) ? path : null;
-        }
-        catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException or IOException)
-        {
-            // fc-match missing (not every desktop has fontconfig): the fallback below covers it.
-            return null;
+            Want(rune.Value);
         }
     }
 
-    public void Dispose()
+    /// <summary>Notes one character; true when it is already drawable.</summary>
+    public bool Want(int codepoint)
     {
-        if (IsOwned)
+        if (codepoint < 32 || _advances.ContainsKey(codepoint))
         {
-            Raylib.UnloadFont(Font);
+            return true;
+        }
+        if (Rune.IsValid(codepoint) && !Rune.IsControl(new Rune(codepoint)) && _wanted.Add(codepoint))
+        {
+            NeedsRebuild = true;
+        }
+        return false;
+    }
+
+    /// <summary>Rebuilds the atlases with every noted character; call between draws, never mid-label.</summary>
+    public void RebuildIfNeeded()
+    {
+        if (NeedsRebuild)
+        {
+            Build();
         }
     }
+
+    public float Advance(int codepoint) => _advances.TryGetValue(codepoint, out var a) ? a : 0.55f;
+
+    /// <summary>Draws one character with its top-left at <paramref name="position"/>.</summary>
+    public void DrawGlyph(int codepoint, Vector2 position, float size, Color color)
+    {
+        var font = UsesChinese(codepoint) ? _chinese : _latin;
+        Raylib.DrawTextCodepoint(font, codepoint, position, size, color);
+    }
+
+    private bool UsesChinese(int codepoint) => _chineseOwned && TextLayout.IsWide(codepoint);
+
+    private void Build()
+    {
+        Unload();
+        var latinSet = new List<int>();
+        var chineseSet = new List<int>();
+        foreach (var cp in _wanted)
+        {
+            (TextLayout.IsWide(cp) && _chineseFile != null ? chineseSet : latinSet).Add(cp);
+        }
+        if (chineseSet.Count > 0 || latinSet.Exists(TextLayout.IsWide))
+        {
+            if (_chineseFile == null && !_warnedNoChinese)
+            {
+                _warnedNoChinese = true;
+                Log.Warning("No font with Chinese coverage found through fc-match (:lang=zh); Chinese text is drawn with the Latin font.");
+            }
+        }
+        (_latin, _latinOwned) = LoadFace(_latinFile, latinSet);
+        if (_chineseFile != null && chineseSet.Count > 0)
+        {
+            (_chinese, _chineseOwned) = LoadFace(_chineseFile, chineseSet);
+            _chineseOwned &= _chinese.GlyphCount > 0;
+        }
+        _advances.Clear();
+        Measure(_latin);
+        if (_chineseOwned)
+        {
+            Measure(_chinese);
+        }
+        foreach (var cp in _wanted)
+        {
+            // Characters neither face holds still get a width, so they are not noted again every frame.
+            _advances.TryAdd(cp, 0.55f);
+        }
+        Generation++;
+        NeedsRebuild = false;
+    }
+
+    private static (Font Font, bool Owned) LoadFace(string? file, List<int> codepoints)
+    {
+        if (file != null && codepoints.Count > 0)
+        {
+            var array = codepoints.ToArray();
+            var font = Raylib.LoadFontEx(file, AtlasSize, array, array.Length);
+            if (font.GlyphCount > 0 && font.Texture.Id != 0)
+            {
+                // Mipmaps keep small labels from shimmering when the big atlas is scaled down.
+                Raylib.GenTextureMipmaps(ref font.Texture);
+                Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
+                return (font, true);
+            }
+            Log.Warning($"Font '{file}' could not be loaded; using raylib's built-in font.");
+        }
+        return (Raylib.GetFontDefault(), false);
+    }
+
+    private void Measure(Font font)
+    {
+        var scale = 1f / MathF.Max(1, font.BaseSize);
+        for (var i = 0; i < font.GlyphCount; i++)
+        {
+            var glyph = font.Glyphs[i];
+            var advance = glyph.AdvanceX != 0 ? glyph.AdvanceX : font.Recs[i].Width + glyph.OffsetX;
+            _advances[glyph.Value] = advance * scale;
+        }
+    }
+
+    private void Unload()
+    {
+        if (_latinOwned)
+        {
+            Raylib.UnloadFont(_latin);
+        }
+        if (_chineseOwned)
+        {
+            Raylib.UnloadFont(_chinese);
+        }
+        _latinOwned = _chineseOwned = false;
+    }
+
+    public void Dispose() => Unload();
 }

@@ -1,31 +1,147 @@
 using System.Numerics;
 using Nightcap.Desktop.Input;
 using Nightcap.Engine.Scene;
+using Nightcap.Engine.Ui;
 using Raylib_cs;
+using EngineCanvas = Nightcap.Engine.Ui.Canvas;
 
 namespace Nightcap.Desktop.Rendering;
 
 /// <summary>
-/// The 2-D pass, drawn over the world in view pixels (720x1280, y down). The widget tree is drawn
-/// here once the world carries one; until then it shows the title and where the touch is, which is
-/// enough to see the font and the mouse mapping work.
+/// The 2-D pass, drawn over the world in view pixels (720x1280, y down): every canvas of the world
+/// (lowest sorting order first), its tree walked from the canvas frame down. Inactive branches are
+/// skipped, canvas groups fade their branch, rect masks clip theirs (scissor). With no canvas in
+/// the world it shows the title, enough to see the font and the mouse mapping work.
 /// </summary>
 internal sealed class UiRenderer
 {
     public const int FontSize = 40;
-    private static readonly Color TextColor = new(245, 230, 200, 255);
+    private const int CanvasRecheckFrames = 60;
+    private static readonly Color TitleColor = new(245, 230, 200, 255);
     private static readonly Color TouchColor = new(255, 255, 255, 120);
 
     private readonly FontLibrary _fonts;
+    private readonly TextPainter _text;
+    private readonly WidgetPainter _widgets;
+    private readonly List<EngineCanvas> _canvases = new();
+    private World? _world;
+    private int _framesSinceLookup = int.MaxValue / 2;
+    private Vector2 _pixelsPerUnit;
+    private float _uniformScale;
 
-    public UiRenderer(FontLibrary fonts) => _fonts = fonts;
+    public UiRenderer(FontLibrary fonts)
+    {
+        _fonts = fonts;
+        _text = new TextPainter(fonts);
+        _widgets = new WidgetPainter(_text);
+    }
 
     public void Draw(World world, in InputSnapshot input)
     {
-        Raylib.DrawTextEx(_fonts.Font, "Nightcap", new Vector2(32, 32), FontSize, 1f, TextColor);
-        if (input.Touch.Phase is TouchPhase.Began or TouchPhase.Moved or TouchPhase.Stationary)
+        _text.BeginFrame();
+        FindCanvases(world);
+        if (_canvases.Count == 0)
         {
-            Raylib.DrawCircleV(Letterbox.GameToView(input.Touch.Position), 28f, TouchColor);
+            Raylib.DrawTextEx(_fonts.Font, "Nightcap", new Vector2(32, 32), FontSize, 1f, TitleColor);
+            if (input.Touch.Phase is TouchPhase.Began or TouchPhase.Moved or TouchPhase.Stationary)
+            {
+                Raylib.DrawCircleV(Letterbox.GameToView(input.Touch.Position), 28f, TouchColor);
+            }
+            return;
+        }
+        foreach (var canvas in _canvases)
+        {
+            if (!canvas.IsActiveAndEnabled)
+            {
+                continue;
+            }
+            var size = canvas.CanvasSize;
+            _pixelsPerUnit = new Vector2(Letterbox.ViewWidth / MathF.Max(1f, size.X), Letterbox.ViewHeight / MathF.Max(1f, size.Y));
+            _uniformScale = MathF.Min(_pixelsPerUnit.X, _pixelsPerUnit.Y);
+            _widgets.Scale = _uniformScale;
+            var frame = canvas.RootFrame;
+            DrawNode(canvas.Node, frame, 1f, null, null, SelectionState.Normal);
         }
     }
+
+    private void FindCanvases(World world)
+    {
+        var stale = !ReferenceEquals(world, _world);
+        foreach (var canvas in _canvases)
+        {
+            stale |= canvas.IsDestroyed;
+        }
+        if (!stale && ++_framesSinceLookup < CanvasRecheckFrames)
+        {
+            return;
+        }
+        _world = world;
+        _framesSinceLookup = 0;
+        _canvases.Clear();
+        foreach (var canvas in world.FindComponents<EngineCanvas>())
+        {
+            _canvases.Add(canvas);
+        }
+        _canvases.Sort(static (a, b) => a.SortingOrder.CompareTo(b.SortingOrder));
+    }
+
+    private void DrawNode(Node node, UiFrame frame, float alpha, Rectangle? clip, Slider? slider, SelectionState inherited)
+    {
+        if (!node.ActiveSelf || node.IsDestroyed)
+        {
+            return;
+        }
+        var parts = NodeParts.Of(node);
+        if (parts.Group is { Enabled: true } group)
+        {
+            alpha = group.IgnoreParentGroups ? group.Alpha : alpha * group.Alpha;
+        }
+        if (alpha <= 0.003f)
+        {
+            return;
+        }
+        var rect = UiGeometry.ToView(frame.Rect, _pixelsPerUnit, Letterbox.ViewHeight);
+        if (slider != null && ReferenceEquals(node, slider.HandleRect))
+        {
+            // The knob follows the value along the slider's own rectangle.
+            var track = UiGeometry.ToView(UiFrame.Of(slider.Node).Rect, _pixelsPerUnit, Letterbox.ViewHeight);
+            rect.X = track.X + track.Width * slider.Value - rect.Width * 0.5f;
+        }
+        var fillOverride = slider != null && ReferenceEquals(node, slider.FillRect) ? slider.Value : (float?)null;
+        var state = _widgets.Draw(parts, rect, alpha, fillOverride, inherited);
+        if (parts.Slider != null)
+        {
+            slider = parts.Slider;
+        }
+        var inner = clip;
+        if (parts.Mask is { Enabled: true })
+        {
+            var clipRect = clip is { } outer ? UiGeometry.Intersect(outer, rect) : rect;
+            inner = clipRect;
+            BeginScissor(clipRect);
+        }
+        var children = node.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            var child = children[i];
+            if (child.ActiveSelf && !child.IsDestroyed)
+            {
+                DrawNode(child, frame.Child(child), alpha, inner, slider, state);
+            }
+        }
+        if (parts.Mask is { Enabled: true })
+        {
+            if (clip is { } outer)
+            {
+                BeginScissor(outer);
+            }
+            else
+            {
+                Raylib.EndScissorMode();
+            }
+        }
+    }
+
+    private static void BeginScissor(Rectangle r) =>
+        Raylib.BeginScissorMode((int)MathF.Floor(r.X), (int)MathF.Floor(r.Y), (int)MathF.Ceiling(r.Width), (int)MathF.Ceiling(r.Height));
 }

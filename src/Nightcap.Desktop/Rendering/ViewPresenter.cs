@@ -26,13 +26,17 @@ internal sealed class ViewPresenter : IDisposable
 
     public void EndView() => Raylib.EndTextureMode();
 
-    /// <summary>Draws the view into the current window frame; render textures are upside down, hence the negative source height.</summary>
+    /// <summary>
+    /// Draws the view into the current window frame, nudged while a <see cref="ViewShake"/> runs;
+    /// render textures are upside down, hence the negative source height.
+    /// </summary>
     public void Present(int windowWidth, int windowHeight)
     {
         var box = new Letterbox(windowWidth, windowHeight);
         Raylib.ClearBackground(BarColor);
         var source = new Rectangle(0, 0, Letterbox.ViewWidth, -Letterbox.ViewHeight);
-        var destination = new Rectangle(box.Offset.X, box.Offset.Y, box.Size.X, box.Size.Y);
+        var shake = ViewShake.CurrentOffset();
+        var destination = new Rectangle(box.Offset.X + shake.X, box.Offset.Y + shake.Y, box.Size.X, box.Size.Y);
         Raylib.DrawTexturePro(Target.Texture, source, destination, Vector2.Zero, 0f, Color.White);
     }
 

@@ -1,120 +1,140 @@
 using System.Numerics;
+using Nightcap.Engine.Rendering;
 using Nightcap.Engine.Scene;
 using Raylib_cs;
+using EngineCamera = Nightcap.Engine.Rendering.Camera;
+using EngineColor = Nightcap.Engine.Rendering.Color;
+using RayColor = Raylib_cs.Color;
 
 namespace Nightcap.Desktop.Rendering;
 
 /// <summary>
-/// A first look at the world: every active node as a cube at its world position, coloured by its
-/// name, larger for leaves (the things: seats, doors, people) than for groups, with a thin line to
-/// its parent, over a floor grid. It reads the tree and changes nothing. Walks the tree by index so
-/// a frame allocates nothing.
+/// The 3-D pass: the scene as its main camera sees it (orthographic size = half the view height),
+/// every drawn mesh renderer lit by the scene's first directional light and its ambient colour,
+/// then trails and playing effects over it. With no camera in the scene it falls back to the
+/// placeholder camera. It reads the world and changes nothing. GPU resources are made on the first
+/// frame (a window must be open) and kept.
 /// </summary>
-internal sealed class WorldRenderer
+internal sealed class WorldRenderer : IDisposable
 {
-    // Marker sizes as a share of the view height, so they stay visible however far the camera zooms out.
-    private const float LeafShare = 1f / 45f;
-    private const float GroupShare = 1f / 110f;
-    private const float GridStep = 2f;
-    private static readonly Color LinkColor = new(255, 255, 255, 90);
-    private static readonly Color GridColor = new(80, 66, 100, 255);
-    private static readonly Color EdgeColor = new(20, 14, 28, 255);
+    private static readonly Vector2 ViewSize = new(Letterbox.ViewWidth, Letterbox.ViewHeight);
 
-    private readonly PlaceholderCamera _camera = new();
-    private Vector3 _min;
-    private Vector3 _max;
-    private bool _any;
-    private float _leafSize;
-    private float _groupSize;
+    // The engine's default camera background is a cold blue nobody picked: a bar at night gets a warm dusk instead.
+    private static readonly EngineColor UnchosenBackground = new(0.19f, 0.3f, 0.47f, 1f);
+    private static readonly RayColor DuskTop = new(58, 38, 56, 255);
+    private static readonly RayColor DuskBottom = new(24, 16, 28, 255);
 
-    /// <summary>Subtrees the 3-D pass leaves out (the UI canvas, once it is part of the world).</summary>
+    // Used when the scene has no light of its own: warm, from above and in front, a little from the left.
+    private static readonly Vector3 DefaultLightDirection = Vector3.Normalize(new Vector3(0.35f, -1f, 0.55f));
+    private static readonly Vector3 DefaultLightColor = new(1f, 0.93f, 0.82f);
+
+    private readonly MainCameraTracker _cameras = new();
+    private readonly NodeMarkerView _markers = new();
+    private readonly PlaceholderCamera _placeholder = new();
+    private LitShader? _shader;
+    private MeshPass? _meshes;
+
+    /// <summary>Subtrees the node-marker fallback leaves out (the UI canvas).</summary>
     public Predicate<Node>? Skip { get; set; }
+
+    /// <summary>The eye of the last frame drawn, for anything else placed on the world (null before the first).</summary>
+    public ViewProjection? LastView { get; private set; }
+
+    /// <summary>Mesh renderers drawn in the last frame, after culling.</summary>
+    public int LastDrawnRenderers => _meshes?.LastDrawn ?? 0;
 
     public void Draw(World world, float aspect)
     {
-        _any = false;
-        _camera.BeginFit();
-        foreach (var root in world.Roots)
+        var renderables = world.Renderables;
+        var camera = _cameras.Find(world);
+        if (camera == null && renderables.Renderers.Count == 0)
         {
-            Measure(root);
+            LastView = null;
+            _markers.Draw(world, aspect, Skip);
+            return;
         }
-        _camera.EndFit(aspect);
-        _leafSize = _camera.ViewHeight * LeafShare;
-        _groupSize = _camera.ViewHeight * GroupShare;
-        Raylib.BeginMode3D(_camera.Camera);
-        DrawFloor();
-        foreach (var root in world.Roots)
-        {
-            DrawNode(root, null);
-        }
+        EnsureGpu();
+        var view = camera != null ? ViewOf(camera) : FitPlaceholder(renderables.Renderers, aspect);
+        LastView = view;
+        DrawBackground(camera);
+        Raylib.BeginMode3D(view.ToCamera3D());
+        SetLights(world, view);
+        _meshes!.Draw(renderables.Renderers, view);
         Raylib.EndMode3D();
+        TrailPainter.Draw(renderables.Trails, view);
+        EffectPainter.Draw(renderables.Effects, view);
     }
 
-    /// <summary>
-    /// The scene is authored left-handed (Y up, Z forward); raylib is right-handed. Mirroring Z keeps
-    /// left and right where the scene's author put them.
-    /// </summary>
-    public static Vector3 SceneToRaylib(Vector3 p) => new(p.X, p.Y, -p.Z);
+    /// <summary>The engine camera as raylib's: its node's world pose, its lens, the 9:16 view.</summary>
+    public static ViewProjection ViewOf(EngineCamera camera) => ViewProjection.FromScene(
+        camera.Node.Position, camera.Node.Rotation, camera.Orthographic, camera.OrthographicSize, camera.FieldOfView, ViewSize);
 
-    private bool Visible(Node node) => node.ActiveSelf && !node.IsDestroyed && Skip?.Invoke(node) != true;
-
-    private void Measure(Node node)
+    private ViewProjection FitPlaceholder(IReadOnlyList<MeshRenderer> renderers, float aspect)
     {
-        if (!Visible(node))
+        _placeholder.BeginFit();
+        for (var i = 0; i < renderers.Count; i++)
+        {
+            if (renderers[i].IsDrawn)
+            {
+                _placeholder.Include(SceneSpace.ToRaylib(renderers[i].WorldMatrix.Translation));
+            }
+        }
+        _placeholder.EndFit(aspect);
+        var c = _placeholder.Camera;
+        return new ViewProjection(c.Position, c.Target - c.Position, c.Up, orthographic: true, c.FovY * 0.5f, 45f, ViewSize);
+    }
+
+    private static void DrawBackground(EngineCamera? camera)
+    {
+        var chosen = camera?.BackgroundColor ?? UnchosenBackground;
+        if (chosen == UnchosenBackground)
+        {
+            Raylib.DrawRectangleGradientV(0, 0, Letterbox.ViewWidth, Letterbox.ViewHeight, DuskTop, DuskBottom);
+            return;
+        }
+        var top = SceneSpace.ToRaylib(EngineColor.Lerp(chosen, EngineColor.White, 0.12f).WithAlpha(1f));
+        var bottom = SceneSpace.ToRaylib((chosen * 0.7f).WithAlpha(1f));
+        Raylib.DrawRectangleGradientV(0, 0, Letterbox.ViewWidth, Letterbox.ViewHeight, top, bottom);
+    }
+
+    private void SetLights(World world, in ViewProjection view)
+    {
+        var direction = DefaultLightDirection;
+        var color = DefaultLightColor;
+        var lights = world.Lighting.Lights;
+        for (var i = 0; i < lights.Count; i++)
+        {
+            var light = lights[i];
+            if (light.Kind == LightKind.Directional && light.IsActiveAndEnabled)
+            {
+                direction = Vector3.Normalize(SceneSpace.ToRaylib(light.Direction));
+                color = SceneSpace.Rgb(light.Color) * MathF.Max(0f, light.Intensity);
+                break;
+            }
+        }
+        var ambient = SceneSpace.Rgb(world.Lighting.AmbientColor) * MathF.Max(0f, world.Lighting.AmbientIntensity);
+        _shader!.SetFrame(direction, color, ambient, view.Forward);
+    }
+
+    private void EnsureGpu()
+    {
+        if (_shader != null)
         {
             return;
         }
-        var p = SceneToRaylib(node.Position);
-        _camera.Include(p);
-        _min = _any ? Vector3.Min(_min, p) : p;
-        _max = _any ? Vector3.Max(_max, p) : p;
-        _any = true;
-        var children = node.Children;
-        for (var i = 0; i < children.Count; i++)
+        _shader = new LitShader();
+        if (!_shader.IsReady)
         {
-            Measure(children[i]);
+            Nightcap.Engine.Diagnostics.Log.Warning("The lighting shader did not compile; the world is drawn unlit.");
         }
+        _meshes = new MeshPass(_shader);
     }
 
-    /// <summary>A grid on y = 0 under what is drawn, two units past its edges.</summary>
-    private void DrawFloor()
+    public void Dispose()
     {
-        if (!_any)
-        {
-            return;
-        }
-        var x0 = MathF.Floor(_min.X / GridStep) * GridStep - GridStep;
-        var x1 = MathF.Ceiling(_max.X / GridStep) * GridStep + GridStep;
-        var z0 = MathF.Floor(_min.Z / GridStep) * GridStep - GridStep;
-        var z1 = MathF.Ceiling(_max.Z / GridStep) * GridStep + GridStep;
-        for (var x = x0; x <= x1; x += GridStep)
-        {
-            Raylib.DrawLine3D(new Vector3(x, 0, z0), new Vector3(x, 0, z1), GridColor);
-        }
-        for (var z = z0; z <= z1; z += GridStep)
-        {
-            Raylib.DrawLine3D(new Vector3(x0, 0, z), new Vector3(x1, 0, z), GridColor);
-        }
-    }
-
-    private void DrawNode(Node node, Vector3? parentPosition)
-    {
-        if (!Visible(node))
-        {
-            return;
-        }
-        var p = SceneToRaylib(node.Position);
-        if (parentPosition is { } parent)
-        {
-            Raylib.DrawLine3D(parent, p, LinkColor);
-        }
-        var size = node.ChildCount == 0 ? _leafSize : _groupSize;
-        Raylib.DrawCube(p, size, size, size, NodeColors.For(node.Name));
-        Raylib.DrawCubeWires(p, size, size, size, EdgeColor);
-        var children = node.Children;
-        for (var i = 0; i < children.Count; i++)
-        {
-            DrawNode(children[i], p);
-        }
+        _meshes?.Dispose();
+        _shader?.Dispose();
+        _meshes = null;
+        _shader = null;
     }
 }

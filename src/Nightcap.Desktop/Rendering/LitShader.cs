@@ -1,0 +1,54 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Nightcap.Desktop.Rendering;
+
+/// <summary>The world's lighting shader and its per-frame light values; needs an open window.</summary>
+internal sealed class LitShader : IDisposable
+{
+    private readonly int _lightDir;
+    private readonly int _lightColor;
+    private readonly int _ambient;
+    private readonly int _viewDir;
+    private readonly int _emissive;
+    private float _lastEmissive = float.NaN;
+
+    public LitShader()
+    {
+        Shader = Raylib.LoadShaderFromMemory(LitShaderSource.Vertex, LitShaderSource.Fragment);
+        _lightDir = Raylib.GetShaderLocation(Shader, "lightDir");
+        _lightColor = Raylib.GetShaderLocation(Shader, "lightColor");
+        _ambient = Raylib.GetShaderLocation(Shader, "ambient");
+        _viewDir = Raylib.GetShaderLocation(Shader, "viewDir");
+        _emissive = Raylib.GetShaderLocation(Shader, "emissive");
+    }
+
+    public Shader Shader { get; }
+
+    /// <summary>False when the driver refused the shader (raylib then hands back its default one).</summary>
+    public bool IsReady => Raylib.IsShaderValid(Shader) && _lightDir >= 0;
+
+    /// <summary>Light and eye for this frame, all in raylib's frame.</summary>
+    public void SetFrame(Vector3 lightDirection, Vector3 lightColor, Vector3 ambient, Vector3 viewDirection)
+    {
+        Raylib.SetShaderValue(Shader, _lightDir, lightDirection, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, _lightColor, lightColor, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, _ambient, ambient, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, _viewDir, viewDirection, ShaderUniformDataType.Vec3);
+        _lastEmissive = float.NaN;
+        SetEmissive(0f);
+    }
+
+    /// <summary>0 lit, 1 flat colour; set only when it changes (each set is a GL call).</summary>
+    public void SetEmissive(float amount)
+    {
+        if (amount == _lastEmissive)
+        {
+            return;
+        }
+        _lastEmissive = amount;
+        Raylib.SetShaderValue(Shader, _emissive, amount, ShaderUniformDataType.Float);
+    }
+
+    public void Dispose() => Raylib.UnloadShader(Shader);
+}

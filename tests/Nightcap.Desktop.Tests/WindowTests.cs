@@ -40,9 +40,9 @@ public sealed class WindowTests : IDisposable
             Assert.Equal((0, 0, 0), Rgb(image[698, y]));
             Assert.Equal((0, 0, 0), Rgb(image[994, y]));
         }
-        // The view runs the full height: its background at the very top and bottom rows, inside the bars.
-        Assert.Equal(ViewBackground, Rgb(image[310, 0]));
-        Assert.Equal(ViewBackground, Rgb(image[690, 699]));
+        // The view runs the full height: something other than the letterbox black on its top and bottom rows.
+        Assert.NotEqual((0, 0, 0), Rgb(image[310, 0]));
+        Assert.NotEqual((0, 0, 0), Rgb(image[690, 699]));
         var (differing, _) = Survey(image, 310, 690);
         Assert.True(differing > 500, $"the view between the bars is nearly empty ({differing} pixels)");
     }

@@ -1,5 +1,13 @@
 #!/usr/bin/env bash
-# Runs every test of the solution (the window tests start the game under xvfb-run themselves).
-set -euo pipefail
+# Runs every test of the solution (the window tests start the game under xvfb-run themselves),
+# then prints one closing line with the totals of all test projects.
+set -uo pipefail
 cd "$(dirname "$0")"
-dotnet test Nightcap.sln -c Release --logger "console;verbosity=normal" 2>&1 | tee /tmp/nightcap-test.log
+log="$(mktemp)"
+dotnet test Nightcap.sln -c Release --logger "console;verbosity=normal" 2>&1 | tee "$log"
+status=${PIPESTATUS[0]}
+passed=$(grep -E '^\s+Passed: [0-9]+' "$log" | awk '{s+=$2} END {print s+0}')
+failed=$(grep -E '^\s+Failed: [0-9]+' "$log" | awk '{s+=$2} END {print s+0}')
+rm -f "$log"
+echo "tests: ${passed} passed, ${failed} failed"
+exit "$status"

@@ -22,16 +22,22 @@ public sealed partial class GameHost
     /// Taps the UI widget at a path: presses and releases the pointer at the centre of its screen
     /// rectangle over two frames, so it reaches whatever is top-most there, as a finger would.
     /// </summary>
-    public void Tap(string path)
+    public void Tap(string path) => TapScreen(ScreenPointOf(path));
+
+    /// <summary>Taps a world object: the pointer goes down and up over the screen point of its collider.</summary>
+    public void TapWorld(Node node) => TapScreen(ScreenPointOfWorld(node));
+
+    /// <summary>The screen point (pixels, origin bottom-left) at the centre of the UI widget at a path.</summary>
+    public Vector2 ScreenPointOf(string path)
     {
         var node = Find(path);
         var canvas = node.GetComponentInParent<Canvas>()
             ?? throw new InvalidOperationException($"'{path}' is not under a UI canvas.");
-        TapScreen(canvas.GetScreenRect(node).Center);
+        return canvas.GetScreenRect(node).Center;
     }
 
-    /// <summary>Taps a world object: the pointer goes down and up over the screen point of its collider.</summary>
-    public void TapWorld(Node node)
+    /// <summary>The screen point of a world object: the centre of its collider, else its position, through the main camera.</summary>
+    public Vector2 ScreenPointOfWorld(Node node)
     {
         var camera = Camera.FindMain(World) ?? throw new InvalidOperationException("There is no main camera to tap through.");
         var collider = node.GetComponent<Collider>();
@@ -42,7 +48,7 @@ public sealed partial class GameHost
             centre = (min + max) / 2f;
         }
         var screen = camera.WorldToScreenPoint(centre);
-        TapScreen(new Vector2(screen.X, screen.Y));
+        return new Vector2(screen.X, screen.Y);
     }
 
     /// <summary>A tap at a screen position (pixels, origin bottom-left): one frame down, one frame up.</summary>

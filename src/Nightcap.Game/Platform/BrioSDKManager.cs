@@ -6,8 +6,9 @@ namespace Nightcap.Game;
 
 /// <summary>
 /// The facade of the publisher's SDK: start-up information, telemetry reports and (through
-/// <see cref="AnalyticsManager"/>) analytics events. Every call into the backend is guarded: a failure
-/// becomes a warning in the log and never reaches the game.
+/// <see cref="AnalyticsManager"/>) analytics events, user information, performance reports and the SDK's
+/// log lines. Every call into the backend is guarded (a failure becomes a warning in the log and never
+/// reaches the game), except the two deliberate test crashes.
 /// </summary>
 public sealed class BrioSDKManager
 {

@@ -1,18 +1,21 @@
 using System.Text;
 using Nightcap.Engine.Diagnostics;
+using Nightcap.Engine.Scene;
 
 namespace Nightcap.Game;
 
 /// <summary>
 /// The facade of the publisher's SDK: start-up information, telemetry reports and (through
-/// <see cref="AnalyticsManager"/>) analytics events. Every call into the backend is guarded: a failure
-/// becomes a warning in the log and never reaches the game.
+/// <see cref="AnalyticsManager"/>) analytics events, user information, performance reports and the SDK's
+/// log lines. Every call into the backend is guarded (a failure becomes a warning in the log and never
+/// reaches the game), except the two deliberate test crashes.
 /// </summary>
 public sealed class BrioSDKManager
 {
     private static BrioSDKManager? instance;
     private static bool _isInited;
     private static ITelemetryBackend _backend = LogTelemetryBackend.Instance;
+    private static Action<bool>? _initCallback;
 
     public static BrioSDKManager Instance => instance ??= new BrioSDKManager();
 
@@ -25,40 +28,47 @@ public sealed class BrioSDKManager
         set => _backend = value ?? LogTelemetryBackend.Instance;
     }
 
-    /// <summary>Forgets the run's backend and start-up state (the host calls this when the run ends).</summary>
+    /// <summary>Forgets the run's backend, start-up state, receivers and queued callbacks (the run ends).</summary>
     public static void Reset()
     {
         instance = null;
         _isInited = false;
         _backend = LogTelemetryBackend.Instance;
+        libNativeBrioSDK.Reset();
+        AnalyticsManager.Reset();
+        PaymentManager.Reset();
     }
 
-    public bool InitApp(ApplicationInformation info)
+    /// <summary>Starts the SDK in the game manager's world (its pump lives there); see the other form.</summary>
+    public bool InitApp(ApplicationInformation info) =>
+        InitApp(info, GameManager.HasInstance ? GameManager.Instance.World : null);
+
+    /// <summary>
+    /// Starts the SDK: makes the "BrioSDK" root with its per-frame driver in <paramref name="scene"/> when
+    /// there is none, then hands the SDK the data folder and the application information. The pump runs
+    /// only after a successful start. Without a world (tools) nothing is pumped.
+    /// </summary>
+    public bool InitApp(ApplicationInformation info, World? scene)
     {
-        try
+        ArgumentNullException.ThrowIfNull(info);
+        _initCallback ??= ok =>
         {
-            _backend.InitApp(info);
-        }
-        catch (Exception e)
+            if (ok)
+            {
+                _isInited = true;
+            }
+        };
+        var folder = "";
+        if (scene != null)
         {
-            Log.Warning("libNativeBrioSDK, InitApp, Exception: " + e.Message);
-            return false;
+            BrioSDKDriver.Ensure(scene);
+            folder = scene.Application.PersistentDataPath;
         }
-        _isInited = true;
-        return true;
+        return libNativeBrioSDK.InitApp(info, folder, _initCallback);
     }
 
-    public void ReportData(string eventName, IEnumerable<KeyValuePair<string, string>>? eventDesc)
-    {
-        try
-        {
-            _backend.ReportData(eventName, DictionaryToJson(eventDesc));
-        }
-        catch (Exception e)
-        {
-            Log.Warning("libNativeBrioSDK, ReportData, Exception: " + e.Message);
-        }
-    }
+    public void ReportData(string eventName, IEnumerable<KeyValuePair<string, string>>? eventDesc) =>
+        libNativeBrioSDK.ReportData(eventName, DictionaryToJson(eventDesc));
 
     /// <summary>The report form taking its event name from the key "event" of <paramref name="basicInfo"/>.</summary>
     public void ReportData(IReadOnlyDictionary<string, string>? basicInfo, IEnumerable<KeyValuePair<string, string>>? eventDesc)
@@ -70,6 +80,32 @@ public sealed class BrioSDKManager
         }
         ReportData(eventName, eventDesc);
     }
+
+    public void SetUserInformation(UserInformation info)
+    {
+        ArgumentNullException.ThrowIfNull(info);
+        libNativeBrioSDK.SetUserInfo(info.ToJSON());
+    }
+
+    /// <summary>A performance report to the given collector; <paramref name="key"/> is a secret and never logged.</summary>
+    public void ReportPerformance(string url, string appID, string key, string eventName, IEnumerable<KeyValuePair<string, string>>? eventDesc) =>
+        libNativeBrioSDK.ReportPerformance(url, appID, key, eventName, DictionaryToJson(eventDesc));
+
+    public void SetLogLevel(int level) => libNativeBrioSDK.SetLogLevel(level);
+
+    public void SetDebug(bool debug) => libNativeBrioSDK.SetDebug(debug);
+
+    /// <summary>Receives the SDK's log lines (level, text), on the update thread, once a frame.</summary>
+    public void SetLogCallback(Action<int, string>? callback) => libNativeBrioSDK.SetLogCallback(callback);
+
+    /// <summary>
+    /// Asks the SDK for a test crash on the update thread. Unlike every other call this one is not guarded:
+    /// a test crash that is swallowed would test nothing.
+    /// </summary>
+    public void MainThreadThrowable() => _backend.MainThreadThrowable();
+
+    /// <summary>Asks the SDK for a test crash on one of its own threads; not guarded either.</summary>
+    public void ThreadThrowable() => _backend.ThreadThrowable();
 
     /// <summary>
     /// A flat text map as one JSON object, entries in the map's order: {"uuid":"0"}; none or empty gives {}.

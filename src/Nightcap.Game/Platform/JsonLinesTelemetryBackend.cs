@@ -5,7 +5,7 @@ namespace Nightcap.Game;
 /// <summary>
 /// Appends every call as one JSON line to a file ("telemetry.jsonl" in the data folder):
 /// {"kind":"report","event":"login","data":{"uuid":"0"}}, {"kind":"event","event":"login"} and, at start,
-/// {"kind":"init","data":{...}} without the application secret.
+/// {"kind":"init","data":{...}} without the application secret; performance reports without their key.
 /// </summary>
 public sealed class JsonLinesTelemetryBackend : ITelemetryBackend
 {
@@ -45,6 +45,27 @@ public sealed class JsonLinesTelemetryBackend : ITelemetryBackend
             _line.Append(",\"value\":");
             TelemetryJson.AppendString(_line, eventValue);
         }
+        Write();
+    }
+
+    /// <summary>{"kind":"performance","url":...,"appID":...,"event":...,"data":{...}}; the key is never written.</summary>
+    public void ReportPerformance(string url, string appId, string key, string eventName, string eventJson)
+    {
+        Begin("performance");
+        _line.Append(",\"url\":");
+        TelemetryJson.AppendString(_line, url);
+        _line.Append(",\"appID\":");
+        TelemetryJson.AppendString(_line, appId);
+        _line.Append(",\"event\":");
+        TelemetryJson.AppendString(_line, eventName);
+        _line.Append(",\"data\":").Append(eventJson);
+        Write();
+    }
+
+    public void SetUserInfo(string userJson)
+    {
+        Begin("user");
+        _line.Append(",\"data\":").Append(userJson);
         Write();
     }
 

@@ -12,4 +12,8 @@ public sealed class LogTelemetryBackend : ITelemetryBackend
     public void ReportData(string eventName, string eventJson) => Log.Info("BrioSDK report " + eventName + " " + eventJson);
 
     public void TrackEvent(string eventName, string eventValue) => Log.Info("BrioSDK analytics " + eventName);
+
+    // The collector's key is a secret: only where the report goes and what it says reach the log.
+    public void ReportPerformance(string url, string appId, string key, string eventName, string eventJson) =>
+        Log.Info("BrioSDK performance " + url + " " + appId + " " + eventName + " " + eventJson);
 }

@@ -4,27 +4,34 @@ using Nightcap.Engine.Scene;
 namespace Nightcap.Game;
 
 /// <summary>
-/// The bridge to the phone: vibration (with its setting and a short cooldown), reward labels and
-/// mission events. Without a phone activity the calls are recorded so the desktop build and tests can see them.
+/// The bridge to the phone: vibration (with its setting and a short cooldown), reward labels, mission
+/// events and ad information, each a call into the phone's activity by method name. Without a phone the
+/// calls are recorded (the latest ones only) and a vibration reaches <see cref="VibrationRequested"/>,
+/// which the desktop host turns into a nudge of the view.
 /// </summary>
-public sealed class PhonePluginHelper : Component
+public sealed class PhonePluginHelper : Component, IStartupStep
 {
-    public const string IsVibrateKey = "isVibrate";
+    public const string IsVibrateKey = SaveKeys.isVibrate;
+    public const string BindingName = "PhonePluginHelper";
 
     private static PhonePluginHelper? _instance;
 
     // Only the latest calls are kept: a long session must not grow these without end.
-    private const int KeptCalls = 64;
+    public const int KeptCalls = 64;
 
     private readonly List<string> _missionEvents = new();
     private readonly List<string> _purchases = new();
+    private readonly List<PhoneActivityCall> _activityCalls = new();
+
+    // The player's own switch; isVibrate also drops for the length of a cooldown.
+    private bool _vibrateSetting = true;
 
     public static PhonePluginHelper Instance => _instance ?? throw new InvalidOperationException("PhonePluginHelper has not been created.");
 
     public static bool HasInstance => _instance != null;
 
 #pragma warning disable IDE1006
-    // Ad information kept for the platform side; deployment settings, never constants of the logic.
+    // Ad information kept for the platform side; from the deployment settings when the bridge is made.
     public string adsAppId = "";
     public string adsAppKey = "";
     public string bannerId = "";
@@ -44,6 +51,14 @@ public sealed class PhonePluginHelper : Component
     public bool isVibrate = true;
 #pragma warning restore IDE1006
 
+    /// <summary>
+    /// A vibration the phone would make: (length in milliseconds, loop; -1 for once). Raised on the update
+    /// thread, only while vibration is on; a failing handler only leaves a warning.
+    /// </summary>
+    public event Action<int, int>? VibrationRequested;
+
+    public StartupStage Stage => StartupStage.PhonePlugin;
+
     /// <summary>Vibrations sent to the phone in this run.</summary>
     public int VibrateCount { get; private set; }
 
@@ -56,22 +71,35 @@ public sealed class PhonePluginHelper : Component
     /// <summary>The latest reward labels handed to the phone, oldest first.</summary>
     public IReadOnlyList<string> Purchases => _purchases;
 
+    /// <summary>The latest calls into the phone's activity, oldest first.</summary>
+    public IReadOnlyList<PhoneActivityCall> ActivityCalls => _activityCalls;
+
     public override void Awake()
     {
         _instance = this;
-        World.Disposed += () => _instance = null;
+        World.Disposed += Forget;
+        var ads = DeploymentSettings.Current.PhonePlugin;
+        adsAppId = ads.AdsAppId;
+        adsAppKey = ads.AdsAppKey;
+        bannerId = ads.BannerId;
+        interId = ads.InterId;
+        rewardId = ads.RewardId;
     }
+
+    public override void OnDestroy() => Forget();
 
     public void Init()
     {
-        isVibrate = !Prefs.HasKey(IsVibrateKey) || Prefs.GetInt(IsVibrateKey) == 1;
+        _vibrateSetting = SaveKeys.ReadSwitch(IsVibrateKey);
+        isVibrate = _vibrateSetting;
         EventUtil.DispatchEvent(Config.InitVibrate_Code, isVibrate);
     }
 
     public void SetIsVibrate(bool isOn)
     {
+        _vibrateSetting = isOn;
         isVibrate = isOn;
-        Prefs.SetInt(IsVibrateKey, isOn ? 1 : 0);
+        SaveKeys.WriteSwitch(IsVibrateKey, isOn);
     }
 
     /// <summary>One vibration; ignored while vibration is off or a cooldown runs. <paramref name="iosFeedType"/> is unused.</summary>
@@ -85,9 +113,16 @@ public sealed class PhonePluginHelper : Component
         isVibrate = false;
         VibrateCount++;
         LastVibration = (time, loop);
+        CallActivity("OnVibrator", time, loop);
+        if (VibrationRequested is { } hook)
+        {
+            // The host's handler is outside code: its failure must not undo the purchase that vibrated.
+            PlatformGuard.Run(BindingName, "OnVibrate", () => hook(time, loop));
+        }
     }
 
-    // The cooldown runs on scaled time, so it stands still while the game is frozen.
+    // The cooldown runs on scaled time, so it stands still while the game is frozen. Its end gives back
+    // the player's setting, so switching vibration off during a cooldown keeps it off.
     public override void Update()
     {
         if (!isTime)
@@ -99,11 +134,15 @@ public sealed class PhonePluginHelper : Component
         {
             timer = 0f;
             isTime = false;
-            isVibrate = true;
+            isVibrate = _vibrateSetting;
         }
     }
 
-    public void OnPurchase(string item) => Keep(_purchases, item);
+    public void OnPurchase(string item)
+    {
+        Keep(_purchases, item);
+        CallActivity("OnPurchase", item);
+    }
 
     public void GetRewardShowEvent(string des)
     {
@@ -113,26 +152,15 @@ public sealed class PhonePluginHelper : Component
 
     public void UnlockNewSceneEvent(string itemName) => Keep(_missionEvents, itemName);
 
-    public void SetLevel(int level)
-    {
-    }
+    public void SetLevel(int level) => CallActivity("SetLevel", level);
 
-    public void MissionOnBegin(string level)
-    {
-    }
+    public void MissionOnBegin(string level) => CallActivity("MissionOnBegin", level);
 
-    public void MissionOnCompleted(string level)
-    {
-    }
+    public void MissionOnCompleted(string level) => CallActivity("MissionOnCompleted", level);
 
-    public void MissionOnFailed(string level, string reason)
-    {
-    }
+    public void MissionOnFailed(string level, string reason) => CallActivity("MissionOnFailed", level, reason);
 
-    public void SetAdsInfo()
-    {
-    }
-
+    public void SetAdsInfo() => CallActivity("SetAdsInfo");
     public void SetAppId(string id)
     {
         adsAppId = id;
@@ -160,12 +188,23 @@ public sealed class PhonePluginHelper : Component
         Log.Info($"rewardId {id}");
     }
 
-    private static void Keep(List<string> list, string text)
+    /// <summary>A call into the phone's activity by method name; the desktop has no activity, so it is recorded.</summary>
+    private void CallActivity(string method, params object?[] args) => Keep(_activityCalls, new PhoneActivityCall(method, args));
+
+    private void Forget()
+    {
+        if (_instance == this)
+        {
+            _instance = null;
+        }
+    }
+
+    private static void Keep<T>(List<T> list, T item)
     {
         if (list.Count == KeptCalls)
         {
             list.RemoveAt(0);
         }
-        list.Add(text);
+        list.Add(item);
     }
 }

@@ -21,7 +21,7 @@ public sealed class PlatformPart : IScenePart
     {
         var world = scene.World;
         var gameManagerNode = scene.GameManager?.Node ?? world.Find(GameManagerPart.NodeName) ?? world.CreateNode(GameManagerPart.NodeName);
-        if (gameManagerNode.GetComponent<PhonePluginHelper>() == null)
+        if (!world.FindComponents<PhonePluginHelper>().Any())
         {
             gameManagerNode.AddComponent<PhonePluginHelper>();
         }

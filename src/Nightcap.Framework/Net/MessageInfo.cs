@@ -1,0 +1,4 @@
+namespace Nightcap.Framework.Net;
+
+/// <summary>One registered message kind of a server: its id, name and concrete message class.</summary>
+public sealed record MessageInfo(short id, string name, Type type);

@@ -69,7 +69,7 @@ public sealed class DebugConsole : DebugObject
     public override void OnDestroy() => Log.MessageReceived -= OnLogMessage;
 
     /// <summary>Any thread: the entry waits for the update thread. The queue keeps no more than the list would.</summary>
-    private void OnLogMessage(LogEntry entry)
+    internal void OnLogMessage(LogEntry entry)
     {
         var info = new LogInfo(entry.Level, string.Format(FORMAT_CONSOLE, entry.Level, entry.Message, entry.StackTrace));
         lock (m_Pending)

@@ -16,6 +16,7 @@ public sealed class GameSceneBuilder
         var builder = new GameSceneBuilder();
         builder.Parts.Add(new GameManagerPart());
         builder.Parts.Add(new HudRewardsPart());
+        builder.Parts.Add(new DebugPart());
         return builder;
     }
 

@@ -155,8 +155,9 @@ public static class DownloadSystem
                 }
             }
         }
-        catch (Exception ex) when (ex is HttpRequestException or IOException or TaskCanceledException or UnauthorizedAccessException)
+        catch (Exception ex)
         {
+            // Whatever went wrong, the callers still hear of it through the failed request.
             request.error = ex.Message;
         }
         await UpdateThread.Switch();

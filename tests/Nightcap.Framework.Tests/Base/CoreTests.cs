@@ -101,4 +101,17 @@ public sealed class CoreTests : IDisposable
 
         Assert.False(Core.Invoke(_ => { }, null));
     }
+
+    [Fact]
+    public void Disposing_the_world_forgets_the_singletons_and_the_queue()
+    {
+        _ = Service.instance;
+
+        world.Dispose();
+
+        Assert.False(Service.HasInstance);
+        Assert.False(Core.HasInstance);
+        Assert.False(Core.Invoke(_ => { }, null));
+        Assert.Throws<InvalidOperationException>(() => Service.instance);
+    }
 }

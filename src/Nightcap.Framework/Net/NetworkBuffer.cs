@@ -42,7 +42,11 @@ public sealed class NetworkBuffer
         }
         if (type.IsArray)
         {
-            PushArray(value as Array, type);
+            if (value != null && value is not Array)
+            {
+                throw new NetworkBufferException($"Network buffer: {value.GetType().Name} cannot be written as {type.Name}.");
+            }
+            PushArray((Array?)value, type);
             return;
         }
         if (type == typeof(string))

@@ -143,6 +143,7 @@ public sealed class NetworkBufferTests
     {
         var error = Assert.Throws<NetworkBufferException>(() => new NetworkBuffer().Push(300, typeof(byte)));
         Assert.Contains("Byte", error.Message);
+        Assert.Throws<NetworkBufferException>(() => new NetworkBuffer().Push(3, typeof(int[])));
     }
 
     [Fact]

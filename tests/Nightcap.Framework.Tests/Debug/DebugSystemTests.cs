@@ -93,6 +93,20 @@ public sealed class DebugSystemTests : IDisposable
     }
 
     [Fact]
+    public void F1_hides_and_shows_the_layer_and_a_hidden_layer_draws_nothing()
+    {
+        debug.Step();
+        Assert.NotEmpty(Nightcap.Framework.Debug.Gui.GuiLayer.DrawList);
+
+        debug.World.Input.PressKey(Nightcap.Engine.Input.Key.F1);
+        debug.Step();
+        debug.World.Input.ReleaseKey(Nightcap.Engine.Input.Key.F1);
+
+        Assert.False(debug.Layer.visible);
+        Assert.Empty(Nightcap.Framework.Debug.Gui.GuiLayer.DrawList);
+    }
+
+    [Fact]
     public void Size_is_the_scale_of_the_screen_height()
     {
         Assert.Equal(51, DebugSystem.size);

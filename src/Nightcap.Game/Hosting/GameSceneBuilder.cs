@@ -25,6 +25,7 @@ public sealed class GameSceneBuilder
         builder.Parts.Add(new GameManagerPart());
         builder.Parts.Add(new PlatformPart());
         builder.Parts.Add(new HudRewardsPart());
+        builder.Parts.Add(new DebugPart());
         return builder;
     }
 

@@ -7,7 +7,7 @@ namespace Nightcap.Game;
 /// A bar's drinks and bartenders: drink levels (price and order chance), the bartender-count upgrade,
 /// the hired bartenders, and the queue of orders waiting for an idle bartender (one handed out a frame).
 /// </summary>
-public sealed class MixedDrinkManager : Component
+public sealed partial class MixedDrinkManager : Component
 {
     public const string BartenderSavePrefix = "BartenderCount";
     public const string DrinkSavePrefix = "DrinkLevel";

@@ -1,66 +1,334 @@
 using System.Numerics;
+using Nightcap.Engine.Navigation;
+using Nightcap.Engine.Rendering;
 using Nightcap.Engine.Scene;
+using Nightcap.Engine.Tweening;
+using Nightcap.Engine.Ui;
 
 namespace Nightcap.Game;
 
-/// <summary>A walking, seated, drinking customer of one bar, taken from and returned to the pool.</summary>
+/// <summary>
+/// A walking, seated, drinking customer of one bar, taken from and returned to the pool. Who holds it
+/// (queue, service, DJ) and its flags say what it is doing; it owns its walking, timers and payment.
+/// </summary>
 public partial class Client : Component
 {
+    /// <summary>Marks "no jump after this walk".</summary>
+    public static readonly Vector3 NoJumpTarget = new(float.PositiveInfinity, float.PositiveInfinity, float.PositiveInfinity);
+
+    /// <summary>How close to the walk's end counts as arrived.</summary>
+    public const float ArriveDistance = 0.3f;
+
 #pragma warning disable IDE1006
     public BarScene? barScene;
     public ResObjType type;
+    public NavAgent? agent;
+    public Animator? animator;
+    public Node? body;
+
+    // Scene-set by the customer template.
+    public Trail? trail;
+    public Node? drinkBg;
+    public Image? drinkProgress;
+    public Text? txtPay;
+
+    /// <summary>Template path of the burst shown when paying.</summary>
+    public string payEffect = ClientTemplates.PayEffectPath;
+
+    public Effect? happyEmoji, angryEmoji, sadEmoji, cryEmoji, coolEmoji, laughCryEmoji, smileEmoji;
+    public Node? leftGlowStick, rightGlowStick;
+
+    public bool isMoving;
+    public Vector3 moveTargetPos;
+    public Quaternion moveTargertRotate = Quaternion.Identity;
+    public Vector3 jumpTargetPos = NoJumpTarget;
+    public Quaternion jumpTargertRotate = Quaternion.Identity;
     public int seatIndex;
     public OrderDrink orderDrink;
     public int drinkCount;
     public readonly List<int> drinkIndexLst = new();
-    public bool isMoving;
+    public Tween? drinkTween;
     public bool isSpeedUp;
     public bool isRewardSpeedUp;
     public bool isToPayDj;
     public bool isReachDj;
-    public bool canRecycle;
     public Vector3 djPos;
     public Quaternion djRotate = Quaternion.Identity;
+    public bool canRecycle;
+    public bool mStartClientFatDrink;
+    public bool mFinishedClientFatDrink;
+    public float mClientFatDrinkTimer;
+    public Sequence? queueEmojiSeq;
+    public Sequence? drinkEmojiSeq;
+    public Sequence? moveSeq;
+    public float payDrinkTimeCount;
+    public float payDjTimeCount;
+    public float djTimeCount;
 #pragma warning restore IDE1006
 
+    private ProgressControl? _progress;
+
+    /// <summary>The factor the last speed-up operation set for walking, drinking and animation.</summary>
+    public float SpeedFactor { get; private set; } = 1f;
+
+    public bool IsFat => type == ResObjType.clientFat;
+
+    private bool HasJumpTarget => Vector3.Distance(Node.Position, jumpTargetPos) <= 50f;
+
+    /// <summary>Resets everything but the emoji kinds; called each time the object is taken from the pool.</summary>
     public virtual void Init(ResObjType type, BarScene barScene)
     {
-        this.type = type;
         this.barScene = barScene;
+        this.type = type;
+        drinkCount = 0;
+        HudUi.Adopt(drinkBg);
+        HudUi.Adopt(txtPay?.Node);
+        drinkBg?.SetActive(false);
+        _progress = drinkBg?.GetComponent<ProgressControl>();
+        if (txtPay != null)
+        {
+            txtPay.Node.SetActive(false);
+            txtPay.FontSize = 25;
+        }
+
+        body = Node.Find("body");
+        animator = Node.GetComponent<Animator>();
+        agent = Node.GetComponent<NavAgent>();
+        isMoving = false;
+        jumpTargetPos = NoJumpTarget;
+        jumpTargertRotate = Node.Rotation;
+        moveTargetPos = Node.Position;
+        moveTargertRotate = Node.Rotation;
+        seatIndex = 0;
+        orderDrink = default;
+
+        if (agent != null)
+        {
+            agent.Enabled = true;
+        }
+        mStartClientFatDrink = false;
+        mFinishedClientFatDrink = false;
+        mClientFatDrinkTimer = 0f;
+        isSpeedUp = false;
+        isRewardSpeedUp = false;
+        SpeedFactor = 1f;
+        if (animator != null)
+        {
+            animator.Speed = 1f;
+        }
+        if (agent != null)
+        {
+            agent.Speed = Config.initialClientSpeed;
+            agent.SetDestination(Node.Position);
+        }
+        SetAnimBool("Move", false);
+        ShowTrail(false);
+
+        var emojis = Node.Find("emojis");
+        if (emojis != null)
+        {
+            emojis.LocalPosition = new Vector3(0f, 1.2f, 0f);
+        }
+        happyEmoji = FindEffect("emojis/EmojiHappy");
+        angryEmoji = FindEffect("emojis/EmojiAngry");
+        sadEmoji = FindEffect("emojis/EmojiSad");
+        cryEmoji = FindEffect("emojis/EmojiCry");
+        coolEmoji = FindEffect("emojis/EmojiCool");
+        laughCryEmoji = FindEffect("emojis/EmojiLaughCry");
+        smileEmoji = FindEffect("emojis/EmojiSmile");
+        leftGlowStick = Node.Find("body/leftHand/leftGlowStick");
+        rightGlowStick = Node.Find("body/rightHand/rightGlowStick");
+        ShowGlowSticks(false);
+
+        djPos = Node.Position;
+        djRotate = Node.Rotation;
+        canRecycle = false;
+        drinkIndexLst.Clear();
+        HideAllEmoji();
     }
 
+    /// <summary>Walks to <paramref name="position"/> and turns to <paramref name="rotation"/> on arrival.</summary>
     public virtual void MoveToTarget(Vector3 position, Quaternion rotation)
     {
+        moveTargetPos = position;
+        moveTargertRotate = rotation;
+        WalkTo(position);
+        jumpTargetPos = NoJumpTarget;
+        jumpTargertRotate = Node.Rotation;
+        SetAnimBool("Move", true);
+        isMoving = true;
     }
 
+    /// <summary>Walks to a seat's navigation point, then jumps onto the seat and orders.</summary>
     public virtual void MoveAndJump(Vector3 position, Quaternion rotation, Vector3 jumpPosition, Quaternion jumpRotation, int seatIndex)
     {
+        moveTargetPos = position;
+        moveTargertRotate = rotation;
+        WalkTo(position);
+        SetAnimBool("Move", true);
+        jumpTargetPos = jumpPosition;
+        jumpTargertRotate = jumpRotation;
         this.seatIndex = seatIndex;
+        isMoving = true;
+        HideAllEmoji();
+        queueEmojiSeq?.Pause();
     }
 
-    public virtual void Drink(OrderDrink order)
+    /// <summary>Gets off the seat: turns to <paramref name="jumpPosition"/>, jumps down there, then walks to <paramref name="position"/>.</summary>
+    public virtual void JumpAndMove(Vector3 position, Quaternion rotation, Vector3 jumpPosition, Quaternion jumpRotation)
     {
-        orderDrink = order;
+        moveTargetPos = position;
+        moveTargertRotate = rotation;
+        jumpTargetPos = jumpPosition;
+        jumpTargertRotate = jumpRotation;
+        if (agent != null)
+        {
+            agent.Enabled = false;
+        }
+        // The tip draw belongs to the moment of getting off, whichever way the customer goes next.
+        if (World.Random.Range(0, 100) <= Config.payTipRate)
+        {
+            DropTipPile();
+        }
+        var tweens = World.Tweens;
+        tweens.Sequence()
+            .Append(Node.DOLookAt(jumpPosition, 0.2f, AxisConstraint.Y))
+            .Append(Node.DOJump(jumpPosition, 1f, 1, 0.2f))
+            .AppendCallback(() =>
+            {
+                WalkTo(moveTargetPos);
+                SetAnimBool("Move", true);
+                jumpTargetPos = NoJumpTarget;
+                isMoving = true;
+            })
+            .SetTarget(Node);
     }
 
-    public virtual void QueueStateEmoji()
+    public override void Update()
     {
+        if (mStartClientFatDrink && !mFinishedClientFatDrink)
+        {
+            mClientFatDrinkTimer += World.Clock.DeltaTime;
+            if (mClientFatDrinkTimer >= Config.clientFatDrinkTime)
+            {
+                mFinishedClientFatDrink = true;
+                Nightcap.Engine.Diagnostics.Log.Error("胖客人完成喝酒任务计时器。。");
+            }
+        }
+        if (isMoving && Vector3.Distance(Node.Position, moveTargetPos) <= ArriveDistance)
+        {
+            Arrive();
+        }
     }
 
-    public virtual void StartSpeedUp()
+    private void Arrive()
     {
+        SetAnimBool("Move", false);
+        if (agent != null)
+        {
+            agent.SetDestination(Node.Position);
+            agent.Enabled = false;
+        }
+
+        moveSeq = World.Tweens.Sequence().SetTarget(Node);
+        moveSeq.Append(Node.DORotate(Euler.FromQuaternion(moveTargertRotate), 0.2f));
+        if (HasJumpTarget && body != null)
+        {
+            moveSeq.Append(body.DOScaleY(0.5f, 0.15f))
+                .Append(body.DOScaleY(1f, 0.1f))
+                .Append(Node.DOJump(jumpTargetPos, 1f, 1, 0.2f))
+                .Join(Node.DORotate(Euler.FromQuaternion(jumpTargertRotate), 0.2f))
+                .AppendCallback(SatDown);
+        }
+
+        if (canRecycle)
+        {
+            Recycle();
+        }
+        isMoving = false;
+        if (isToPayDj)
+        {
+            isToPayDj = false;
+            PayDj();
+        }
+        if (isReachDj)
+        {
+            StartDance();
+            isReachDj = false;
+        }
     }
 
-    public virtual void StopSpeedUp()
+    private void SatDown()
     {
+        barScene?.mixedDrinkManager?.OrderDrink(seatIndex);
+        QueueStateEmoji();
     }
 
-    public virtual void StartRewardSpeedUp()
+    private void Recycle()
     {
+        isMoving = false;
+        jumpTargetPos = NoJumpTarget;
+        moveTargetPos = Node.Position;
+        seatIndex = 0;
+        drinkCount = 0;
+        barScene?.svcManager?.FinishService(this);
+        orderDrink = default;
+        if (IsFat)
+        {
+            Nightcap.Engine.Diagnostics.Log.Error("回收一个胖客人..");
+            Node.SetActive(false);
+        }
+        else if (ResManager.HasInstance)
+        {
+            ResManager.Instance.RecycleObj(Node, type);
+        }
+        canRecycle = false;
+        drinkIndexLst.Clear();
     }
 
-    public virtual void StopRewardSpeedUp()
+    private void WalkTo(Vector3 position)
     {
+        if (agent != null)
+        {
+            agent.Enabled = true;
+            agent.SetDestination(position);
+        }
+    }
+
+    private void SetAnimBool(string name, bool value) => animator?.SetBool(name, value);
+
+    private void ShowTrail(bool show)
+    {
+        if (trail == null)
+        {
+            return;
+        }
+        trail.Emitting = show;
+        if (!show)
+        {
+            trail.Clear();
+        }
+    }
+
+    private void ShowGlowSticks(bool show)
+    {
+        leftGlowStick?.SetActive(show);
+        rightGlowStick?.SetActive(show);
+    }
+
+    private Effect? FindEffect(string path) => Node.Find(path)?.GetComponent<Effect>();
+
+    public override void OnDestroy()
+    {
+        // The bubble and the amount text live under the HUD once adopted; they go with their customer.
+        if (drinkBg != null && !drinkBg.IsChildOf(Node))
+        {
+            drinkBg.Destroy();
+        }
+        if (txtPay != null && !txtPay.Node.IsChildOf(Node))
+        {
+            txtPay.Node.Destroy();
+        }
     }
 
     /// <summary>True when a 0-99 draw is at most the DJ rate: 31 chances in 100.</summary>

@@ -1,15 +1,92 @@
+using System.Numerics;
+using Nightcap.Engine.Input;
 using Nightcap.Engine.Scene;
+using Nightcap.Engine.Tweening;
+using Nightcap.Engine.Ui;
 
 namespace Nightcap.Game;
 
-/// <summary>A bar's tip box: holds what customers pay the DJ until the player taps it.</summary>
-public partial class TipsBox : Component
+/// <summary>A bar's tip box: holds what customers pay the DJ until the player taps it (at 20 or more).</summary>
+public partial class TipsBox : Component, ITappable
 {
+    /// <summary>Degrees a second the money model turns about the box's up axis.</summary>
+    public const float SpinSpeed = 24f;
+
 #pragma warning disable IDE1006
     public BarScene? barScene;
     public float moneyCount;
+
+    /// <summary>Child "manyMoney": the money on the box, shown while it holds at least 20.</summary>
+    public Node? manyMonayTran;
+
+    /// <summary>Scene-set floating "+" amount; made under the HUD when the scene gives none.</summary>
+    public Text? txtPay;
 #pragma warning restore IDE1006
 
-    public virtual void Init(BarScene bar) => barScene = bar;
-    public virtual void StoreMoney(float money) => moneyCount += money;
+    private Sequence? _payTextSeq;
+
+    private bool CanCollect => moneyCount >= Config.tipsBoxGetMin;
+
+    public virtual void Init(BarScene bar)
+    {
+        barScene = bar;
+        var key = SaveKeys.TipsBoxMoneyCount(bar.index);
+        moneyCount = Prefs.HasKey(key) ? Prefs.GetFloat(key) : 0f;
+        manyMonayTran = Node.Find("manyMoney");
+        manyMonayTran?.SetActive(CanCollect);
+        if (Node.GetComponent<Collider>() == null)
+        {
+            // Taps reach the box through a collider; the layout gives only its size.
+            var hint = Node.GetComponent<BarLayoutHint>();
+            var size = hint?.Size ?? Vector3.One;
+            Node.AddComponent(new BoxCollider { Size = size, Center = new Vector3(0f, size.Y / 2f, 0f) });
+        }
+        txtPay ??= ClientTemplates.CreatePayText(World, "txtPay", Node);
+        HudUi.Adopt(txtPay.Node);
+        txtPay.Node.SetActive(false);
+        txtPay.FontSize = 25;
+    }
+
+    /// <summary>A customer's DJ payment goes in; saved at once.</summary>
+    public virtual void StoreMoney(float money)
+    {
+        moneyCount += money;
+        Save();
+        if (CanCollect)
+        {
+            manyMonayTran?.SetActive(true);
+        }
+    }
+
+    /// <summary>Empties a box holding at least 20 into the gold balance.</summary>
+    public void OnTap(Vector2 screenPosition)
+    {
+        if (!CanCollect)
+        {
+            return;
+        }
+        FloatingPayText.Show(txtPay, Node.Position, "+" + UIEvent.ConvertAmount(moneyCount), ref _payTextSeq);
+        GoldManager.Instance?.AddGold(moneyCount);
+        manyMonayTran?.SetActive(false);
+        moneyCount = 0f;
+        Save();
+    }
+
+    public override void Update()
+    {
+        if (manyMonayTran == null)
+        {
+            return;
+        }
+        var spin = Quaternion.CreateFromAxisAngle(Vector3.Normalize(Node.Up), SpinSpeed * World.Clock.DeltaTime * MathF.PI / 180f);
+        manyMonayTran.Rotation = Quaternion.Normalize(Quaternion.Concatenate(manyMonayTran.Rotation, spin));
+    }
+
+    private void Save()
+    {
+        if (barScene != null)
+        {
+            Prefs.SetFloat(SaveKeys.TipsBoxMoneyCount(barScene.index), moneyCount);
+        }
+    }
 }

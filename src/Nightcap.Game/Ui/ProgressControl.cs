@@ -1,4 +1,7 @@
+using System.Numerics;
+using Nightcap.Engine.Rendering;
 using Nightcap.Engine.Scene;
+using Nightcap.Engine.Ui;
 
 namespace Nightcap.Game;
 
@@ -11,8 +14,51 @@ public partial class ProgressControl : Component
 
     /// <summary>The 3-D object to follow.</summary>
     public Node? Hand;
+
+    /// <summary>The last screen position of <see cref="Hand"/>: pixels, and the depth in z.</summary>
+    public Vector3 screenPos;
 #pragma warning restore IDE1006
 
+    private const float ReferenceScreenHeight = 1280f;
+
+    private Camera? _camera;
+
+    public override void Awake()
+    {
+        var height = World.Input.ScreenHeight;
+        if (height > 0)
+        {
+            distance = distance / ReferenceScreenHeight * height;
+        }
+        ShowProgress();
+    }
+
     /// <summary>Places the element and shows it.</summary>
-    public virtual void ShowProgress() => Node.SetActive(true);
+    public virtual void ShowProgress()
+    {
+        Place();
+        Node.SetActive(true);
+    }
+
+    // Every frame is a drawing pass here: the element follows its object while it is shown.
+    public override void Update() => Place();
+
+    private void Place()
+    {
+        if (Hand == null)
+        {
+            return;
+        }
+        if (_camera == null || _camera.IsDestroyed)
+        {
+            _camera = Camera.FindMain(World);
+            if (_camera == null)
+            {
+                return;
+            }
+        }
+        screenPos = _camera.WorldToScreenPoint(Hand.Position);
+        var rect = Node.GetComponent<RectTransform>();
+        rect?.SetScreenPosition(new Vector2(screenPos.X, screenPos.Y + distance));
+    }
 }

@@ -1,0 +1,31 @@
+using Nightcap.Engine.Rendering;
+
+namespace Nightcap.Game;
+
+/// <summary>The uniform of each layout style (bar index mod 3), so each bar's staff is told apart at a glance.</summary>
+internal readonly record struct StaffLook(Color Shirt, Color Vest, Color Trousers, Color Accent)
+{
+    public static readonly Color Skin = Color.FromHex("#F1C27D");
+
+    // Classic black and white; red lounge; violet club.
+    private static readonly StaffLook[] Bartenders =
+    {
+        new(Color.FromHex("#F5F5F5"), Color.FromHex("#1C1C1C"), Color.FromHex("#2B2B2B"), Color.FromHex("#C0392B")),
+        new(Color.FromHex("#C0392B"), Color.FromHex("#7B1E1E"), Color.FromHex("#1C1C1C"), Color.FromHex("#F1C40F")),
+        new(Color.FromHex("#8E44AD"), Color.FromHex("#2C3E50"), Color.FromHex("#1C1C1C"), Color.FromHex("#1ABC9C")),
+    };
+
+    // Waiters wear lighter versions, so they stand apart from the bartenders of their bar.
+    private static readonly StaffLook[] Waiters =
+    {
+        new(Color.FromHex("#FFFFFF"), Color.FromHex("#34495E"), Color.FromHex("#2B2B2B"), Color.FromHex("#E67E22")),
+        new(Color.FromHex("#FADBD8"), Color.FromHex("#A93226"), Color.FromHex("#2B2B2B"), Color.FromHex("#F4D03F")),
+        new(Color.FromHex("#E8DAEF"), Color.FromHex("#5B2C6F"), Color.FromHex("#2B2B2B"), Color.FromHex("#48C9B0")),
+    };
+
+    public static StaffLook Bartender(int style) => Bartenders[Wrap(style)];
+
+    public static StaffLook Waiter(int style) => Waiters[Wrap(style)];
+
+    private static int Wrap(int style) => ((style % 3) + 3) % 3;
+}

@@ -1,0 +1,171 @@
+using System.Numerics;
+using Nightcap.Engine.Diagnostics;
+using Nightcap.Engine.Scene;
+using Nightcap.Engine.Tweening;
+
+namespace Nightcap.Game;
+
+public partial class Client
+{
+    /// <summary>Seconds one drink lasts for this customer: the fat one drinks three times as fast.</summary>
+    public float DrinkDuration => IsFat ? Config.initialDrinkTime / 3f : Config.initialDrinkTime;
+
+    /// <summary>Starts drinking the order that has just been put on the table.</summary>
+    public virtual void Drink(OrderDrink order)
+    {
+        if (IsFat && drinkCount == 0 && !mStartClientFatDrink)
+        {
+            mStartClientFatDrink = true;
+            mFinishedClientFatDrink = false;
+            mClientFatDrinkTimer = 0f;
+        }
+        drinkCount++;
+        orderDrink = order;
+        drinkIndexLst.Add(order.drinkIndex);
+
+        DrinkStateEmoji();
+        _progress?.ShowProgress();
+        drinkBg?.SetActive(true);
+        SetFill(1f);
+        SetAnimBool("Drink", true);
+
+        // A drink started while the bar is hurried runs at the same pace as everything else.
+        drinkTween = World.Tweens.Float(1f, 0f, DrinkDuration, SetFill)
+            .SetTimeScale(SpeedFactor)
+            .SetTarget(Node)
+            .OnComplete(FinishDrink);
+    }
+
+    private void SetFill(float fill)
+    {
+        if (drinkProgress != null)
+        {
+            drinkProgress.FillAmount = fill;
+        }
+    }
+
+    private void FinishDrink()
+    {
+        var drinks = barScene?.mixedDrinkManager;
+        var drinkObj = orderDrink.drinkObj;
+        if (drinkObj != null)
+        {
+            drinks?.allDrinkInScene.Remove(drinkObj.Name);
+        }
+        SetAnimBool("Drink", false);
+        drinkTween?.Kill();
+        drinkTween = null;
+        SetFill(0f);
+        drinkBg?.SetActive(false);
+        if (drinkObj != null && ResManager.HasInstance)
+        {
+            ResManager.Instance.RecycleObj(drinkObj, orderDrink.drinkPrefabType);
+        }
+
+        if (IsFat)
+        {
+            if (mFinishedClientFatDrink)
+            {
+                var paid = drinkIndexLst.Count;
+                PayAndLeave();
+                Log.Error(string.Format("顾客 ： {0} ，结账{1}杯酒。。", Node.Name, paid));
+            }
+            else
+            {
+                drinks?.OrderDrink(seatIndex);
+            }
+            return;
+        }
+        if (drinkCount > 1 || World.Random.Range(0, 100) > Config.secondDrinkRate)
+        {
+            PayAndLeave();
+        }
+        else
+        {
+            drinks?.OrderDrink(seatIndex);
+        }
+    }
+
+    /// <summary>Pays every drink at today's prices, then leaves the seat 0.3 s later.</summary>
+    private void PayAndLeave()
+    {
+        var bar = barScene;
+        var total = 0f;
+        foreach (var drink in drinkIndexLst)
+        {
+            total += bar?.mixedDrinkManager?.GetDrinkPrice(drink) ?? 0f;
+        }
+        ShowPayment(total);
+        GoldManager.Instance?.AddGold(total);
+
+        var exit = bar?.GetClientLeavePos() ?? Node.Position;
+        var facing = Node.Rotation;
+        var svc = bar?.svcManager;
+        var getOff = svc?.GetJumpToPos(seatIndex) ?? Node.Position;
+        var getOffRotate = svc?.GetJumpToPosRotate(seatIndex) ?? Node.Rotation;
+        var dj = bar?.dJManager;
+        var djPay = dj?.djPayPos ?? Node.Position;
+        var djPayRotate = dj?.djPayRotate ?? Node.Rotation;
+
+        payDrinkTimeCount = 0.3f;
+        World.Tweens.To(() => payDrinkTimeCount, v => payDrinkTimeCount = v, 0f, 0.3f)
+            .SetTarget(Node)
+            .OnComplete(() =>
+            {
+                svc?.ClientDrinkOver(this);
+                if (IsFat)
+                {
+                    JumpAndMove(exit, facing, getOff, getOffRotate);
+                    canRecycle = true;
+                    return;
+                }
+                if (ClientWantDj(World.Random) && dj != null && dj.hasDjPos())
+                {
+                    JumpAndMove(djPay, djPayRotate, getOff, getOffRotate);
+                    dj.AddServiceClient(this);
+                    svc?.FinishService(this);
+                    dj.GiveDjPosTran(this);
+                }
+                else
+                {
+                    JumpAndMove(exit, facing, getOff, getOffRotate);
+                    canRecycle = true;
+                }
+            });
+    }
+
+    /// <summary>The burst 1 unit above the customer and the floating "+" amount.</summary>
+    private void ShowPayment(float amount)
+    {
+        var parent = Node.Parent;
+        var burst = World.Templates.Instantiate(payEffect, parent);
+        if (burst != null)
+        {
+            burst.Position = Node.Position + Vector3.UnitY;
+        }
+        ShowPayMoney(UIEvent.ConvertAmount(amount));
+    }
+
+    /// <summary>Shows "+" and <paramref name="text"/> rising from 150 pixels above the customer.</summary>
+    public void ShowPayMoney(string text) => FloatingPayText.Show(txtPay, Node.Position, "+" + text, ref _payTextSeq);
+
+    private Sequence? _payTextSeq;
+
+    /// <summary>A money pile worth the waiter tip on this seat's table.</summary>
+    private void DropTipPile()
+    {
+        var bar = barScene;
+        var parent = GameManager.HasInstance ? GameManager.Instance.Node : bar?.Node;
+        var pile = World.Templates.Instantiate(Config.manyMonyPrefabPath, parent);
+        if (pile == null)
+        {
+            Log.Error($"Can't find out template:{Config.manyMonyPrefabPath}.");
+            return;
+        }
+        pile.Position = bar?.svcManager?.GetWinePos(seatIndex) ?? Node.Position;
+        var degrees = World.Random.Range(0, 360);
+        pile.Rotation = Euler.ToQuaternion(new Vector3(0f, degrees, 0f));
+        var tip = bar?.waiterManager?.GetWaiterTip() ?? 0f;
+        pile.GetComponent<ManyMoney>()?.Init(tip);
+    }
+}

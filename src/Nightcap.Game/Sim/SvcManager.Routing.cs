@@ -1,0 +1,102 @@
+using System.Numerics;
+using Nightcap.Engine.Rendering;
+using Nightcap.Engine.Scene;
+using Nightcap.Engine.Tweening;
+
+namespace Nightcap.Game;
+
+/// <summary>
+/// Routing a finished drink: counter seats get it slid along the counter, straight or through the
+/// hand-over point depending on who mixed it; table seats get it through a pickup spot and a waiter.
+/// </summary>
+public partial class SvcManager
+{
+    public const float DirectSlideTime = 0.5f;
+    public const float HandOverSlideTime = 0.4f;
+    public const float PickupSlideTime = 0.5f;
+
+    /// <summary>A bartender hands over a finished drink.</summary>
+    public virtual void ReceiveWine(OrderDrink orderDrink)
+    {
+        var drink = orderDrink.drinkObj;
+        drink?.SetParent(barScene?.Node, true);
+        if (!seatClientDic.TryGetValue(orderDrink.seatIndex, out var client))
+        {
+            // The seat lost its customer: the drink stays where it is.
+            return;
+        }
+        var seat = orderDrink.seatIndex;
+        if (seat >= BarLayoutPaths.CounterSeatCount)
+        {
+            SendToPickup(orderDrink, drink);
+            return;
+        }
+
+        SetTrail(drink, true);
+        if (drink == null)
+        {
+            client.Drink(orderDrink);
+            return;
+        }
+        var winePos = GetWinePos(seat);
+        Tween slide = GoesThroughHandOver(barScene?.index ?? 0, orderDrink.bartenderIndex, seat)
+            ? World.Tweens.Sequence()
+                .Append(drink.DOMove(wineTransitionPos, HandOverSlideTime))
+                .Append(drink.DOMove(winePos, HandOverSlideTime))
+                .SetTarget(drink)
+            : drink.DOMove(winePos, DirectSlideTime);
+        slide.OnComplete(() =>
+        {
+            SetTrail(drink, false);
+            client.Drink(orderDrink);
+        });
+    }
+
+    // Seats from 11 up: the drink waits on a pickup spot (spot 1 when all are taken) for a waiter.
+    private void SendToPickup(OrderDrink orderDrink, Node? drink)
+    {
+        var seat = orderDrink.seatIndex;
+        var p = GetPutWinePosIndex();
+        var spot = p == -1 ? 1 : p;
+        var task = new SendWineTask
+        {
+            targetPos = navPosDic.TryGetValue(seat, out var nav) ? nav : Vector3.Zero,
+            orderDrink = orderDrink,
+            setWinePos = GetWinePos(seat),
+            putWinePosIndex = p,
+        };
+        if (drink == null)
+        {
+            barScene?.waiterManager?.AddSendWineTask(task);
+            return;
+        }
+        drink.SetActive(true);
+        SetTrail(drink, true);
+        var target = putWinePosDic.TryGetValue(spot, out var spotPos) ? spotPos : drink.Position;
+        drink.DOMove(target, PickupSlideTime).OnComplete(() =>
+        {
+            SetTrail(drink, false);
+            barScene?.waiterManager?.AddSendWineTask(task);
+        });
+    }
+
+    /// <summary>
+    /// Whether a counter drink goes through the hand-over point, by the bar's layout style (bar index
+    /// mod 3): each style's bartenders serve their own end of the counter straight and pass the
+    /// other end's drinks along.
+    /// </summary>
+    public static bool GoesThroughHandOver(int barIndex, int bartenderIndex, int seat) => (barIndex % 3) switch
+    {
+        0 => bartenderIndex == 0 ? seat >= 3 : seat <= 2,
+        2 => bartenderIndex <= 3 ? seat >= 6 : seat <= 5,
+        _ => false,
+    };
+
+    private static void SetTrail(Node? drink, bool on)
+    {
+        if (drink?.GetComponentInChildren<Trail>() is { } trail)
+        {
+            trail.Emitting = on;
+        }
+    }
+}

@@ -33,9 +33,10 @@ public sealed class HudRun : IDisposable
         Action<FakeSettingsStore>? seed = null,
         string systemLanguage = "English",
         Func<Node, UIEvent>? coordinator = null,
-        bool steps = true)
+        bool steps = true,
+        FakeSettingsStore? store = null)
     {
-        var store = new FakeSettingsStore();
+        store ??= new FakeSettingsStore();
         seed?.Invoke(store);
         OneBarLevelManager? bars = null;
         var scene = GameSceneBuilder.Default();

@@ -33,3 +33,15 @@ public partial class UIEvent
     /// <summary>Key F: the gift box falls.</summary>
     partial void ShortcutGiftBox();
 }
+
+public partial class MainPanel
+{
+    /// <summary>Called at creation after the panel's own handlers: "SET_MORE_CLIENT" and the reward column register here.</summary>
+    partial void AwakeRewards();
+
+    /// <summary>Called when play starts after the panel's own buttons: the offer, gift-box and double-income buttons attach here.</summary>
+    partial void StartRewards();
+
+    /// <summary>Called when the panel goes: what <see cref="AwakeRewards"/> registered leaves here.</summary>
+    partial void DestroyRewards();
+}

@@ -108,15 +108,6 @@ public partial class MainPanel : Component
         DestroyRewards();
     }
 
-    /// <summary>Called at creation after the panel's own handlers: the reward column's handlers register here.</summary>
-    partial void AwakeRewards();
-
-    /// <summary>Called when play starts after the panel's own buttons: the offer buttons attach here.</summary>
-    partial void StartRewards();
-
-    /// <summary>Called when the panel goes: the reward column's handlers leave here.</summary>
-    partial void DestroyRewards();
-
     public void SetPanelActive(bool isOn) => mainPanel.SetActive(isOn);
 
     /// <summary>Shows the panel and slides its widgets in from beyond the screen edges. The action is not called.</summary>

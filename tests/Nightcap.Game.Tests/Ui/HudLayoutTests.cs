@@ -93,3 +93,15 @@ public sealed class HudLayoutTests
         }
     }
 }
+
+public sealed class SystemLanguageNameTests
+{
+    [Theory]
+    [InlineData("zh_CN.UTF-8", "ChineseSimplified")]
+    [InlineData("zh_TW", "ChineseSimplified")]
+    [InlineData("en_US.UTF-8", "English")]
+    [InlineData("", "English")]
+    [InlineData(null, "English")]
+    public void A_desktop_locale_gives_the_system_language_name(string? locale, string expected) =>
+        Assert.Equal(expected, SystemLanguageName.FromLocale(locale));
+}

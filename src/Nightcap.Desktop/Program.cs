@@ -1,6 +1,7 @@
 using Nightcap.Desktop.Cli;
 using Nightcap.Desktop.Hosting;
 using Nightcap.Engine.Diagnostics;
+using Nightcap.Engine.Storage;
 
 namespace Nightcap.Desktop;
 
@@ -22,8 +23,14 @@ public static class Program
                 return WindowHost.Run(options, args, () => FrameSourceFactory.Create(options), Console.Error);
             }
             using var source = FrameSourceFactory.Create(options);
-            HeadlessHost.Print(HeadlessHost.Run(source, options.Seconds), Console.Out);
+            Console.Out.WriteLine(source.DescribeRun(HeadlessHost.Run(source, options.Seconds)));
             return 0;
+        }
+        catch (StoreInUseException e)
+        {
+            // The other game keeps the folder; this one leaves without touching the store.
+            Console.Error.WriteLine("nightcap: " + e.Message);
+            return 1;
         }
         catch (Exception e)
         {

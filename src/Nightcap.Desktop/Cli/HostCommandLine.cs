@@ -76,6 +76,11 @@ internal static class HostCommandLine
         },
     };
 
+    private static readonly Option<bool> Busiest = new("--busiest")
+    {
+        Description = "Start from a save with the bar at its busiest (every seat, bartender, waiter and dance spot, DJ bought); kept in memory only.",
+    };
+
     private static readonly Option<bool> NoVsync = new("--no-vsync")
     {
         Description = "No vertical sync and no 60 fps cap: draw as fast as the machine allows.",
@@ -119,7 +124,7 @@ internal static class HostCommandLine
     {
         var root = new RootCommand("Nightcap: an idle bar-management game (desktop build).")
         {
-            DataDir, Store, Frames, Screenshot, WindowScreenshot, Seed, Headless, Seconds, Size, NoVsync, NoMsaa,
+            DataDir, Store, Frames, Screenshot, WindowScreenshot, Seed, Headless, Seconds, Size, Busiest, NoVsync, NoMsaa,
         };
         root.Validators.Add(command =>
         {
@@ -152,6 +157,7 @@ internal static class HostCommandLine
         Headless = result.GetValue(Headless),
         Seconds = result.GetValue(Seconds) ?? 60,
         Size = result.GetValue(Size),
+        Busiest = result.GetValue(Busiest),
         NoVsync = result.GetValue(NoVsync),
         NoMsaa = result.GetValue(NoMsaa),
     };

@@ -27,6 +27,9 @@ internal sealed record HostOptions
 
     public WindowSize Size { get; init; } = WindowSize.Default;
 
+    /// <summary>Start from the busiest save, in a memory store (the player's own save is never touched).</summary>
+    public bool Busiest { get; init; }
+
     /// <summary>No vertical sync and no frame cap: draw as fast as the machine allows.</summary>
     public bool NoVsync { get; init; }
 

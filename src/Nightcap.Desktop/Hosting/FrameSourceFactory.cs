@@ -1,14 +1,56 @@
 using Nightcap.Desktop.Cli;
+using Nightcap.Desktop.Rendering;
+using Nightcap.Engine;
+using Nightcap.Engine.Storage;
+using Nightcap.Game;
 
 namespace Nightcap.Desktop.Hosting;
 
 /// <summary>
-/// Picks what the host drives. Today that is the placeholder world; once the game's host exists
-/// this opens the store chosen by <see cref="HostOptions.Store"/> in the data folder and starts the
-/// game with the seeded random source.
+/// Starts the game for this run: the store chosen by --store (or the busiest save in memory), the
+/// seeded random source, the system clock, and the data and content folders.
 /// </summary>
 internal static class FrameSourceFactory
 {
-    public static IFrameSource Create(HostOptions options) =>
-        new PlaceholderFrameSource(options.Seed ?? Environment.TickCount);
+    /// <exception cref="StoreInUseException">Another game holds the data folder; the store is left untouched.</exception>
+    public static IFrameSource Create(HostOptions options)
+    {
+        var seed = options.Seed ?? Environment.TickCount;
+        var store = OpenStore(options, out var dataFolder);
+        try
+        {
+            var hostOptions = new GameHostOptions
+            {
+                DataFolder = dataFolder,
+                ContentFolder = Content.ContentPaths.Require(),
+                ScreenWidth = Letterbox.ViewWidth,
+                ScreenHeight = Letterbox.ViewHeight,
+            };
+            var host = GameHost.Start(store, new GameRandom(seed), SystemWallClock.Instance, hostOptions);
+            return new GameFrameSource(host, store);
+        }
+        catch
+        {
+            store.Dispose();
+            throw;
+        }
+    }
+
+    private static ISettingsStore OpenStore(HostOptions options, out string? dataFolder)
+    {
+        if (options.Busiest)
+        {
+            dataFolder = null;
+            var busy = new MemorySettingsStore();
+            BusiestSave.Write(busy);
+            return busy;
+        }
+        if (options.Store == StoreKind.Memory)
+        {
+            dataFolder = null;
+            return new MemorySettingsStore();
+        }
+        dataFolder = DataDirectory.Resolve(options.DataDir);
+        return SqliteSettingsStore.Open(dataFolder);
+    }
 }

@@ -20,4 +20,7 @@ internal interface IFrameSource : IDisposable
 
     /// <summary>Runs one frame covering <paramref name="deltaSeconds"/> of real time.</summary>
     void Step(float deltaSeconds);
+
+    /// <summary>The one JSON line a headless run prints; by default what the host measured.</summary>
+    string DescribeRun(HeadlessSummary measured) => System.Text.Json.JsonSerializer.Serialize(measured);
 }

@@ -6,7 +6,7 @@ namespace Nightcap.Game;
 /// The gold balance of the whole game: saved after every change, announced on the bus, and followed
 /// by the active bar's affordability pass. All arithmetic is single precision.
 /// </summary>
-public sealed class GoldManager : Component
+public sealed partial class GoldManager : Component
 {
     public const string GoldCountKey = "GoldCount";
 

@@ -1,9 +1,16 @@
+using Nightcap.Engine.Diagnostics;
+using Nightcap.Engine.Input;
+using Nightcap.Engine.Rendering;
 using Nightcap.Engine.Scene;
+using Nightcap.Engine.Tweening;
 
 namespace Nightcap.Game;
 
-/// <summary>Owns the seven bars' progress, the active bar, the camera drag between bars and bar purchases.</summary>
-public partial class LevelManager : Component, IAffordabilityPass
+/// <summary>
+/// Owns the seven bars' progress, the active bar, bar purchases and the per-frame drive of the active
+/// bar. The camera drag between bars lives in LevelManager.Camera.cs, its tables in LevelManagerTables.
+/// </summary>
+public partial class LevelManager : Component, IAffordabilityPass, IStartupStep, IBarsFrameStep, IProcessReportSource
 {
     private static LevelManager? instance;
 
@@ -16,9 +23,18 @@ public partial class LevelManager : Component, IAffordabilityPass
     public int readySceneIndex;
     public readonly Dictionary<int, SceneInfo> sceneInfoDic = new();
     public BarScene[] barScenesList = Array.Empty<BarScene>();
-    public bool isMoveToNewScene;
-    public bool isSlideScene;
+
+    /// <summary>The "CommonModel" of bars 0, 1 and 2, taken at start.</summary>
+    public Node?[] commonModelArry = new Node?[3];
+
+    /// <summary>Template path of the money pile, set once the template is known at start.</summary>
+    public string? manyMonyPrefab;
 #pragma warning restore IDE1006
+
+    /// <summary>Bar roots by index, including the coming-soon bar 6 that has no <see cref="BarScene"/>.</summary>
+    public Node?[] BarRoots { get; set; } = new Node?[Config.sceneCount];
+
+    public StartupStage Stage => StartupStage.Bars;
 
     public override void Awake()
     {
@@ -26,15 +42,297 @@ public partial class LevelManager : Component, IAffordabilityPass
         World.Disposed += () => instance = null;
     }
 
-    public virtual void Init() { }
-    public virtual void InitBarScene(int curSceneIndex) { }
-    public virtual void UpdateDate() { }
-    public virtual void CutNewScene(int newSceneIndex, float targetX) { }
-    public virtual void UnlockNewScene() { }
-    public virtual void SaveLevelData() { }
+    public virtual void Init()
+    {
+        CollectBars();
+        LoadSceneInfo();
+        InitBarScene(nowSceneIndex);
+        LockMaskOf(nowSceneIndex)?.SetActive(false);
+        DispatchSceneState(nowSceneIndex);
+        PlaceCameraAtStart();
+        for (var i = 0; i < barScenesList.Length && i <= 5; i++)
+        {
+            SetDjPriceLabel(barScenesList[i]);
+        }
+        RefreshHudForActiveBar();
+        manyMonyPrefab = World.Templates.Contains(Config.manyMonyPrefabPath) ? Config.manyMonyPrefabPath : null;
+    }
+
+    /// <summary>Builds or refreshes bar <paramref name="curSceneIndex"/> and the lock masks of its neighbours.</summary>
+    public virtual void InitBarScene(int curSceneIndex)
+    {
+        if (curSceneIndex > 5 || curSceneIndex < 0 || curSceneIndex >= barScenesList.Length)
+        {
+            return;
+        }
+        var bar = barScenesList[curSceneIndex];
+        bar.Init();
+        var open = StateOf(curSceneIndex) == SceneInfo.Open;
+        bar.btnDjUnlock?.Node.SetActive(open && Prefs.GetInt(SaveKeys.SceneDjUnlock(curSceneIndex), 0) == 0);
+
+        LockMaskOf(curSceneIndex + 1)?.SetActive(StateOf(curSceneIndex + 1) != SceneInfo.Open);
+        if (curSceneIndex >= 1)
+        {
+            ReattachCommonModel(curSceneIndex - 1);
+            LockMaskOf(curSceneIndex - 1)?.SetActive(StateOf(curSceneIndex - 1) != SceneInfo.Open);
+        }
+    }
+
+    /// <summary>The per-frame step: the active bar when it is bought, and the development keys.</summary>
+    public virtual void UpdateDate()
+    {
+        if (barScenesList.Length > 0 && GetNowSceneIsUnlock() && GetNowBarScene() is { hasInit: true } bar)
+        {
+            bar.UpdateData();
+            SampleSizes(bar);
+        }
+        DevelopmentKeys();
+    }
+
+    /// <summary>The drag runs after every other per-frame step (this component is made after the game manager).</summary>
+    public override void Update()
+    {
+        if (!isMoveToNewScene)
+        {
+            MoveCamera();
+        }
+    }
+
+    /// <summary>Buys the bar at which the camera rests.</summary>
+    public virtual void UnlockNewScene()
+    {
+        var index = readySceneIndex;
+        if (!sceneInfoDic.TryGetValue(index, out var info) || info.state != SceneInfo.Locked)
+        {
+            // Only a locked bar is for sale; the coming-soon bar and open bars have no price.
+            return;
+        }
+        if (EconomyHooks.CanAfford(info.gold) is not { } gold)
+        {
+            return;
+        }
+        gold.SetGold(gold.GetGold() - info.gold);
+        nowSceneIndex = index;
+        if (PhonePluginHelper.HasInstance)
+        {
+            PhonePluginHelper.Instance.GetLevelAchievedEvent("UnlockNewScene_Scene_" + SaveCodec.FormatInt(index));
+        }
+        LockMaskOf(index)?.SetActive(false);
+        sceneInfoDic[index] = new SceneInfo(index, SceneInfo.Open, 1, -1f);
+        EventUtil.DispatchEvent(Config.SetSceneState_Code, SceneInfo.Open, -1f);
+        SaveLevelData();
+        var bar = index < barScenesList.Length ? barScenesList[index] : null;
+        bar?.btnDjUnlock?.Node.SetActive(true);
+        RefreshHudForActiveBar();
+        if (GameManager.HasInstance && bar != null)
+        {
+            var s = bar.GetProcessSnapshot(gold.GetGold());
+            GameManager.Instance.ProcessEvent(s.scene, s.node, s.bartender, s.seats_number, s.coin, s.speed, s.price, s.seat);
+        }
+    }
+
+    public virtual void SaveLevelData()
+    {
+        var records = new string[Config.sceneCount];
+        for (var i = 0; i < Config.sceneCount; i++)
+        {
+            records[i] = (sceneInfoDic.TryGetValue(i, out var info) ? info : SceneInfo.Initial(i)).Format();
+        }
+        Prefs.SetString(SaveKeys.SceneInfo, SaveCodec.JoinRecords(records));
+    }
+
     public BarScene? GetNowBarScene() => nowSceneIndex >= 0 && nowSceneIndex < barScenesList.Length ? barScenesList[nowSceneIndex] : null;
-    public bool GetNowSceneIsUnlock() => sceneInfoDic.TryGetValue(nowSceneIndex, out var info) && info.state == 0;
-    public virtual void JudgeAllIsCanClick(float gold) { }
-    public virtual void CloseGoldDrink() { }
-    public virtual void CloseAllSpeedMakeEffect() { }
+
+    public bool GetNowSceneIsUnlock() => StateOf(nowSceneIndex) == SceneInfo.Open;
+
+    public virtual void JudgeAllIsCanClick(float gold)
+    {
+        if (!GetNowSceneIsUnlock() || GetNowBarScene() is not { hasInit: true } bar)
+        {
+            return;
+        }
+        bar.intensifyManager?.JudgeIsCanClick(gold);
+        bar.mixedDrinkManager?.JudgeIsCanClick(gold);
+        bar.waiterManager?.JudgeIsCanClick(gold);
+    }
+
+    /// <summary>End of the golden-drink boost, in every bar.</summary>
+    public virtual void CloseGoldDrink()
+    {
+        foreach (var bar in barScenesList)
+        {
+            bar.drinkInComeBeiShu = 1;
+            if (bar.hasInit)
+            {
+                bar.mixedDrinkManager?.ChangeAllDrinkMat();
+            }
+        }
+    }
+
+    /// <summary>End of the faster-mixing boost, in every bar.</summary>
+    public virtual void CloseAllSpeedMakeEffect()
+    {
+        foreach (var bar in barScenesList)
+        {
+            bar.StopRewardMixWineSpeedUp();
+            bar.mixedDrinkManager?.StopAllSpeedMakeEffect();
+        }
+    }
+
+    /// <summary>The current bar's figures for the pause report.</summary>
+    public ProcessSnapshot GetProcessSnapshot()
+    {
+        var coin = GoldManager.Instance?.GetGold() ?? 0f;
+        return GetNowBarScene() is { } bar
+            ? bar.GetProcessSnapshot(coin)
+            : new ProcessSnapshot(SaveCodec.FormatInt(nowSceneIndex + 1), "0", "0", "0", coin, -1f, -1f, -1f);
+    }
+
+    private int StateOf(int index) => sceneInfoDic.TryGetValue(index, out var info) ? info.state : -1;
+
+    private float PriceOf(int index) => sceneInfoDic.TryGetValue(index, out var info) ? info.gold : -1f;
+
+    private void DispatchSceneState(int index) =>
+        EventUtil.DispatchEvent(Config.SetSceneState_Code, StateOf(index), PriceOf(index));
+
+    private void RefreshHudForActiveBar()
+    {
+        if (UIEvent.HasInstance)
+        {
+            UIEvent.Instance.CutSceneUI();
+        }
+        if (GetNowBarScene() is { hasInit: true } bar)
+        {
+            bar.intensifyManager?.InitIntensifyUI();
+            bar.mixedDrinkManager?.InitMixedDrinkUI();
+            bar.waiterManager?.InitWaiterUI();
+        }
+    }
+
+    private void CollectBars()
+    {
+        barScenesList = Node.GetComponentsInChildren<BarScene>().ToArray();
+        for (var i = 0; i < 3; i++)
+        {
+            commonModelArry[i] = i < barScenesList.Length ? barScenesList[i].Node.Find(BarLayoutPaths.CommonModel) : null;
+        }
+    }
+
+    private void LoadSceneInfo()
+    {
+        sceneInfoDic.Clear();
+        nowSceneIndex = readySceneIndex = 0;
+        if (!Prefs.HasKey(SaveKeys.SceneInfo))
+        {
+            for (var i = 0; i < Config.sceneCount; i++)
+            {
+                sceneInfoDic[i] = SceneInfo.Initial(i);
+            }
+            return;
+        }
+        foreach (var record in SaveCodec.SplitRecords(Prefs.GetString(SaveKeys.SceneInfo)))
+        {
+            if (!SceneInfo.TryParse(record, out var info))
+            {
+                continue;
+            }
+            info = SceneInfo.Repair(info);
+            sceneInfoDic[info.index] = info;
+            if (info.isUse == 1)
+            {
+                nowSceneIndex = readySceneIndex = info.index;
+            }
+        }
+        // Saves from a version with fewer bars (or with an unreadable record) get the rest from the first-run table.
+        for (var i = 0; i < Config.sceneCount; i++)
+        {
+            if (!sceneInfoDic.ContainsKey(i))
+            {
+                sceneInfoDic[i] = SceneInfo.Initial(i);
+            }
+        }
+    }
+
+    private void PlaceCameraAtStart()
+    {
+        if (nowSceneIndex > 5)
+        {
+            return;
+        }
+        CameraNode?.DOMoveX(LevelManagerTables.ArrivalX[nowSceneIndex], 0.1f);
+        SetAmbient(LevelManagerTables.IsBrightAtStart(nowSceneIndex));
+    }
+
+    private void SetAmbient(bool bright) =>
+        World.Lighting.AmbientColor = bright ? LevelManagerTables.BrightAmbient : LevelManagerTables.DimAmbient;
+
+    private void SetDjPriceLabel(BarScene bar)
+    {
+        if (bar.btnDjUnlock is not { } button || button.Node.ChildCount == 0)
+        {
+            return;
+        }
+        var label = button.Node.GetChild(0).GetComponent<Nightcap.Engine.Ui.Text>();
+        if (label != null)
+        {
+            label.Content = UIEvent.ConvertAmount(bar.unlockDjMoney);
+        }
+    }
+
+    private Node? LockMaskOf(int index) =>
+        index >= 0 && index < BarRoots.Length ? BarRoots[index]?.Find(BarLayoutPaths.LockMask) : null;
+
+    /// <summary>
+    /// The three shared "CommonModel"s follow the player to bars 3 to 5. A bar that carries its own
+    /// keeps it, and a model is never taken from a bar that has been built (its seats are in use), so
+    /// moving to bar 4 does not carry bar 0's seats away.
+    /// </summary>
+    private void ReattachCommonModel(int barIndex)
+    {
+        var model = commonModelArry[(barIndex % 3 + 3) % 3];
+        var target = barIndex < BarRoots.Length ? BarRoots[barIndex] : null;
+        if (model == null || target == null || model.Parent == target || target.Find(BarLayoutPaths.CommonModel) != null)
+        {
+            return;
+        }
+        if (model.Parent?.GetComponent<BarScene>() is { hasInit: true })
+        {
+            return;
+        }
+        model.SetParent(target, worldPositionStays: false);
+        model.LocalPosition = System.Numerics.Vector3.Zero;
+    }
+
+    private void DevelopmentKeys()
+    {
+        var input = World.Input;
+        var bar = GetNowBarScene();
+        if (bar is not { hasInit: true } || bar.queueManager is not { } queue)
+        {
+            return;
+        }
+        if (input.GetKeyDown(Key.P))
+        {
+            Log.Info("nowSceneIndex : " + nowSceneIndex);
+            queue.WaiterQueueStartPatrol();
+        }
+        if (input.GetKeyDown(Key.L))
+        {
+            queue.WaiterQueueEndPatrol();
+        }
+        if (input.GetKeyDown(Key.O))
+        {
+            Log.Info("nowSceneIndex : " + nowSceneIndex);
+            queue.FatClientAppear();
+        }
+        if (input.GetKeyDown(Key.K))
+        {
+            queue.FatClientDisappear();
+        }
+    }
+
+    /// <summary>The main camera's node (the camera the drag moves).</summary>
+    public Node? CameraNode => _cameraNode ??= Camera.FindMain(World)?.Node;
+
+    private Node? _cameraNode;
 }

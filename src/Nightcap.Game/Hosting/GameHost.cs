@@ -106,7 +106,8 @@ public sealed partial class GameHost : IDisposable
 
     public void Focus(bool focused) => World.Application.NotifyFocus(focused);
 
-    public RunSummary Summary() => new(World.Clock.Time, World.Clock.FrameCount, _wallTime.Elapsed.TotalSeconds, Scene.ReadGold());
+    public RunSummary Summary() =>
+        new(World.Clock.Time, World.Clock.FrameCount, _wallTime.Elapsed.TotalSeconds, Scene.ReadGold()) { Sim = SimStats.Snapshot() };
 
     public void Dispose()
     {

@@ -10,8 +10,16 @@ public sealed class GameSceneBuilder
 {
     public List<IScenePart> Parts { get; } = new();
 
-    /// <summary>The scene with the game manager alone.</summary>
+    /// <summary>The playable scene: the game manager, then the bars.</summary>
     public static GameSceneBuilder Default()
+    {
+        var builder = Bare();
+        builder.Parts.Add(new BarsPart());
+        return builder;
+    }
+
+    /// <summary>The scene with the game manager alone.</summary>
+    public static GameSceneBuilder Bare()
     {
         var builder = new GameSceneBuilder();
         builder.Parts.Add(new GameManagerPart());

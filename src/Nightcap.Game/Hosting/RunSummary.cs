@@ -5,6 +5,12 @@ namespace Nightcap.Game;
 /// <summary>What a headless run prints when it ends, as one JSON line.</summary>
 public sealed record RunSummary(double GameSeconds, long Frames, double WallSeconds, float Gold)
 {
+    /// <summary>What the simulation counted during the run.</summary>
+    public SimStatsSnapshot? Sim { get; init; }
+
+    /// <summary>Real seconds one hour of game time took to simulate.</summary>
+    public double WallSecondsPerSimHour => GameSeconds > 0 ? WallSeconds / GameSeconds * 3600.0 : 0.0;
+
     private static readonly JsonSerializerOptions Options = new() { PropertyNamingPolicy = JsonNamingPolicy.CamelCase };
 
     public string ToJsonLine() => JsonSerializer.Serialize(this, Options);

@@ -26,7 +26,7 @@ public sealed class GameManagerPlayTests
     }
 
     private static TestRun StartWith(Action<GameScene> extra, Func<GameHostOptions, GameHostOptions>? configure = null) =>
-        TestRun.Start(configure: o => (configure?.Invoke(o) ?? o) with { Scene = GameSceneBuilder.Default().Add("test", extra) });
+        TestRun.Start(configure: o => (configure?.Invoke(o) ?? o) with { Scene = GameSceneBuilder.Bare().Add("test", extra) });
 
     [Fact]
     public void Start_fits_the_camera_then_runs_the_steps_by_stage_then_dispatches_INIT_UI()

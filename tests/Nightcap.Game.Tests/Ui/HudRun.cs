@@ -5,31 +5,27 @@ using Nightcap.Game.Tests.Fakes;
 namespace Nightcap.Game.Tests.Ui;
 
 /// <summary>
-/// A headless run of the default scene (game manager and HUD) with one bar of the real economy
-/// behind it: the phone plugin, a bars owner with bar <see cref="BarIndex"/> and the gold balance,
-/// each started at its place in the game manager's start.
+/// A headless run of the playable scene (game manager, HUD, reward cards and the seven bars),
+/// started on a save whose bars 0 to <c>bar</c> are bought, with the player last in <c>bar</c>.
 /// </summary>
 public sealed class HudRun : IDisposable
 {
-    private HudRun(TestRun run, OneBarLevelManager bars)
+    private HudRun(TestRun run)
     {
         Run = run;
-        Bars = bars;
     }
 
     public TestRun Run { get; }
     public GameHost Host => Run.Host;
-    public OneBarLevelManager Bars { get; }
-    public BarScene Bar => Bars.Bar!;
+    public LevelManager Level => LevelManager.Instance;
+    public BarScene Bar => Level.GetNowBarScene()!;
     public GoldManager Gold => GoldManager.Instance!;
 
     /// <summary>Every bus event since <see cref="Record"/>, in order.</summary>
     public List<string> Events { get; } = new();
 
     public static HudRun Start(
-        int state = 0,
-        float unlockPrice = -1f,
-        int barIndex = 0,
+        int bar = 0,
         Action<FakeSettingsStore>? seed = null,
         string systemLanguage = "English",
         Func<Node, UIEvent>? coordinator = null,
@@ -37,30 +33,44 @@ public sealed class HudRun : IDisposable
         FakeSettingsStore? store = null)
     {
         store ??= new FakeSettingsStore();
+        if (bar > 0)
+        {
+            store.SetString(SaveKeys.SceneInfo, BoughtUpTo(bar));
+        }
         seed?.Invoke(store);
-        OneBarLevelManager? bars = null;
         var scene = GameSceneBuilder.Default();
         if (coordinator != null)
         {
             var at = scene.Parts.FindIndex(p => p.Name == HudPart.PartName);
             scene.Parts[at] = new HudPart { AddCoordinator = coordinator };
         }
-        scene.Add("Bars", s =>
-        {
-            var node = s.World.CreateNode("Bars");
-            node.AddComponent<PhonePluginHelper>();
-            node.AddComponent(new StartStep(StartupStage.PhonePlugin, () => PhonePluginHelper.Instance.Init()));
-            bars = node.AddComponent(new OneBarLevelManager { BarIndex = barIndex, State = state, UnlockPrice = unlockPrice });
-            var gold = node.AddComponent<GoldManager>();
-            node.AddComponent(new StartStep(StartupStage.Gold, gold.Init));
-        });
         var run = TestRun.Start(store, configure: o => o with { Scene = scene, SystemLanguage = systemLanguage });
-        var hud = new HudRun(run, bars!);
+        var hud = new HudRun(run);
         if (steps)
         {
             hud.Host.Step();
         }
         return hud;
+    }
+
+    /// <summary>The saved progress with bars 0 to <paramref name="last"/> bought and the player in <paramref name="last"/>.</summary>
+    public static string BoughtUpTo(int last)
+    {
+        var records = new string[Config.sceneCount];
+        for (var i = 0; i < Config.sceneCount; i++)
+        {
+            var info = i <= last ? new SceneInfo(i, SceneInfo.Open, i == last ? 1 : 0, -1f) : SceneInfo.Initial(i);
+            records[i] = info.Format();
+        }
+        return SaveCodec.JoinRecords(records);
+    }
+
+    /// <summary>The camera goes to bar <paramref name="index"/>, as after a drag there, and settles.</summary>
+    public void ViewBar(int index)
+    {
+        var x = index < LevelManagerTables.ArrivalX.Length ? LevelManagerTables.ArrivalX[index] : LevelManagerTables.DragRange[index].Min + 3f;
+        Level.CutNewScene(index, x);
+        Host.RunFor(0.6);
     }
 
     public Node Find(string path) => Host.Find(path);
@@ -86,86 +96,4 @@ public sealed class HudRun : IDisposable
     }
 
     public void Dispose() => Run.Dispose();
-
-    /// <summary>A start-up step that runs an action at its stage.</summary>
-    public sealed class StartStep(StartupStage stage, Action init) : Component, IStartupStep
-    {
-        public StartupStage Stage => stage;
-
-        public void Init() => init();
-    }
-
-    /// <summary>Stands in for the bars' owner with one bar of the real upgrade, drinks and waiter managers.</summary>
-    public sealed class OneBarLevelManager : LevelManager, IStartupStep
-    {
-        public int BarIndex { get; init; }
-        public int State { get; set; }
-        public float UnlockPrice { get; set; }
-        public BarScene? Bar { get; private set; }
-
-        public StartupStage Stage => StartupStage.Bars;
-
-        public override void Init()
-        {
-            var node = World.CreateNode("bar" + BarIndex);
-            Bar = node.AddComponent<BarScene>();
-            Bar.index = BarIndex;
-            Bar.DataFile = ContentPaths.BarDataFile(Math.Min(BarIndex, 5));
-            node.AddComponent<IntensifyManager>();
-            node.AddComponent<MixedDrinkManager>();
-            node.AddComponent<WaiterManager>();
-            AddStations(node, "bartenderPosParent", 6);
-            AddStations(node, "waiterCreatPosParent", 5);
-            barScenesList = new[] { Bar };
-            nowSceneIndex = 0;
-            Bar.Init();
-            ShowBar();
-        }
-
-        public void ShowBar()
-        {
-            EventUtil.DispatchEvent(Config.SetSceneState_Code, State, UnlockPrice);
-            if (State != 0)
-            {
-                return;
-            }
-            Bar!.intensifyManager!.InitIntensifyUI();
-            Bar.mixedDrinkManager!.InitMixedDrinkUI();
-            Bar.waiterManager!.InitWaiterUI();
-            UIEvent.Instance.CutSceneUI();
-        }
-
-        public override void JudgeAllIsCanClick(float gold)
-        {
-            if (State != 0 || Bar == null)
-            {
-                return;
-            }
-            Bar.intensifyManager!.JudgeIsCanClick(gold);
-            Bar.mixedDrinkManager!.JudgeIsCanClick(gold);
-            Bar.waiterManager!.JudgeIsCanClick(gold);
-        }
-
-        public override void UnlockNewScene()
-        {
-            var gold = GoldManager.Instance!;
-            if (State != 1 || UnlockPrice > gold.GetGold())
-            {
-                return;
-            }
-            State = 0;
-            gold.SubGold(UnlockPrice);
-            UnlockPrice = -1f;
-            ShowBar();
-        }
-
-        private void AddStations(Node bar, string parentName, int count)
-        {
-            var parent = World.CreateNode(parentName, bar);
-            for (var i = 0; i < count; i++)
-            {
-                World.CreateNode(parentName + "_" + i, parent).LocalPosition = new System.Numerics.Vector3(i, 0, 0);
-            }
-        }
-    }
 }

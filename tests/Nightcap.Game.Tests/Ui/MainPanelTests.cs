@@ -36,12 +36,13 @@ public sealed class MainPanelTests
     }
 
     [Theory]
-    [InlineData(0, -1f)]
-    [InlineData(1, 500f)]
-    [InlineData(2, -1f)]
-    public void The_bar_state_shows_the_upgrades_or_the_lock_overlay(int state, float price)
+    [InlineData(0, 0)]
+    [InlineData(1, 1)]
+    [InlineData(6, 2)]
+    public void The_bar_state_shows_the_upgrades_or_the_lock_overlay(int bar, int state)
     {
-        using var hud = HudRun.Start(state, price, seed: Gold(1e6f));
+        using var hud = HudRun.Start(seed: Gold(1e6f));
+        hud.ViewBar(bar);
 
         Assert.Equal(state == 0, hud.Shown(P + "doubleIncomeBtn"));
         Assert.Equal(state == 0, hud.Shown(P + "mixedDrinkBtn"));
@@ -60,7 +61,7 @@ public sealed class MainPanelTests
         if (state == 1)
         {
             Assert.True(hud.Interactable(P + "locking/unlockSceneBtn"));
-            Assert.Equal("500.0", hud.TextAt(P + "locking/unlockSceneBtn/Text"));
+            Assert.Equal(UIEvent.ConvertAmount(SceneInfo.Initial(1).gold), hud.TextAt(P + "locking/unlockSceneBtn/Text"));
         }
     }
 
@@ -115,8 +116,10 @@ public sealed class MainPanelTests
     [Fact]
     public void The_unlock_button_lights_up_once_the_balance_covers_the_bar()
     {
-        using var hud = HudRun.Start(state: 1, unlockPrice: 1000f, seed: Gold(500f));
+        var price = SceneInfo.Initial(1).gold;
+        using var hud = HudRun.Start(seed: Gold(price - 500f));
         hud.PastLoading();
+        hud.ViewBar(1);
         Assert.False(hud.Interactable(P + "locking/unlockSceneBtn"));
 
         hud.Gold.AddGold(600f);

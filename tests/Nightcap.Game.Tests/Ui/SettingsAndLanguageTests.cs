@@ -103,7 +103,7 @@ public sealed class SettingsAndLanguageTests
     [InlineData(4, 1015)]
     public void A_bar_change_renames_the_drinks_and_recolours_the_staff_cards(int bar, int firstKey)
     {
-        using var hud = HudRun.Start(barIndex: bar);
+        using var hud = HudRun.Start(bar: bar);
         var en = DataTables.LoadLanguage(LanguageManager.EnTable);
 
         for (var row = 0; row < 4; row++)

@@ -24,6 +24,7 @@ public partial class Client
     private void StartDance()
     {
         SetAnimBool("Dj", true);
+        SimStats.Danced();
         var glowSticks = barScene?.index == 1;
         if (glowSticks)
         {

@@ -20,6 +20,7 @@ public partial class Client
             mClientFatDrinkTimer = 0f;
         }
         drinkCount++;
+        SimStats.DrinkServed();
         orderDrink = order;
         drinkIndexLst.Add(order.drinkIndex);
 
@@ -97,6 +98,7 @@ public partial class Client
         }
         ShowPayment(total);
         GoldManager.Instance?.AddGold(total);
+        SimStats.CustomerServed();
 
         var exit = bar?.GetClientLeavePos() ?? Node.Position;
         var facing = Node.Rotation;
@@ -167,5 +169,6 @@ public partial class Client
         pile.Rotation = Euler.ToQuaternion(new Vector3(0f, degrees, 0f));
         var tip = bar?.waiterManager?.GetWaiterTip() ?? 0f;
         pile.GetComponent<ManyMoney>()?.Init(tip);
+        SimStats.Tipped();
     }
 }

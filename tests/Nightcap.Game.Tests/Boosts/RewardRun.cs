@@ -1,4 +1,3 @@
-using System.Numerics;
 using Nightcap.Engine.Scene;
 using Nightcap.Engine.Ui;
 using Nightcap.Game.Tests.Fakes;

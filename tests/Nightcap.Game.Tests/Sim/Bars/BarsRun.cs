@@ -2,7 +2,6 @@ using System.Numerics;
 using Nightcap.Engine;
 using Nightcap.Engine.Rendering;
 using Nightcap.Engine.Scene;
-using Nightcap.Engine.Ui;
 using Nightcap.Game.Tests.Fakes;
 
 namespace Nightcap.Game.Tests.Sim.Bars;

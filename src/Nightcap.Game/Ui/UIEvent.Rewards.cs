@@ -12,6 +12,15 @@ public partial class UIEvent
     public Sequence? showBarManagerSeq;
     public Sequence? showSpeedMakeSeq;
     public Sequence? showGiftBoxSeq;
+
+    // The reward and offline cards sit on the same UI root; they are added after the coordinator.
+    public OfflinePanel? offlinePanel => Node.GetComponent<OfflinePanel>();
+    public DoubleInComePanel? doubleInComePanel => Node.GetComponent<DoubleInComePanel>();
+    public MoreClientPanel? moreClientPanel => Node.GetComponent<MoreClientPanel>();
+    public GoldDrinkPanel? goldDrinkPanel => Node.GetComponent<GoldDrinkPanel>();
+    public BarManagerPanel? barManagerPanel => Node.GetComponent<BarManagerPanel>();
+    public SpeedMakePanel? speedMakePanel => Node.GetComponent<SpeedMakePanel>();
+    public GiftBoxPanel? giftBoxPanel => Node.GetComponent<GiftBoxPanel>();
 #pragma warning restore IDE1006
 
     /// <summary>How many times a reward request found no video and showed the tip in this run.</summary>
@@ -43,7 +52,7 @@ public partial class UIEvent
     }
 
     // The testing keys of the offers, read in Update (A, G and H act there directly).
-    private partial void ShortcutDoubleInCome() => RewardPanel<DoubleInComePanel>()?.SetDoubleInCome();
+    private partial void ShortcutDoubleInCome() => doubleInComePanel?.SetDoubleInCome();
 
     private partial void ShortcutSpeedMake() => MainPanel.Instance?.SetSpeedMake();
 
@@ -52,9 +61,6 @@ public partial class UIEvent
     private partial void ShortcutBarManager() => MainPanel.Instance?.SetBarManager();
 
     private partial void ShortcutGiftBox() => MainPanel.Instance?.SetGiftBox();
-
-    /// <summary>A sibling panel on the UI root, looked up when first needed.</summary>
-    public T? RewardPanel<T>() where T : class => Node.GetComponent<T>();
 
     private Sequence OfferSchedule(float interval, Action offer) =>
         World.Tweens.Sequence()
@@ -65,7 +71,7 @@ public partial class UIEvent
 
     private void OfferDoubleInCome()
     {
-        RewardPanel<DoubleInComePanel>()?.SetDoubleInCome();
+        doubleInComePanel?.SetDoubleInCome();
         showDoubleInComeSeq?.Pause();
     }
 

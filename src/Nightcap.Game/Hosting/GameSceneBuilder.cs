@@ -24,6 +24,7 @@ public sealed class GameSceneBuilder
         var builder = new GameSceneBuilder();
         builder.Parts.Add(new GameManagerPart());
         builder.Parts.Add(new PlatformPart());
+        builder.Parts.Add(new HudPart());
         builder.Parts.Add(new HudRewardsPart());
         builder.Parts.Add(new DebugPart());
         return builder;

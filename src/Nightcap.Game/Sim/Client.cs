@@ -267,6 +267,7 @@ public partial class Client : Component
 
     private void Recycle()
     {
+        SimStats.CustomerGone();
         isMoving = false;
         jumpTargetPos = NoJumpTarget;
         moveTargetPos = Node.Position;
@@ -285,7 +286,6 @@ public partial class Client : Component
         }
         canRecycle = false;
         drinkIndexLst.Clear();
-        SimStats.CustomerGone();
     }
 
     private void WalkTo(Vector3 position)

@@ -12,6 +12,15 @@ public partial class UIEvent
     public Sequence? showBarManagerSeq;
     public Sequence? showSpeedMakeSeq;
     public Sequence? showGiftBoxSeq;
+
+    // The reward and offline cards sit on the same UI root; they are added after the coordinator.
+    public OfflinePanel? offlinePanel => Node.GetComponent<OfflinePanel>();
+    public DoubleInComePanel? doubleInComePanel => Node.GetComponent<DoubleInComePanel>();
+    public MoreClientPanel? moreClientPanel => Node.GetComponent<MoreClientPanel>();
+    public GoldDrinkPanel? goldDrinkPanel => Node.GetComponent<GoldDrinkPanel>();
+    public BarManagerPanel? barManagerPanel => Node.GetComponent<BarManagerPanel>();
+    public SpeedMakePanel? speedMakePanel => Node.GetComponent<SpeedMakePanel>();
+    public GiftBoxPanel? giftBoxPanel => Node.GetComponent<GiftBoxPanel>();
 #pragma warning restore IDE1006
 
     /// <summary>How many times a reward request found no video and showed the tip in this run.</summary>
@@ -21,8 +30,13 @@ public partial class UIEvent
     /// Starts the offer schedules when loading ends. Each waits its interval of game time, makes its
     /// offer and pauses itself; whoever ends the offer plays it again.
     /// </summary>
-    public void StartShowRewardBtnSeq()
+    public virtual void StartShowRewardBtnSeq()
     {
+        // Made once per run; should it be asked again, the old schedules go rather than offer twice.
+        foreach (var old in new[] { showDoubleInComeSeq, showGoldDrinkSeq, showBarManagerSeq, showSpeedMakeSeq, showGiftBoxSeq })
+        {
+            old?.Kill();
+        }
         showDoubleInComeSeq = OfferSchedule(Config.doubleIncomeOfferInterval, OfferDoubleInCome);
         showGoldDrinkSeq = OfferSchedule(Config.goldDrinkOfferInterval, OfferGoldDrink);
         showBarManagerSeq = OfferSchedule(Config.barManagerOfferInterval, OfferBarManager);
@@ -34,45 +48,19 @@ public partial class UIEvent
     public void ShowNoVideoTip()
     {
         NoVideoTipCount++;
-        Node.Find("adTip")?.SetAsLastSibling();
         ShowAdTip();
     }
 
-    /// <summary>
-    /// The testing shortcuts of the rewards, checked once a frame in this order: Q the double-income
-    /// card, W speed make, A more customers, S golden drink, D bar manager, F the gift box.
-    /// </summary>
-    public void CheckRewardShortcuts()
-    {
-        var input = World.Input;
-        if (input.GetKeyDown(Key.Q))
-        {
-            RewardPanel<DoubleInComePanel>()?.SetDoubleInCome();
-        }
-        if (input.GetKeyDown(Key.W))
-        {
-            MainPanel.Instance?.SetSpeedMake();
-        }
-        if (input.GetKeyDown(Key.A))
-        {
-            EventUtil.DispatchEvent(Config.SetMoreClient_Code);
-        }
-        if (input.GetKeyDown(Key.S))
-        {
-            MainPanel.Instance?.SetGoldDrink();
-        }
-        if (input.GetKeyDown(Key.D))
-        {
-            MainPanel.Instance?.SetBarManager();
-        }
-        if (input.GetKeyDown(Key.F))
-        {
-            MainPanel.Instance?.SetGiftBox();
-        }
-    }
+    // The testing keys of the offers, read in Update (A, G and H act there directly).
+    private partial void ShortcutDoubleInCome() => doubleInComePanel?.SetDoubleInCome();
 
-    /// <summary>A sibling panel on the UI root, looked up when first needed.</summary>
-    public T? RewardPanel<T>() where T : class => Node.GetComponent<T>();
+    private partial void ShortcutSpeedMake() => MainPanel.Instance?.SetSpeedMake();
+
+    private partial void ShortcutGoldDrink() => MainPanel.Instance?.SetGoldDrink();
+
+    private partial void ShortcutBarManager() => MainPanel.Instance?.SetBarManager();
+
+    private partial void ShortcutGiftBox() => MainPanel.Instance?.SetGiftBox();
 
     private Sequence OfferSchedule(float interval, Action offer) =>
         World.Tweens.Sequence()
@@ -83,7 +71,7 @@ public partial class UIEvent
 
     private void OfferDoubleInCome()
     {
-        RewardPanel<DoubleInComePanel>()?.SetDoubleInCome();
+        doubleInComePanel?.SetDoubleInCome();
         showDoubleInComeSeq?.Pause();
     }
 

@@ -9,7 +9,12 @@ public sealed class GMPanelTests : IDisposable
     private const string Panel = "Canvas/MainPanel/gmPanel/";
     private readonly RewardRun run = RewardRun.Start();
 
-    public GMPanelTests() => Gm.OpenGM();
+    public GMPanelTests()
+    {
+        // The GM panel sits in the main panel, which the loading screen covers until it is done.
+        run.FinishLoading();
+        Gm.OpenGM();
+    }
 
     public void Dispose() => run.Dispose();
 

@@ -37,9 +37,25 @@ public sealed class GameHostTests
     }
 
     [Fact]
+    public void The_summary_counts_what_the_first_bar_does_in_its_first_three_minutes()
+    {
+        using var run = TestRun.Start();
+        run.Host.RunFor(180);
+
+        var sim = run.Host.Summary().Sim!;
+        Assert.True(sim.CustomersArrived > 0, "arrived");
+        Assert.InRange(sim.CustomersSeated, 1, sim.CustomersArrived);
+        Assert.InRange(sim.DrinksMixed, 1, long.MaxValue);
+        Assert.InRange(sim.DrinksServed, 1, sim.DrinksMixed);
+        Assert.InRange(sim.CustomersServed, 1, sim.CustomersSeated);
+        Assert.InRange(sim.CustomersGone, 1, sim.CustomersServed);
+        Assert.True(run.Host.Summary().Gold > 0f);
+    }
+
+    [Fact]
     public void Find_returns_the_node_and_a_miss_names_the_full_path_and_where_it_broke_off()
     {
-        var scene = GameSceneBuilder.Default().Add("ui", s =>
+        var scene = new GameSceneBuilder().Add(new GameManagerPart()).Add("ui", s =>
         {
             var canvas = s.World.CreateNode("Canvas");
             s.World.CreateNode("MainPanel", canvas);
@@ -135,7 +151,7 @@ public sealed class GameHostTests
         var touches = new List<Nightcap.Engine.Input.TouchPhase>();
         using var run = TestRun.Start(configure: o => o with
         {
-            Scene = GameSceneBuilder.Default().Add("TestUi", scene =>
+            Scene = new GameSceneBuilder().Add(new GameManagerPart()).Add("TestUi", scene =>
             {
                 var root = scene.World.CreateNode("Canvas");
                 root.AddComponent<Nightcap.Engine.Ui.UiEventSystem>();

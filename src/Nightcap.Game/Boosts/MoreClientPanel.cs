@@ -18,7 +18,11 @@ public sealed class MoreClientPanel : OfferPanel
 
     public void SetMoreClient() => OpenOffer();
 
-    protected override void Grant() => RewardRequest.ActiveBar?.queueManager?.RewardFullTenClient();
+    protected override void Grant()
+    {
+        RewardStats.BoostGranted();
+        RewardRequest.ActiveBar?.queueManager?.RewardFullTenClient();
+    }
 
     protected override void ResumeOffer()
     {

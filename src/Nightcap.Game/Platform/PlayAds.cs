@@ -192,6 +192,7 @@ public sealed partial class PlayAds : Component, IAdWrapper
     /// <summary>The video started: the game freezes and its sounds pause until the video closes.</summary>
     public void OnRewardAdPlay()
     {
+        RewardStats.VideoShown();
         World.Clock.TimeScale = 0f;
         AudioManager.Instance?.PauseBGAudio();
         ActiveBar()?.mixedDrinkManager?.PauseAllMixedDrinkAudio();

@@ -264,6 +264,7 @@ public partial class MainPanel
     /// <summary>Double income for 300 s: every drink, tip and dance pays twice.</summary>
     public void DoubleComeIn()
     {
+        RewardStats.BoostGranted();
         var ui = UIEvent.HasInstance ? UIEvent.Instance : null;
         ui?.showDoubleInComeSeq?.Pause();
         timerBg.SetActive(true);
@@ -281,6 +282,7 @@ public partial class MainPanel
     /// <summary>The golden drink for 60 s in the active bar: its drinks pay double and look golden.</summary>
     public void SetGoldDrinkTimer()
     {
+        RewardStats.BoostGranted();
         var item = goldDrinkTimer;
         var (text, fill) = CountdownParts(item);
         ShowFull(text, fill, Config.rewardGoldDrinkTime);
@@ -305,6 +307,7 @@ public partial class MainPanel
     /// <summary>The bar manager for 120 s; the bar's own speed-up keeps its own time and ends itself.</summary>
     public void SetBarManageTimer()
     {
+        RewardStats.BoostGranted();
         var item = barManagerTimer;
         var (text, fill) = CountdownParts(item);
         ShowFull(text, fill, Config.rewardSceneSpeedUpTime);
@@ -320,6 +323,7 @@ public partial class MainPanel
     /// <summary>Mixing three times as fast in the active bar for 60 s.</summary>
     public void SetSpeedMakeTimer()
     {
+        RewardStats.BoostGranted();
         var item = speedMakeTimer;
         var (text, fill) = CountdownParts(item);
         ShowFull(text, fill, Config.rewardMakeSpeedUpTime);

@@ -19,14 +19,20 @@ public sealed class RewardHudBinder : Component
         }
     }
 
-    public override void Start() => MainPanel.Instance?.BindRewardButtons();
-
-    public override void Update()
+    public override void Start()
     {
+        MainPanel.Instance?.BindRewardButtons();
         if (UIEvent.HasInstance)
         {
-            UIEvent.Instance.CheckRewardShortcuts();
+            UIEvent.Instance.OfflineEarningCheck += RunOfflineEarningCheck;
         }
+    }
+
+    /// <summary>When loading ends: offer what was earned while away, then start stamping the time.</summary>
+    private static void RunOfflineEarningCheck()
+    {
+        GameManager.Instance.JudgeIsHasOfflinEarning();
+        GameManager.Instance.ReordOfflineTime();
     }
 
     public override void OnDestroy()

@@ -53,14 +53,5 @@ internal static class RewardRequest
     }
 
     /// <summary>The card's pop-up: from scale 0 to 1 in 0.2 s, overshooting a little, then the action.</summary>
-    public static void PopUp(Node content, Action? action)
-    {
-        content.LocalScale = System.Numerics.Vector3.Zero;
-        content.SetActive(true);
-        var grow = content.DOScale(1f, 0.2f).SetEase(Ease.OutBack);
-        if (action != null)
-        {
-            grow.OnComplete(action);
-        }
-    }
+    public static void PopUp(Node content, Action? action) => UIEvent.Instance.OpenPanelActive(content, action);
 }

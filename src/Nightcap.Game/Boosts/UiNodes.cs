@@ -33,7 +33,7 @@ internal static class UiNodes
         return image;
     }
 
-    /// <summary>A label; <paramref name="strId"/> names its entry in the language tables, <paramref name="text"/> is the English text shown until the tables are applied.</summary>
+    /// <summary>A label; <paramref name="strId"/> names its entry in the language tables, <paramref name="text"/> is the English text shown until the language manager relabels it.</summary>
     public static Text Label(Node parent, string name, Vector2 position, Vector2 size, string text, int fontSize = 32, string? strId = null)
     {
         var label = Rect(parent, name, position, size).AddComponent<Text>();
@@ -42,7 +42,7 @@ internal static class UiNodes
         label.Color = Color.White;
         if (strId != null)
         {
-            label.Node.AddComponent(new LabelStrId { strId = strId });
+            label.Node.AddComponent(new TextControl { strId = strId });
         }
         return label;
     }

@@ -23,6 +23,7 @@ public sealed class GameSceneBuilder
     {
         var builder = new GameSceneBuilder();
         builder.Parts.Add(new GameManagerPart());
+        builder.Parts.Add(new HudPart());
         builder.Parts.Add(new HudRewardsPart());
         return builder;
     }

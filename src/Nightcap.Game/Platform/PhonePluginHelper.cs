@@ -7,7 +7,7 @@ namespace Nightcap.Game;
 /// The bridge to the phone: vibration (with its setting and a short cooldown), reward labels and
 /// mission events. Without a phone activity the calls are recorded so the desktop build and tests can see them.
 /// </summary>
-public sealed class PhonePluginHelper : Component
+public sealed class PhonePluginHelper : Component, IStartupStep
 {
     public const string IsVibrateKey = "isVibrate";
 
@@ -61,6 +61,9 @@ public sealed class PhonePluginHelper : Component
         _instance = this;
         World.Disposed += () => _instance = null;
     }
+
+    /// <summary>The vibration switch is read after the audio switches and before the language (start-up order).</summary>
+    public StartupStage Stage => StartupStage.PhonePlugin;
 
     public void Init()
     {

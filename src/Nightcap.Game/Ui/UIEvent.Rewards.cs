@@ -21,7 +21,7 @@ public partial class UIEvent
     /// Starts the offer schedules when loading ends. Each waits its interval of game time, makes its
     /// offer and pauses itself; whoever ends the offer plays it again.
     /// </summary>
-    public void StartShowRewardBtnSeq()
+    public virtual void StartShowRewardBtnSeq()
     {
         showDoubleInComeSeq = OfferSchedule(Config.doubleIncomeOfferInterval, OfferDoubleInCome);
         showGoldDrinkSeq = OfferSchedule(Config.goldDrinkOfferInterval, OfferGoldDrink);
@@ -42,34 +42,16 @@ public partial class UIEvent
     /// The testing shortcuts of the rewards, checked once a frame in this order: Q the double-income
     /// card, W speed make, A more customers, S golden drink, D bar manager, F the gift box.
     /// </summary>
-    public void CheckRewardShortcuts()
-    {
-        var input = World.Input;
-        if (input.GetKeyDown(Key.Q))
-        {
-            RewardPanel<DoubleInComePanel>()?.SetDoubleInCome();
-        }
-        if (input.GetKeyDown(Key.W))
-        {
-            MainPanel.Instance?.SetSpeedMake();
-        }
-        if (input.GetKeyDown(Key.A))
-        {
-            EventUtil.DispatchEvent(Config.SetMoreClient_Code);
-        }
-        if (input.GetKeyDown(Key.S))
-        {
-            MainPanel.Instance?.SetGoldDrink();
-        }
-        if (input.GetKeyDown(Key.D))
-        {
-            MainPanel.Instance?.SetBarManager();
-        }
-        if (input.GetKeyDown(Key.F))
-        {
-            MainPanel.Instance?.SetGiftBox();
-        }
-    }
+    // The testing keys of the offers (A, G and H are the coordinator's own).
+    partial void ShortcutDoubleInCome() => RewardPanel<DoubleInComePanel>()?.SetDoubleInCome();
+
+    partial void ShortcutSpeedMake() => MainPanel.Instance?.SetSpeedMake();
+
+    partial void ShortcutGoldDrink() => MainPanel.Instance?.SetGoldDrink();
+
+    partial void ShortcutBarManager() => MainPanel.Instance?.SetBarManager();
+
+    partial void ShortcutGiftBox() => MainPanel.Instance?.SetGiftBox();
 
     /// <summary>A sibling panel on the UI root, looked up when first needed.</summary>
     public T? RewardPanel<T>() where T : class => Node.GetComponent<T>();

@@ -39,7 +39,7 @@ public sealed class GameHostTests
     [Fact]
     public void Find_returns_the_node_and_a_miss_names_the_full_path_and_where_it_broke_off()
     {
-        var scene = GameSceneBuilder.Default().Add("ui", s =>
+        var scene = new GameSceneBuilder().Add(new GameManagerPart()).Add("ui", s =>
         {
             var canvas = s.World.CreateNode("Canvas");
             s.World.CreateNode("MainPanel", canvas);
@@ -135,7 +135,7 @@ public sealed class GameHostTests
         var touches = new List<Nightcap.Engine.Input.TouchPhase>();
         using var run = TestRun.Start(configure: o => o with
         {
-            Scene = GameSceneBuilder.Default().Add("TestUi", scene =>
+            Scene = new GameSceneBuilder().Add(new GameManagerPart()).Add("TestUi", scene =>
             {
                 var root = scene.World.CreateNode("Canvas");
                 root.AddComponent<Nightcap.Engine.Ui.UiEventSystem>();

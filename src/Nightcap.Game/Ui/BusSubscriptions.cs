@@ -1,0 +1,29 @@
+namespace Nightcap.Game;
+
+/// <summary>
+/// The event handlers of one panel. Each code is taken only when nobody holds it yet, so a code has
+/// one listening panel for the whole run; the same handlers are removed when the panel goes.
+/// </summary>
+internal sealed class BusSubscriptions
+{
+    private readonly List<(string code, EventListener.EventHandler handler)> _taken = new();
+
+    public void Listen(string code, EventListener.EventHandler handler)
+    {
+        if (EventUtil.HasListener(code))
+        {
+            return;
+        }
+        EventUtil.AddListener(code, handler);
+        _taken.Add((code, handler));
+    }
+
+    public void RemoveAll()
+    {
+        foreach (var (code, handler) in _taken)
+        {
+            EventUtil.RemoveListener(code, handler);
+        }
+        _taken.Clear();
+    }
+}

@@ -86,6 +86,17 @@ internal static class HostCommandLine
         Description = "No vertical sync and no 60 fps cap: draw as fast as the machine allows.",
     };
 
+    private static readonly Option<bool> Stats = new("--stats")
+    {
+        Description = "At exit print one JSON line: frames, start-up time, median and 99th percentile frame times split into simulation and drawing.",
+    };
+
+    private static readonly Option<double?> FastForward = new("--fast-forward")
+    {
+        Description = "Before the first window frame, simulate N seconds of game time at 1/60 s steps (no drawing).",
+        HelpName = "N",
+    };
+
     private static readonly Option<bool> NoMsaa = new("--no-msaa")
     {
         Description = "Skip 4x multisampling (chosen automatically when the window cannot be made with it).",
@@ -96,6 +107,7 @@ internal static class HostCommandLine
         Store.AcceptOnlyFromAmong("sqlite", "memory");
         Frames.Validators.Add(RequirePositive);
         Seconds.Validators.Add(RequirePositive);
+        FastForward.Validators.Add(RequirePositive);
     }
 
     /// <summary>Reads <paramref name="args"/>; help goes to <paramref name="output"/>, errors to <paramref name="error"/>.</summary>
@@ -124,7 +136,7 @@ internal static class HostCommandLine
     {
         var root = new RootCommand("Nightcap: an idle bar-management game (desktop build).")
         {
-            DataDir, Store, Frames, Screenshot, WindowScreenshot, Seed, Headless, Seconds, Size, Busiest, NoVsync, NoMsaa,
+            DataDir, Store, Frames, Screenshot, WindowScreenshot, Seed, Headless, Seconds, Size, Busiest, NoVsync, NoMsaa, Stats, FastForward,
         };
         root.Validators.Add(command =>
         {
@@ -135,6 +147,10 @@ internal static class HostCommandLine
             if (command.GetResult(WindowScreenshot) != null && command.GetResult(Frames) == null)
             {
                 command.AddError("--screenshot-window needs --frames N, so the last frame is known while it is on screen.");
+            }
+            if (command.GetValue(Headless) && (command.GetResult(FastForward) != null || command.GetValue(Stats)))
+            {
+                command.AddError("--fast-forward and --stats belong to a window run; --headless already runs as fast as it can.");
             }
             if (command.GetValue(Headless) && (command.GetResult(Screenshot) != null || command.GetResult(WindowScreenshot) != null))
             {
@@ -160,6 +176,8 @@ internal static class HostCommandLine
         Busiest = result.GetValue(Busiest),
         NoVsync = result.GetValue(NoVsync),
         NoMsaa = result.GetValue(NoMsaa),
+        Stats = result.GetValue(Stats),
+        FastForward = result.GetValue(FastForward) ?? 0,
     };
 
     // Reads the token itself: asking the option for its value would throw when the text is not a

@@ -35,4 +35,10 @@ internal sealed record HostOptions
 
     /// <summary>Skip 4x multisampling (set automatically when a window cannot be made with it).</summary>
     public bool NoMsaa { get; init; }
+
+    /// <summary>Print frame times and start-up time as one JSON line at exit.</summary>
+    public bool Stats { get; init; }
+
+    /// <summary>Seconds of game time simulated before the first window frame.</summary>
+    public double FastForward { get; init; }
 }

@@ -30,6 +30,9 @@ internal sealed unsafe class MeshPass : IDisposable
     /// <summary>Renderers drawn in the last frame (after culling), for the stats line.</summary>
     public int LastDrawn { get; private set; }
 
+    /// <summary>Mesh draw calls in the last frame.</summary>
+    public int LastDrawCalls { get; private set; }
+
     /// <summary>Call inside BeginMode3D.</summary>
     public void Draw(IReadOnlyList<MeshRenderer> renderers, in ViewProjection view)
     {
@@ -76,6 +79,7 @@ internal sealed unsafe class MeshPass : IDisposable
             Rlgl.EnableDepthMask();
         }
         LastDrawn = drawn;
+        LastDrawCalls = drawn;
     }
 
     /// <summary>Half the diagonal of the unit box after the transform: a sphere that holds the shape.</summary>

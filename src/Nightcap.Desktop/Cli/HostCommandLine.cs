@@ -99,7 +99,12 @@ internal static class HostCommandLine
 
     private static readonly Option<bool> NoMsaa = new("--no-msaa")
     {
-        Description = "Skip 4x multisampling (chosen automatically when the window cannot be made with it).",
+        Description = "A single-sampled window (the default; also what a relaunch after a failed --msaa passes).",
+    };
+
+    private static readonly Option<bool> Msaa = new("--msaa")
+    {
+        Description = "Ask for a 4x multisampled window. The view is drawn single-sampled, so this only smooths its scaling, and it costs several ms a frame under software GL.",
     };
 
     static HostCommandLine()
@@ -136,7 +141,7 @@ internal static class HostCommandLine
     {
         var root = new RootCommand("Nightcap: an idle bar-management game (desktop build).")
         {
-            DataDir, Store, Frames, Screenshot, WindowScreenshot, Seed, Headless, Seconds, Size, Busiest, NoVsync, NoMsaa, Stats, FastForward,
+            DataDir, Store, Frames, Screenshot, WindowScreenshot, Seed, Headless, Seconds, Size, Busiest, NoVsync, NoMsaa, Msaa, Stats, FastForward,
         };
         root.Validators.Add(command =>
         {
@@ -175,7 +180,7 @@ internal static class HostCommandLine
         Size = result.GetValue(Size),
         Busiest = result.GetValue(Busiest),
         NoVsync = result.GetValue(NoVsync),
-        NoMsaa = result.GetValue(NoMsaa),
+        NoMsaa = result.GetValue(NoMsaa) || !result.GetValue(Msaa),
         Stats = result.GetValue(Stats),
         FastForward = result.GetValue(FastForward) ?? 0,
     };

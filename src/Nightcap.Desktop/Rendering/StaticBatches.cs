@@ -7,7 +7,8 @@ using EngineMaterial = Nightcap.Engine.Rendering.Material;
 namespace Nightcap.Desktop.Rendering;
 
 /// <summary>
-/// The bars' own models (the nodes a bar layout placed: floor, walls, counters, furniture) baked
+/// The bars' own models (the nodes a bar layout placed and their look parts: floor, walls,
+/// counters, furniture) baked
 /// into one mesh per bar. Bars hardly move, but some of their parts do (the swing door, a chair
 /// changing looks, the DJ button turning to the camera), so each model is watched: one that
 /// changes leaves its bar's mesh at once (which is rebuilt without it) and is drawn on its own until
@@ -126,10 +127,9 @@ internal sealed class StaticBatches : IDisposable
     }
 
     private static bool IsLayoutModel(MeshRenderer renderer, in Signature signature) =>
-        renderer.Node.GetComponent<BarLayoutHint>() != null
+        (renderer.Node.GetComponent<BarLayoutHint>() != null || renderer.Node.GetComponent<BarLookPart>() != null)
         && renderer.Shape != PrimitiveShape.Capsule
-        && signature.Color.A >= 0.995f
-        && MeshPass.EmissiveOf(signature.Material) < 0.5f;
+        && signature.Color.A >= 0.995f;
 
     private void Rebuild(Group group, float now)
     {

@@ -81,6 +81,12 @@ internal static class HostCommandLine
         Description = "Start from a save with the bar at its busiest (every seat, bartender, waiter and dance spot, DJ bought); kept in memory only.",
     };
 
+    private static readonly Option<int?> Bar = new("--bar")
+    {
+        Description = "With --busiest: the bar that is open and at its busiest (0 to 5, default 0).",
+        HelpName = "N",
+    };
+
     private static readonly Option<bool> NoVsync = new("--no-vsync")
     {
         Description = "No vertical sync and no 60 fps cap: draw as fast as the machine allows.",
@@ -141,7 +147,7 @@ internal static class HostCommandLine
     {
         var root = new RootCommand("Nightcap: an idle bar-management game (desktop build).")
         {
-            DataDir, Store, Frames, Screenshot, WindowScreenshot, Seed, Headless, Seconds, Size, Busiest, NoVsync, NoMsaa, Msaa, Stats, FastForward,
+            DataDir, Store, Frames, Screenshot, WindowScreenshot, Seed, Headless, Seconds, Size, Busiest, Bar, NoVsync, NoMsaa, Msaa, Stats, FastForward,
         };
         root.Validators.Add(command =>
         {
@@ -152,6 +158,14 @@ internal static class HostCommandLine
             if (command.GetResult(WindowScreenshot) != null && command.GetResult(Frames) == null)
             {
                 command.AddError("--screenshot-window needs --frames N, so the last frame is known while it is on screen.");
+            }
+            if (command.GetResult(Bar) != null && !command.GetValue(Busiest))
+            {
+                command.AddError("--bar only applies together with --busiest.");
+            }
+            if (command.GetValue(Bar) is { } bar && (bar < 0 || bar > 5))
+            {
+                command.AddError($"--bar must be a bar that can be open, 0 to 5, got {bar}.");
             }
             if (command.GetValue(Headless) && (command.GetResult(FastForward) != null || command.GetValue(Stats)))
             {
@@ -179,6 +193,7 @@ internal static class HostCommandLine
         Seconds = result.GetValue(Seconds) ?? 60,
         Size = result.GetValue(Size),
         Busiest = result.GetValue(Busiest),
+        BusiestBar = result.GetValue(Bar) ?? 0,
         NoVsync = result.GetValue(NoVsync),
         NoMsaa = result.GetValue(NoMsaa) || !result.GetValue(Msaa),
         Stats = result.GetValue(Stats),

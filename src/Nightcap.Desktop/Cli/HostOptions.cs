@@ -30,6 +30,9 @@ internal sealed record HostOptions
     /// <summary>Start from the busiest save, in a memory store (the player's own save is never touched).</summary>
     public bool Busiest { get; init; }
 
+    /// <summary>The bar the busiest save opens and fills.</summary>
+    public int BusiestBar { get; init; }
+
     /// <summary>No vertical sync and no frame cap: draw as fast as the machine allows.</summary>
     public bool NoVsync { get; init; }
 

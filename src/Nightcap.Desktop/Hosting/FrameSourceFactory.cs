@@ -57,7 +57,7 @@ internal static class FrameSourceFactory
         {
             dataFolder = null;
             var busy = new MemorySettingsStore();
-            BusiestSave.Write(busy);
+            BusiestSave.Write(busy, options.BusiestBar);
             return busy;
         }
         if (options.Store == StoreKind.Memory)

@@ -39,7 +39,7 @@ public sealed record BarPalette(
             Wall: wall,
             Wainscot: Shade(counter, 0.7f),
             Counter: counter,
-            CounterTop: Color.Lerp(Shade(counter, 1.35f), Color.White, 0.08f),
+            CounterTop: Shade(counter, 1.25f),
             Accent: accent,
             Cushion: Color.Lerp(accent, counter, 0.35f),
             Metal: neon ? Steel : Brass,

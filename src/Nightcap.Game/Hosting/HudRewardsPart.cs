@@ -50,6 +50,5 @@ public sealed class HudRewardsPart : IScenePart
         uiRoot.AddComponent<MoreClientPanel>();
         uiRoot.AddComponent<GiftBoxPanel>();
         uiRoot.AddComponent<OfflinePanel>();
-        uiRoot.AddComponent<RewardHudBinder>();
     }
 }

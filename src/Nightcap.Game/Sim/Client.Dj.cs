@@ -25,6 +25,7 @@ public partial class Client
     {
         SimStats.Danced();
         SetAnimBool("Dj", true);
+        SimStats.Danced();
         var glowSticks = barScene?.index == 1;
         if (glowSticks)
         {

@@ -21,6 +21,7 @@ public partial class Client
         }
         SimStats.DrinkServed();
         drinkCount++;
+        SimStats.DrinkServed();
         orderDrink = order;
         drinkIndexLst.Add(order.drinkIndex);
 

@@ -81,6 +81,7 @@ public partial class Client : Component
         this.barScene = barScene;
         this.type = type;
         drinkCount = 0;
+        SimStats.CustomerArrived();
         HudUi.Adopt(drinkBg);
         HudUi.Adopt(txtPay?.Node);
         drinkBg?.SetActive(false);
@@ -267,6 +268,7 @@ public partial class Client : Component
 
     private void Recycle()
     {
+        SimStats.CustomerGone();
         isMoving = false;
         jumpTargetPos = NoJumpTarget;
         moveTargetPos = Node.Position;

@@ -74,16 +74,20 @@ public sealed class LoadingPanel : Component
         }
     }
 
+    /// <summary>The game proper begins: the offer schedules, the main panel, then what was earned while away and the time stamp.</summary>
     private void EndOfLoading()
     {
-        if (!UIEvent.HasInstance)
+        if (UIEvent.HasInstance)
         {
-            return;
+            var hud = UIEvent.Instance;
+            hud.StartShowRewardBtnSeq();
+            hud.mainPanel?.OpenPanel(null);
         }
-        var hud = UIEvent.Instance;
-        hud.StartShowRewardBtnSeq();
-        hud.mainPanel?.OpenPanel(null);
-        hud.RunOfflineEarningCheck();
+        if (GameManager.HasInstance)
+        {
+            GameManager.Instance.JudgeIsHasOfflinEarning();
+            GameManager.Instance.ReordOfflineTime();
+        }
     }
 
     private static void Guide(string step)

@@ -27,38 +27,17 @@ public partial class MainPanel
     public Sequence? giftBoxBtnTimer;
 #pragma warning restore IDE1006
 
-    private BoostWidgets? _boostWidgets;
-    private bool _rewardButtonsBound;
+    // "SET_MORE_CLIENT" is the panel's thirteenth event; it leaves with the others in OnDestroy.
+    private partial void AwakeRewards() => _bus.Listen(Config.SetMoreClient_Code, _ => SetMoreClient());
 
-    private BoostWidgets Boost
+    private partial void StartRewards()
     {
-        get
-        {
-            if (_boostWidgets == null)
-            {
-                _boostWidgets = BoostWidgets.Find(Node);
-                rewardUIPoint.Clear();
-                rewardUIPoint.AddRange(_boostWidgets.RewardUIPointParent.Children);
-            }
-            return _boostWidgets;
-        }
-    }
-
-    /// <summary>Attaches the reward buttons' handlers (once).</summary>
-    public void BindRewardButtons()
-    {
-        if (_rewardButtonsBound)
-        {
-            return;
-        }
-        _rewardButtonsBound = true;
-        var w = Boost;
-        w.DoubleIncomeBtn.OnClick.AddListener(doubleIncomeBtn_OnClick);
-        w.MoreClientBtn.OnClick.AddListener(moreClientBtn_OnClick);
-        w.GoldDrinkBtn.OnClick.AddListener(goldDrinkBtn_OnClick);
-        w.BarManagerBtn.OnClick.AddListener(barManagerBtn_OnClick);
-        w.SpeedMakeBtn.OnClick.AddListener(speedMakeBtn_OnClick);
-        w.GiftBoxBtn.OnClick.AddListener(giftBoxBtn_OnClick);
+        doubleIncomeBtn.OnClick.AddListener(doubleIncomeBtn_OnClick);
+        moreClientBtn.OnClick.AddListener(moreClientBtn_OnClick);
+        goldDrinkBtn.OnClick.AddListener(goldDrinkBtn_OnClick);
+        barManagerBtn.OnClick.AddListener(barManagerBtn_OnClick);
+        speedMakeBtn.OnClick.AddListener(speedMakeBtn_OnClick);
+        giftBoxBtn.OnClick.AddListener(giftBoxBtn_OnClick);
     }
 
     // ---- the reward column ----------------------------------------------------------------------
@@ -84,7 +63,7 @@ public partial class MainPanel
             MoveToSlot(item.uiTran, next);
         }
         rewardUIList.Add(new RewardUI(0, node));
-        var origin = Boost.RewardUIPointParent.LocalPosition;
+        var origin = rewardUIPointParent.LocalPosition;
         node.SetActive(true);
         node.LocalPosition = new Vector3(origin.X - ColumnEntryOffset, origin.Y, origin.Z);
         MoveToSlot(node, 0);
@@ -121,14 +100,7 @@ public partial class MainPanel
         }
     }
 
-    private int SlotCount
-    {
-        get
-        {
-            _ = Boost;
-            return rewardUIPoint.Count;
-        }
-    }
+    private int SlotCount => rewardUIPoint.Count;
 
     private void MoveToSlot(Node node, int slot) => node.DOMove(rewardUIPoint[slot].Position, SlotMoveTime);
 
@@ -136,35 +108,35 @@ public partial class MainPanel
 
     /// <summary>Shows the more-customers offer button (on "SET_MORE_CLIENT").</summary>
     public void SetMoreClient() =>
-        moreClientBtnTimer = OfferButton(Boost.MoreClientBtn, () => RewardRequest.ActiveBar?.queueManager?.ResetAddSeatRewardTimer());
+        moreClientBtnTimer = OfferButton(moreClientBtn, () => RewardRequest.ActiveBar?.queueManager?.ResetAddSeatRewardTimer());
 
-    public void SetGoldDrink() => goldDrinkBtnTimer = OfferButton(Boost.GoldDrinkBtn, () => RewardRequest.ResumeSchedule(ui => ui.showGoldDrinkSeq));
+    public void SetGoldDrink() => goldDrinkBtnTimer = OfferButton(goldDrinkBtn, () => RewardRequest.ResumeSchedule(ui => ui.showGoldDrinkSeq));
 
-    public void SetBarManager() => barManagerBtnTimer = OfferButton(Boost.BarManagerBtn, () => RewardRequest.ResumeSchedule(ui => ui.showBarManagerSeq));
+    public void SetBarManager() => barManagerBtnTimer = OfferButton(barManagerBtn, () => RewardRequest.ResumeSchedule(ui => ui.showBarManagerSeq));
 
-    public void SetSpeedMake() => speedMakeBtnTimer = OfferButton(Boost.SpeedMakeBtn, () => RewardRequest.ResumeSchedule(ui => ui.showSpeedMakeSeq));
+    public void SetSpeedMake() => speedMakeBtnTimer = OfferButton(speedMakeBtn, () => RewardRequest.ResumeSchedule(ui => ui.showSpeedMakeSeq));
 
     public void moreClientBtn_OnClick()
     {
-        TakeOffer(ref moreClientBtnTimer, Boost.MoreClientBtn);
+        TakeOffer(ref moreClientBtnTimer, moreClientBtn);
         Sibling<MoreClientPanel>()?.SetMoreClient();
     }
 
     public void goldDrinkBtn_OnClick()
     {
-        TakeOffer(ref goldDrinkBtnTimer, Boost.GoldDrinkBtn);
+        TakeOffer(ref goldDrinkBtnTimer, goldDrinkBtn);
         Sibling<GoldDrinkPanel>()?.SetGoldDrink();
     }
 
     public void barManagerBtn_OnClick()
     {
-        TakeOffer(ref barManagerBtnTimer, Boost.BarManagerBtn);
+        TakeOffer(ref barManagerBtnTimer, barManagerBtn);
         Sibling<BarManagerPanel>()?.SetBarManager();
     }
 
     public void speedMakeBtn_OnClick()
     {
-        TakeOffer(ref speedMakeBtnTimer, Boost.SpeedMakeBtn);
+        TakeOffer(ref speedMakeBtnTimer, speedMakeBtn);
         Sibling<SpeedMakePanel>()?.SetSpeedMake();
     }
 
@@ -172,7 +144,7 @@ public partial class MainPanel
     private Tween OfferButton(Button button, Action expired)
     {
         AddRewardUI(button.Node);
-        var progress = BoostWidgets.ImageAt(button.Node, "progress");
+        var progress = Widgets.Get<Image>(button.Node, "progress");
         progress.FillAmount = 1f;
         return World.Tweens.ToFillAmount(() => progress.FillAmount, v => progress.FillAmount = v, 0f, Config.rewardOfferBtnTime)
             .SetTarget(button.Node)
@@ -199,7 +171,7 @@ public partial class MainPanel
     /// <summary>Drops the gift box: 15 s down the screen, swaying from side to side.</summary>
     public void SetGiftBox()
     {
-        var box = Boost.GiftBoxBtn.Node;
+        var box = giftBoxBtn.Node;
         giftBoxBtnTimer?.Kill(false);
         box.LocalPosition = new Vector3(-150f, 750f, 0f);
         box.SetActive(true);
@@ -222,7 +194,7 @@ public partial class MainPanel
             giftBoxBtnTimer.Kill(false);
             giftBoxBtnTimer = null;
         }
-        Boost.GiftBoxBtn.Node.SetActive(false);
+        giftBoxBtn.Node.SetActive(false);
         var gold = RewardRequest.ActiveBar?.intensifyManager?.GetGiftGold() ?? 0f;
         Sibling<GiftBoxPanel>()?.SetGiftBox(gold);
     }
@@ -292,17 +264,16 @@ public partial class MainPanel
     /// <summary>Double income for 300 s: every drink, tip and dance pays twice.</summary>
     public void DoubleComeIn()
     {
-        var w = Boost;
         var ui = UIEvent.HasInstance ? UIEvent.Instance : null;
         ui?.showDoubleInComeSeq?.Pause();
-        w.TimerBg.SetActive(true);
-        w.DoubleIncomeBtn.Interactable = false;
+        timerBg.SetActive(true);
+        doubleIncomeBtn.Interactable = false;
         GameManager.Instance.goldInComeBeiShu = 2;
-        Countdown(w.TimerText, w.TimerProgress, Config.rewardDoubleInConeTime, () =>
+        Countdown(timerText, timerProgress, Config.rewardDoubleInConeTime, () =>
         {
             GameManager.Instance.goldInComeBeiShu = 1;
-            w.DoubleIncomeBtn.Interactable = true;
-            w.TimerBg.SetActive(false);
+            doubleIncomeBtn.Interactable = true;
+            timerBg.SetActive(false);
             RewardRequest.ResumeSchedule(u => u.showDoubleInComeSeq);
         });
     }
@@ -310,7 +281,7 @@ public partial class MainPanel
     /// <summary>The golden drink for 60 s in the active bar: its drinks pay double and look golden.</summary>
     public void SetGoldDrinkTimer()
     {
-        var item = Boost.GoldDrinkTimer;
+        var item = goldDrinkTimer;
         var (text, fill) = CountdownParts(item);
         ShowFull(text, fill, Config.rewardGoldDrinkTime);
         var bar = RewardRequest.ActiveBar;
@@ -334,7 +305,7 @@ public partial class MainPanel
     /// <summary>The bar manager for 120 s; the bar's own speed-up keeps its own time and ends itself.</summary>
     public void SetBarManageTimer()
     {
-        var item = Boost.BarManagerTimer;
+        var item = barManagerTimer;
         var (text, fill) = CountdownParts(item);
         ShowFull(text, fill, Config.rewardSceneSpeedUpTime);
         RewardRequest.ActiveBar?.ManagerRewardSceneSpeedUp();
@@ -349,7 +320,7 @@ public partial class MainPanel
     /// <summary>Mixing three times as fast in the active bar for 60 s.</summary>
     public void SetSpeedMakeTimer()
     {
-        var item = Boost.SpeedMakeTimer;
+        var item = speedMakeTimer;
         var (text, fill) = CountdownParts(item);
         ShowFull(text, fill, Config.rewardMakeSpeedUpTime);
         var bar = RewardRequest.ActiveBar;
@@ -384,7 +355,7 @@ public partial class MainPanel
     }
 
     private static (Text text, Image fill) CountdownParts(Node item) =>
-        (BoostWidgets.TextAt(item, "Text"), BoostWidgets.ImageAt(item, "progress"));
+        (Widgets.Get<Text>(item, "Text"), Widgets.Get<Image>(item, "progress"));
 
     private static void ShowFull(Text text, Image fill, float duration)
     {

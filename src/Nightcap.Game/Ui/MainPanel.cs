@@ -104,7 +104,6 @@ public partial class MainPanel : Component
     public override void OnDestroy()
     {
         _bus.RemoveAll();
-        DestroyRewards();
     }
 
     public void SetPanelActive(bool isOn) => mainPanel.SetActive(isOn);

@@ -12,6 +12,15 @@ public partial class UIEvent
     public Sequence? showBarManagerSeq;
     public Sequence? showSpeedMakeSeq;
     public Sequence? showGiftBoxSeq;
+
+    // The reward and offline cards sit on the same UI root; they are added after the coordinator.
+    public OfflinePanel? offlinePanel => Node.GetComponent<OfflinePanel>();
+    public DoubleInComePanel? doubleInComePanel => Node.GetComponent<DoubleInComePanel>();
+    public MoreClientPanel? moreClientPanel => Node.GetComponent<MoreClientPanel>();
+    public GoldDrinkPanel? goldDrinkPanel => Node.GetComponent<GoldDrinkPanel>();
+    public BarManagerPanel? barManagerPanel => Node.GetComponent<BarManagerPanel>();
+    public SpeedMakePanel? speedMakePanel => Node.GetComponent<SpeedMakePanel>();
+    public GiftBoxPanel? giftBoxPanel => Node.GetComponent<GiftBoxPanel>();
 #pragma warning restore IDE1006
 
     /// <summary>How many times a reward request found no video and showed the tip in this run.</summary>
@@ -23,6 +32,11 @@ public partial class UIEvent
     /// </summary>
     public virtual void StartShowRewardBtnSeq()
     {
+        // Made once per run; should it be asked again, the old schedules go rather than offer twice.
+        foreach (var old in new[] { showDoubleInComeSeq, showGoldDrinkSeq, showBarManagerSeq, showSpeedMakeSeq, showGiftBoxSeq })
+        {
+            old?.Kill();
+        }
         showDoubleInComeSeq = OfferSchedule(Config.doubleIncomeOfferInterval, OfferDoubleInCome);
         showGoldDrinkSeq = OfferSchedule(Config.goldDrinkOfferInterval, OfferGoldDrink);
         showBarManagerSeq = OfferSchedule(Config.barManagerOfferInterval, OfferBarManager);
@@ -34,27 +48,19 @@ public partial class UIEvent
     public void ShowNoVideoTip()
     {
         NoVideoTipCount++;
-        Node.Find("adTip")?.SetAsLastSibling();
         ShowAdTip();
     }
 
-    /// <summary>
-    /// The testing shortcuts of the rewards, checked once a frame in this order: Q the double-income
-    /// card, W speed make, A more customers, S golden drink, D bar manager, F the gift box.
-    /// </summary>
-    // The testing keys of the offers (A, G and H are the coordinator's own).
-    partial void ShortcutDoubleInCome() => RewardPanel<DoubleInComePanel>()?.SetDoubleInCome();
+    // The testing keys of the offers, read in Update (A, G and H act there directly).
+    private partial void ShortcutDoubleInCome() => doubleInComePanel?.SetDoubleInCome();
 
-    partial void ShortcutSpeedMake() => MainPanel.Instance?.SetSpeedMake();
+    private partial void ShortcutSpeedMake() => MainPanel.Instance?.SetSpeedMake();
 
-    partial void ShortcutGoldDrink() => MainPanel.Instance?.SetGoldDrink();
+    private partial void ShortcutGoldDrink() => MainPanel.Instance?.SetGoldDrink();
 
-    partial void ShortcutBarManager() => MainPanel.Instance?.SetBarManager();
+    private partial void ShortcutBarManager() => MainPanel.Instance?.SetBarManager();
 
-    partial void ShortcutGiftBox() => MainPanel.Instance?.SetGiftBox();
-
-    /// <summary>A sibling panel on the UI root, looked up when first needed.</summary>
-    public T? RewardPanel<T>() where T : class => Node.GetComponent<T>();
+    private partial void ShortcutGiftBox() => MainPanel.Instance?.SetGiftBox();
 
     private Sequence OfferSchedule(float interval, Action offer) =>
         World.Tweens.Sequence()
@@ -65,7 +71,7 @@ public partial class UIEvent
 
     private void OfferDoubleInCome()
     {
-        RewardPanel<DoubleInComePanel>()?.SetDoubleInCome();
+        doubleInComePanel?.SetDoubleInCome();
         showDoubleInComeSeq?.Pause();
     }
 

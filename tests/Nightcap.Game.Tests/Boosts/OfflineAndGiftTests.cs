@@ -122,9 +122,12 @@ public sealed class OfflineAndGiftTests
         Assert.Equal(run.Bar.intensifyManager!.GetGiftGold(), panel.rewarGold);
         Assert.Equal(UIEvent.ConvertAmount(panel.rewarGold), run.Text("Canvas/GiftBoxPanel/content/gold"));
 
-        run.TapCard("Canvas/GiftBoxPanel/content/getBtn");
+        // The bar keeps earning meanwhile: only the gift's share of the balance over the tap counts.
+        run.RunFor(0.25);
+        var before = run.Gold;
+        run.Tap("Canvas/GiftBoxPanel/content/getBtn");
 
-        Assert.Equal(panel.rewarGold, run.Gold);
+        Assert.Equal(before + panel.rewarGold, run.Gold);
         Assert.False(run.Shown("Canvas/GiftBoxPanel"));
         Assert.True(run.Ui.showGiftBoxSeq.IsPlaying);
         Assert.False(run.VideoOnScreen);

@@ -152,7 +152,8 @@ public sealed class RewardRoadTests
         run.Host.Step();
         Assert.True(run.InColumn("moreClientBtn"));
 
-        run.Tap("Canvas/MainPanel/moreClientBtn");
+        // Tapped once it has slid into its slot, where the player sees it.
+        run.TapCard("Canvas/MainPanel/moreClientBtn");
         Assert.True(run.Shown("Canvas/MoreClientPanel"));
         switch (way)
         {

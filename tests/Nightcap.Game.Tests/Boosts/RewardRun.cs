@@ -1,4 +1,3 @@
-using System.Numerics;
 using Nightcap.Engine.Scene;
 using Nightcap.Engine.Ui;
 using Nightcap.Game.Tests.Fakes;
@@ -38,19 +37,30 @@ public sealed class RewardRun : IDisposable
         return run;
     }
 
-    /// <summary>What the loading screen starts when it closes.</summary>
+    /// <summary>
+    /// Plays the loading screen to its end, the frame the offer schedules start, the main panel opens
+    /// and the offline check runs, then lets the main panel's 0.5 s slide-in finish so its buttons
+    /// are on the screen. Schedule times in the tests count from the end of loading.
+    /// </summary>
     public void FinishLoading()
     {
-        Ui.StartShowRewardBtnSeq();
-        Game.JudgeIsHasOfflinEarning();
-        Game.ReordOfflineTime();
+        var loading = Find("Canvas/LoadingPanel");
+        for (var frame = 0; loading.ActiveSelf; frame++)
+        {
+            Assert.True(frame < 600, "The loading screen did not close within 10 s.");
+            Host.Step();
+        }
+        RunFor(SlideIn);
     }
+
+    /// <summary>The main panel's slide-in after loading.</summary>
+    public const double SlideIn = 0.5;
 
     public void RunFor(double seconds) => Host.RunFor(seconds);
 
     public void Tap(string path) => Host.Tap(path);
 
-    /// <summary>Taps a button on a card once the card's 0.2-second pop-up has settled.</summary>
+    /// <summary>Taps a button once its 0.2-second card pop-up or slide into the reward column has settled.</summary>
     public void TapCard(string path)
     {
         RunFor(0.25);

@@ -37,6 +37,22 @@ public sealed class GameHostTests
     }
 
     [Fact]
+    public void The_summary_counts_what_the_first_bar_does_in_its_first_three_minutes()
+    {
+        using var run = TestRun.Start();
+        run.Host.RunFor(180);
+
+        var sim = run.Host.Summary().Sim!;
+        Assert.True(sim.CustomersArrived > 0, "arrived");
+        Assert.InRange(sim.CustomersSeated, 1, sim.CustomersArrived);
+        Assert.InRange(sim.DrinksMixed, 1, long.MaxValue);
+        Assert.InRange(sim.DrinksServed, 1, sim.DrinksMixed);
+        Assert.InRange(sim.CustomersServed, 1, sim.CustomersSeated);
+        Assert.InRange(sim.CustomersGone, 1, sim.CustomersServed);
+        Assert.True(run.Host.Summary().Gold > 0f);
+    }
+
+    [Fact]
     public void Find_returns_the_node_and_a_miss_names_the_full_path_and_where_it_broke_off()
     {
         var scene = new GameSceneBuilder().Add(new GameManagerPart()).Add("ui", s =>

@@ -31,21 +31,31 @@ public sealed class LoadingTests
     }
 
     [Fact]
-    public void When_loading_ends_the_schedules_start_then_the_main_panel_opens_then_the_offline_check_runs()
+    public void When_loading_ends_the_schedules_start_then_the_main_panel_opens_then_the_offline_check_runs_then_the_stamp()
     {
         var steps = new List<string>();
-        using var hud = HudRun.Start(coordinator: root => root.AddComponent(new RecordingCoordinator(steps)));
-        var hudEvent = UIEvent.Instance;
-        hudEvent.OfflineEarningCheck += () => steps.Add("offline, main panel " + (hud.Shown("Canvas/MainPanel") ? "shown" : "hidden"));
+        var away = (Fakes.TestRun.StartSeconds - 1800).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        using var hud = HudRun.Start(
+            seed: s => s.SetString(SaveKeys.LastLeaveGmaeTime, away),
+            coordinator: root => root.AddComponent(new RecordingCoordinator(steps)));
+        EventUtil.AddListener(Config.LastOffLineTime, _ => steps.Add(
+            "offline, main panel " + (hud.Shown("Canvas/MainPanel") ? "shown" : "hidden")
+            + ", stamp " + (hud.Run.Store.GetString(SaveKeys.LastLeaveGmaeTime) == away ? "from before" : "new")));
 
         hud.Host.RunFor(4.4);
         Assert.Empty(steps);
         hud.Host.RunFor(0.2);
 
-        Assert.Equal(new[] { "schedules, main panel hidden, loading hidden", "offline, main panel shown" }, steps);
+        Assert.Equal(new[] { "schedules, main panel hidden, loading hidden", "offline, main panel shown, stamp from before" }, steps);
+        Assert.True(hud.Shown("Canvas/OfflinePanel"));
         Assert.False(hud.Shown("Canvas/LoadingPanel"));
         Assert.Equal(0f, hud.Get<Image>("Canvas/LoadingPanel").Color.A);
         Assert.True(AudioManager.Instance!.bgAudioSource!.IsPlaying);
+
+        // The stamp starts with the end of loading: its first write comes one second later.
+        hud.Host.RunFor(1.05);
+        Assert.Equal(Fakes.TestRun.StartSeconds.ToString(System.Globalization.CultureInfo.InvariantCulture), hud.Run.Store.GetString(SaveKeys.LastLeaveGmaeTime));
+        Assert.Equal(2, steps.Count);
     }
 
     [Fact]

@@ -152,7 +152,8 @@ public sealed class BarSceneTests
         using var run = BarsRun.Start();
         var bar = run.Bar(0);
         var floor = run.Level.BarRoots[0]!.Find(BarLayoutPaths.SceneTrigger)!;
-        run.Host.RunFor(0.2);
+        // Past the loading screen, which lies over the bar and takes the taps until it has gone.
+        run.Host.RunFor(5.1);
         var over = run.ScreenOf(new Vector3(16f, 0f, -1.5f));
 
         run.Host.Drag(over, over + new Vector2(-60f, 0f), steps: 4);

@@ -2,14 +2,13 @@ using System.Numerics;
 using Nightcap.Engine;
 using Nightcap.Engine.Rendering;
 using Nightcap.Engine.Scene;
-using Nightcap.Engine.Ui;
 using Nightcap.Game.Tests.Fakes;
 
 namespace Nightcap.Game.Tests.Sim.Bars;
 
 /// <summary>
-/// The playable scene, started and stepped past start-up, with a UI event system so world taps
-/// arrive and every bus event recorded.
+/// The playable scene, started and stepped past start-up, with the bar-state events recorded.
+/// World taps arrive through the HUD's UI event system once the loading screen has gone.
 /// </summary>
 internal sealed class BarsRun : IDisposable
 {
@@ -30,14 +29,7 @@ internal sealed class BarsRun : IDisposable
 
     public static BarsRun Start(FakeSettingsStore? store = null)
     {
-        var scene = GameSceneBuilder.Default().Add("taps", s =>
-        {
-            if (!s.World.FindComponents<UiEventSystem>().Any())
-            {
-                s.World.CreateNode("EventSystem").AddComponent<UiEventSystem>();
-            }
-        });
-        var run = new BarsRun(TestRun.Start(store, configure: o => o with { Scene = scene }));
+        var run = new BarsRun(TestRun.Start(store));
         foreach (var code in new[] { Config.SetSceneState_Code, Config.HideNextSceneTip_Code })
         {
             EventUtil.AddListener(code, e => run.Events.Add((e.type, e.args ?? Array.Empty<object>())));

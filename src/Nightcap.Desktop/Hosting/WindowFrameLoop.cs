@@ -96,7 +96,7 @@ internal sealed class WindowFrameLoop
         _timer.BeginDrawing();
         _view.BeginView();
         _world.Draw(_source.World, ViewAspect);
-        _ui.Draw(_source.World, input);
+        _ui.Draw(_source.World, input, _world.LastView);
         _view.EndView();
         if (input.Pressed.Contains(HostKey.F12))
         {

@@ -166,13 +166,17 @@ internal sealed class ShapeGeometry
 /// The CPU geometry of every primitive shape, built once (needs an open window: raylib generates
 /// the cube and the plane; the round shapes are made here, lighter than raylib's own, whose
 /// cylinder alone has 648 vertices). Tessellation is modest on purpose: software GL spends much of a frame on vertices.
-/// Small spheres (heads, hands, glow sticks) get a coarser one: at a few pixels across nobody
-/// sees the facets, and they are the most numerous shapes in a busy bar.
+/// Small spheres (heads, hair) get a coarser one and tiny ones (eyes, hands) a gem of eight
+/// triangles: at a few pixels across nobody sees the facets, they are the most numerous shapes in
+/// a busy bar, and software GL pays for every small triangle.
 /// </summary>
 internal sealed class ShapeLibrary
 {
     /// <summary>Below this size (world units, largest side) a sphere uses the coarse tessellation.</summary>
-    public const float SmallSphere = 0.3f;
+    public const float SmallSphere = 0.45f;
+
+    /// <summary>Below this size (eyes, hands, buttons) a sphere is an eight-sided gem: a few pixels across.</summary>
+    public const float TinySphere = 0.14f;
 
     public static readonly Matrix4x4 StandingFix = Matrix4x4.CreateTranslation(0f, -0.5f, 0f);
 
@@ -181,10 +185,11 @@ internal sealed class ShapeLibrary
         Cube = ShapeGeometry.FromGenerated(Raylib.GenMeshCube(1f, 1f, 1f), Matrix4x4.Identity);
         Sphere = ShapeGeometry.Sphere(7, 12);
         SmallSphereShape = ShapeGeometry.Sphere(4, 7);
-        CapTop = ShapeGeometry.Sphere(6, 12, 0f, 0.5f);
-        CapBottom = ShapeGeometry.Sphere(6, 12, 0.5f, 1f);
+        TinySphereShape = ShapeGeometry.Sphere(2, 4);
+        CapTop = ShapeGeometry.Sphere(6, 10, 0f, 0.5f);
+        CapBottom = ShapeGeometry.Sphere(6, 10, 0.5f, 1f);
         Cylinder = ShapeGeometry.Cylinder(12);
-        CapsuleBody = ShapeGeometry.Cylinder(12, caps: false);
+        CapsuleBody = ShapeGeometry.Cylinder(10, caps: false);
         Plane = ShapeGeometry.FromGenerated(Raylib.GenMeshPlane(1f, 1f, 1, 1), Matrix4x4.Identity);
         Cone = ShapeGeometry.Cone(12);
     }
@@ -199,6 +204,7 @@ internal sealed class ShapeLibrary
     public ShapeGeometry Cube { get; }
     public ShapeGeometry Sphere { get; }
     public ShapeGeometry SmallSphereShape { get; }
+    public ShapeGeometry TinySphereShape { get; }
     public ShapeGeometry Cylinder { get; }
     public ShapeGeometry Plane { get; }
     public ShapeGeometry Cone { get; }
@@ -206,7 +212,12 @@ internal sealed class ShapeLibrary
     /// <summary>The geometry of a (non-capsule) shape of <paramref name="size"/>.</summary>
     public ShapeGeometry For(PrimitiveShape shape, Vector3 size) => shape switch
     {
-        PrimitiveShape.Sphere => MathF.Max(size.X, MathF.Max(size.Y, size.Z)) < SmallSphere ? SmallSphereShape : Sphere,
+        PrimitiveShape.Sphere => MathF.Max(size.X, MathF.Max(size.Y, size.Z)) switch
+        {
+            < TinySphere => TinySphereShape,
+            < SmallSphere => SmallSphereShape,
+            _ => Sphere,
+        },
         PrimitiveShape.Cylinder => Cylinder,
         PrimitiveShape.Plane => Plane,
         PrimitiveShape.Cone => Cone,

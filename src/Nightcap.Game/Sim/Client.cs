@@ -287,7 +287,6 @@ public partial class Client : Component
         }
         canRecycle = false;
         drinkIndexLst.Clear();
-        SimStats.CustomerGone();
     }
 
     private void WalkTo(Vector3 position)

@@ -71,7 +71,6 @@ public partial class TipsBox : Component, ITappable
         manyMonayTran?.SetActive(false);
         moneyCount = 0f;
         Save();
-        SimStats.TipBoxCollected();
     }
 
     public override void Update()

@@ -20,7 +20,8 @@ public sealed class HostCommandLineTests
     public void Every_option_reaches_the_options()
     {
         var options = Parse("--data-dir", "/tmp/x", "--store", "memory", "--frames", "12", "--screenshot", "a.png",
-            "--screenshot-window", "b.png", "--seed", "42", "--size", "1000x700", "--no-vsync", "--no-msaa");
+            "--screenshot-window", "b.png", "--seed", "42", "--size", "1000x700", "--no-vsync", "--no-msaa",
+            "--stats", "--fast-forward", "300");
 
         Assert.Equal(new HostOptions
         {
@@ -33,7 +34,16 @@ public sealed class HostCommandLineTests
             Size = new WindowSize(1000, 700),
             NoVsync = true,
             NoMsaa = true,
+            Stats = true,
+            FastForward = 300,
         }, options);
+    }
+
+    [Fact]
+    public void Only_msaa_asks_for_a_multisampled_window()
+    {
+        Assert.True(Parse().NoMsaa);
+        Assert.False(Parse("--msaa").NoMsaa);
     }
 
     [Fact]
@@ -55,6 +65,8 @@ public sealed class HostCommandLineTests
     [InlineData("--headless --screenshot a.png", "screenshot")]
     [InlineData("--screenshot-window a.png", "--frames")]
     [InlineData("--bogus", "--bogus")]
+    [InlineData("--fast-forward 0", "greater than 0")]
+    [InlineData("--headless --stats", "window run")]
     public void A_bad_command_line_names_the_fault_and_exits_with_2(string commandLine, string mentioned)
     {
         var error = new StringWriter();

@@ -81,14 +81,36 @@ internal static class HostCommandLine
         Description = "Start from a save with the bar at its busiest (every seat, bartender, waiter and dance spot, DJ bought); kept in memory only.",
     };
 
+    private static readonly Option<int?> Bar = new("--bar")
+    {
+        Description = "With --busiest: the bar that is open and at its busiest (0 to 5, default 0).",
+        HelpName = "N",
+    };
+
     private static readonly Option<bool> NoVsync = new("--no-vsync")
     {
         Description = "No vertical sync and no 60 fps cap: draw as fast as the machine allows.",
     };
 
+    private static readonly Option<bool> Stats = new("--stats")
+    {
+        Description = "At exit print one JSON line: frames, start-up time, median and 99th percentile frame times split into simulation and drawing.",
+    };
+
+    private static readonly Option<double?> FastForward = new("--fast-forward")
+    {
+        Description = "Before the first window frame, simulate N seconds of game time at 1/60 s steps (no drawing).",
+        HelpName = "N",
+    };
+
     private static readonly Option<bool> NoMsaa = new("--no-msaa")
     {
-        Description = "Skip 4x multisampling (chosen automatically when the window cannot be made with it).",
+        Description = "A single-sampled window (the default; also what a relaunch after a failed --msaa passes).",
+    };
+
+    private static readonly Option<bool> Msaa = new("--msaa")
+    {
+        Description = "Ask for a 4x multisampled window. The view is drawn single-sampled, so this only smooths its scaling, and it costs several ms a frame under software GL.",
     };
 
     static HostCommandLine()
@@ -96,6 +118,7 @@ internal static class HostCommandLine
         Store.AcceptOnlyFromAmong("sqlite", "memory");
         Frames.Validators.Add(RequirePositive);
         Seconds.Validators.Add(RequirePositive);
+        FastForward.Validators.Add(RequirePositive);
     }
 
     /// <summary>Reads <paramref name="args"/>; help goes to <paramref name="output"/>, errors to <paramref name="error"/>.</summary>
@@ -124,7 +147,7 @@ internal static class HostCommandLine
     {
         var root = new RootCommand("Nightcap: an idle bar-management game (desktop build).")
         {
-            DataDir, Store, Frames, Screenshot, WindowScreenshot, Seed, Headless, Seconds, Size, Busiest, NoVsync, NoMsaa,
+            DataDir, Store, Frames, Screenshot, WindowScreenshot, Seed, Headless, Seconds, Size, Busiest, Bar, NoVsync, NoMsaa, Msaa, Stats, FastForward,
         };
         root.Validators.Add(command =>
         {
@@ -135,6 +158,18 @@ internal static class HostCommandLine
             if (command.GetResult(WindowScreenshot) != null && command.GetResult(Frames) == null)
             {
                 command.AddError("--screenshot-window needs --frames N, so the last frame is known while it is on screen.");
+            }
+            if (command.GetResult(Bar) != null && !command.GetValue(Busiest))
+            {
+                command.AddError("--bar only applies together with --busiest.");
+            }
+            if (command.GetValue(Bar) is { } bar && (bar < 0 || bar > 5))
+            {
+                command.AddError($"--bar must be a bar that can be open, 0 to 5, got {bar}.");
+            }
+            if (command.GetValue(Headless) && (command.GetResult(FastForward) != null || command.GetValue(Stats)))
+            {
+                command.AddError("--fast-forward and --stats belong to a window run; --headless already runs as fast as it can.");
             }
             if (command.GetValue(Headless) && (command.GetResult(Screenshot) != null || command.GetResult(WindowScreenshot) != null))
             {
@@ -158,8 +193,11 @@ internal static class HostCommandLine
         Seconds = result.GetValue(Seconds) ?? 60,
         Size = result.GetValue(Size),
         Busiest = result.GetValue(Busiest),
+        BusiestBar = result.GetValue(Bar) ?? 0,
         NoVsync = result.GetValue(NoVsync),
-        NoMsaa = result.GetValue(NoMsaa),
+        NoMsaa = result.GetValue(NoMsaa) || !result.GetValue(Msaa),
+        Stats = result.GetValue(Stats),
+        FastForward = result.GetValue(FastForward) ?? 0,
     };
 
     // Reads the token itself: asking the option for its value would throw when the text is not a

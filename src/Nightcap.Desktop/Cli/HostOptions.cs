@@ -30,9 +30,21 @@ internal sealed record HostOptions
     /// <summary>Start from the busiest save, in a memory store (the player's own save is never touched).</summary>
     public bool Busiest { get; init; }
 
+    /// <summary>The bar the busiest save opens and fills.</summary>
+    public int BusiestBar { get; init; }
+
     /// <summary>No vertical sync and no frame cap: draw as fast as the machine allows.</summary>
     public bool NoVsync { get; init; }
 
-    /// <summary>Skip 4x multisampling (set automatically when a window cannot be made with it).</summary>
-    public bool NoMsaa { get; init; }
+    /// <summary>
+    /// Skip 4x multisampling: the default, since the scene and the HUD are drawn into a single-sampled
+    /// view that multisampling the window does not smooth (only --msaa asks for it).
+    /// </summary>
+    public bool NoMsaa { get; init; } = true;
+
+    /// <summary>Print frame times and start-up time as one JSON line at exit.</summary>
+    public bool Stats { get; init; }
+
+    /// <summary>Seconds of game time simulated before the first window frame.</summary>
+    public double FastForward { get; init; }
 }

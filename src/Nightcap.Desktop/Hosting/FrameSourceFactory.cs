@@ -25,6 +25,7 @@ internal static class FrameSourceFactory
                 ContentFolder = Content.ContentPaths.Require(),
                 ScreenWidth = Letterbox.ViewWidth,
                 ScreenHeight = Letterbox.ViewHeight,
+                SystemLanguage = SystemLanguageName.FromLocale(Locale()),
             };
             var host = GameHost.Start(store, new GameRandom(seed), SystemWallClock.Instance, hostOptions);
             return new GameFrameSource(host, store);
@@ -36,13 +37,27 @@ internal static class FrameSourceFactory
         }
     }
 
+    // The usual order of the POSIX locale variables: LC_ALL overrides LC_MESSAGES, which overrides LANG.
+    private static string? Locale()
+    {
+        foreach (var name in new[] { "LC_ALL", "LC_MESSAGES", "LANG" })
+        {
+            var value = Environment.GetEnvironmentVariable(name);
+            if (!string.IsNullOrEmpty(value))
+            {
+                return value;
+            }
+        }
+        return null;
+    }
+
     private static ISettingsStore OpenStore(HostOptions options, out string? dataFolder)
     {
         if (options.Busiest)
         {
             dataFolder = null;
             var busy = new MemorySettingsStore();
-            BusiestSave.Write(busy);
+            BusiestSave.Write(busy, options.BusiestBar);
             return busy;
         }
         if (options.Store == StoreKind.Memory)

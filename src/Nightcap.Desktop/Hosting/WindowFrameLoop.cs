@@ -26,25 +26,45 @@ internal sealed class WindowFrameLoop
     private readonly RaylibInputReader _reader = new();
     private readonly InputMapper _mapper = new();
     private readonly FullscreenToggle _fullscreen = new();
+    private readonly FrameTimer _timer = new();
+    private readonly VibrationShake _vibration = new();
+    private readonly Action<float>? _afterStep;
+    private double _startupMs = -1;
+    private double _fastForwardMs;
 
-    public WindowFrameLoop(HostOptions options, IFrameSource source, ViewPresenter view, FontLibrary fonts)
+    /// <param name="afterStep">Runs after each step with the frame's real delta (sound, clip hand-over).</param>
+    public WindowFrameLoop(HostOptions options, IFrameSource source, ViewPresenter view, FontLibrary fonts, Action<float>? afterStep = null)
     {
         _options = options;
         _source = source;
         _view = view;
         _ui = new UiRenderer(fonts);
+        _afterStep = afterStep;
     }
+
+    /// <summary>The --stats line of this run (frame times, start-up, scene size).</summary>
+    public string StatsLine() => RunStatsLine.Format(_timer.Summary(), _startupMs, _fastForwardMs, _world.LastDrawnRenderers, _world.LastDrawCalls);
 
     /// <summary>Runs until the window closes or --frames is reached; false when a screenshot asked for could not be saved.</summary>
     public bool Run()
     {
         var ok = true;
         long frame = 0;
+        if (_options.FastForward > 0)
+        {
+            var watch = System.Diagnostics.Stopwatch.StartNew();
+            HeadlessHost.Run(_source, _options.FastForward);
+            _fastForwardMs = watch.Elapsed.TotalMilliseconds;
+        }
         while (!Raylib.WindowShouldClose())
         {
             frame++;
             var last = _options.Frames is { } limit && frame >= limit;
             ok &= RunFrame(last);
+            if (_startupMs < 0)
+            {
+                _startupMs = StartupClock.SinceProcessStartMs();
+            }
             if (last)
             {
                 break;
@@ -66,12 +86,17 @@ internal sealed class WindowFrameLoop
         {
             _fullscreen.Toggle();
         }
+        _timer.BeginSimulation();
         _source.Apply(input);
         _source.Step(delta);
+        _afterStep?.Invoke(delta);
+        _vibration.Update();
+        _timer.EndSimulation();
 
+        _timer.BeginDrawing();
         _view.BeginView();
         _world.Draw(_source.World, ViewAspect);
-        _ui.Draw(_source.World, input);
+        _ui.Draw(_source.World, input, _world.LastView);
         _view.EndView();
         if (input.Pressed.Contains(HostKey.F12))
         {
@@ -86,6 +111,7 @@ internal sealed class WindowFrameLoop
             ok = ScreenshotWriter.SaveWindow(windowShot);
         }
         Raylib.EndDrawing();
+        _timer.EndDrawing();
         return ok;
     }
 

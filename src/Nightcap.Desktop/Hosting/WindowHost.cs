@@ -1,3 +1,5 @@
+using Nightcap.Desktop.Audio;
+using Nightcap.Engine.Audio;
 using Nightcap.Desktop.Cli;
 using Nightcap.Desktop.Rendering;
 using Nightcap.Desktop.Window;
@@ -35,7 +37,19 @@ internal static class WindowHost
             using var source = createSource();
             using var fonts = FontLibrary.Load(UiRenderer.FontSize, "Nightcap");
             using var view = new ViewPresenter();
-            var ok = new WindowFrameLoop(options, source, view, fonts).Run();
+            using var audio = DesktopAudio.Install(source.World);
+            var sounds = new GameSoundBridge(source.World, audio.Sounds);
+            var world = source.World;
+            var loop = new WindowFrameLoop(options, source, view, fonts, realDelta =>
+            {
+                sounds.Update();
+                world.Audio.Update(realDelta);
+            });
+            var ok = loop.Run();
+            if (options.Stats)
+            {
+                Console.Out.WriteLine(loop.StatsLine());
+            }
             if (!ok)
             {
                 error.WriteLine("nightcap: a screenshot could not be saved; see the messages above.");

@@ -10,8 +10,6 @@ internal sealed class LitShader : IDisposable
     private readonly int _lightColor;
     private readonly int _ambient;
     private readonly int _viewDir;
-    private readonly int _emissive;
-    private float _lastEmissive = float.NaN;
 
     public LitShader()
     {
@@ -20,7 +18,6 @@ internal sealed class LitShader : IDisposable
         _lightColor = Raylib.GetShaderLocation(Shader, "lightColor");
         _ambient = Raylib.GetShaderLocation(Shader, "ambient");
         _viewDir = Raylib.GetShaderLocation(Shader, "viewDir");
-        _emissive = Raylib.GetShaderLocation(Shader, "emissive");
     }
 
     public Shader Shader { get; }
@@ -35,19 +32,6 @@ internal sealed class LitShader : IDisposable
         Raylib.SetShaderValue(Shader, _lightColor, lightColor, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(Shader, _ambient, ambient, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(Shader, _viewDir, viewDirection, ShaderUniformDataType.Vec3);
-        _lastEmissive = float.NaN;
-        SetEmissive(0f);
-    }
-
-    /// <summary>0 lit, 1 flat colour; set only when it changes (each set is a GL call).</summary>
-    public void SetEmissive(float amount)
-    {
-        if (amount == _lastEmissive)
-        {
-            return;
-        }
-        _lastEmissive = amount;
-        Raylib.SetShaderValue(Shader, _emissive, amount, ShaderUniformDataType.Float);
     }
 
     public void Dispose() => Raylib.UnloadShader(Shader);

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using Nightcap.Engine.Rendering;
 using Raylib_cs;
@@ -6,39 +7,53 @@ using RayMaterial = Raylib_cs.Material;
 namespace Nightcap.Desktop.Rendering;
 
 /// <summary>
-/// Draws every drawn <see cref="MeshRenderer"/> with the lighting shader: opaque ones first, then
-/// see-through ones (alpha below 1) so they blend over what stands behind them. Renderers surely
-/// off screen are skipped. Lists are kept between frames, so a frame allocates nothing.
+/// Draws every drawn <see cref="MeshRenderer"/> with the lighting shader in a handful of calls:
+/// the bars' own models from one baked mesh per bar (<see cref="StaticBatches"/>), everything else
+/// that is opaque gathered into one mesh refilled each frame, then see-through ones (alpha below 1)
+/// back to front in one more, without depth writes so they blend over what stands behind them.
+/// Renderers surely off screen are skipped. Buffers are kept between frames, so a steady frame
+/// allocates nothing.
 /// </summary>
 internal sealed unsafe class MeshPass : IDisposable
 {
-    private readonly LitShader _shader;
-    private readonly ShapeMeshes _meshes = new();
-    private readonly List<MeshRenderer> _seeThrough = new();
+    private readonly StaticBatches _statics = new();
+    private readonly MeshBatch _dynamic = new();
+    private readonly MeshBatch _seeThroughBatch = new();
+    private readonly List<(float Depth, MeshRenderer Renderer)> _seeThrough = new();
+    private readonly long _start = Stopwatch.GetTimestamp();
     private RayMaterial _material;
 
     public MeshPass(LitShader shader)
     {
-        _shader = shader;
+        Shapes ??= new ShapeLibrary();
         _material = Raylib.LoadMaterialDefault();
         if (shader.IsReady)
         {
             _material.Shader = shader.Shader;
         }
+        _material.Maps[(int)MaterialMapIndex.Albedo].Color = Raylib_cs.Color.White;
     }
+
+    /// <summary>The shapes' CPU geometry, made with the first pass (a window must be open).</summary>
+    public static ShapeLibrary? Shapes { get; private set; }
 
     /// <summary>Renderers drawn in the last frame (after culling), for the stats line.</summary>
     public int LastDrawn { get; private set; }
 
+    /// <summary>Mesh draw calls in the last frame.</summary>
+    public int LastDrawCalls { get; private set; }
+
     /// <summary>Call inside BeginMode3D.</summary>
     public void Draw(IReadOnlyList<MeshRenderer> renderers, in ViewProjection view)
     {
+        var now = (float)Stopwatch.GetElapsedTime(_start).TotalSeconds;
         _seeThrough.Clear();
+        _dynamic.Clear();
         var drawn = 0;
         for (var i = 0; i < renderers.Count; i++)
         {
             var renderer = renderers[i];
-            if (!renderer.IsDrawn)
+            if (_statics.Covers(renderer, now) || !renderer.IsDrawn)
             {
                 continue;
             }
@@ -55,27 +70,38 @@ internal sealed unsafe class MeshPass : IDisposable
             }
             if (color.A < 0.995f)
             {
-                _seeThrough.Add(renderer);
+                _seeThrough.Add((Vector3.Dot(world.Translation - view.Position, view.Forward), renderer));
                 continue;
             }
-            DrawOne(renderer, material, color, world);
+            Append(_dynamic, renderer, material, color, world);
             drawn++;
+        }
+        _statics.Draw(_material, view, now);
+        var calls = _statics.LastDrawCalls;
+        if (_dynamic.VertexCount > 0)
+        {
+            calls += _dynamic.Draw(_material);
         }
         if (_seeThrough.Count > 0)
         {
+            // Farthest first, so nearer glass blends over farther glass.
+            _seeThrough.Sort(static (a, b) => b.Depth.CompareTo(a.Depth));
+            _seeThroughBatch.Clear();
+            foreach (var (_, renderer) in _seeThrough)
+            {
+                var material = renderer.GetSharedMaterial(0);
+                Append(_seeThroughBatch, renderer, material, material?.Color ?? Nightcap.Engine.Rendering.Color.White, SceneSpace.ToRaylib(renderer.WorldMatrix));
+                drawn++;
+            }
             // No depth writes for glass and glows: they must not hide each other by draw order.
             Rlgl.DrawRenderBatchActive();
             Rlgl.DisableDepthMask();
-            foreach (var renderer in _seeThrough)
-            {
-                var material = renderer.GetSharedMaterial(0);
-                DrawOne(renderer, material, material?.Color ?? Nightcap.Engine.Rendering.Color.White, SceneSpace.ToRaylib(renderer.WorldMatrix));
-                drawn++;
-            }
+            calls += _seeThroughBatch.Draw(_material);
             Rlgl.DrawRenderBatchActive();
             Rlgl.EnableDepthMask();
         }
-        LastDrawn = drawn;
+        LastDrawn = drawn + _statics.LastCovered;
+        LastDrawCalls = calls;
     }
 
     /// <summary>Half the diagonal of the unit box after the transform: a sphere that holds the shape.</summary>
@@ -106,31 +132,32 @@ internal sealed unsafe class MeshPass : IDisposable
         return 0f;
     }
 
-    private void DrawOne(MeshRenderer renderer, Nightcap.Engine.Rendering.Material? material, Nightcap.Engine.Rendering.Color color, Matrix4x4 world)
+    private static void Append(MeshBatch batch, MeshRenderer renderer, Nightcap.Engine.Rendering.Material? material, Nightcap.Engine.Rendering.Color color, Matrix4x4 world)
     {
-        _material.Maps[(int)MaterialMapIndex.Albedo].Color = SceneSpace.ToRaylib(color);
-        _shader.SetEmissive(EmissiveOf(material));
+        var rayColor = SceneSpace.ToRaylib(color);
+        var emissive = EmissiveOf(material);
         if (renderer.Shape == PrimitiveShape.Capsule)
         {
             // Compose in the renderer's own space, then place with its rotation, offset and node.
             var place = SceneSpace.ToRaylib(
                 Matrix4x4.CreateFromQuaternion(renderer.Rotation) * Matrix4x4.CreateTranslation(renderer.Offset) * renderer.Node.WorldMatrix);
-            var parts = ShapeMeshes.Capsule(renderer.Size);
-            Raylib.DrawMesh(_meshes.Sphere, _material, SceneSpace.ForUpload(parts.Top * place));
-            Raylib.DrawMesh(_meshes.Sphere, _material, SceneSpace.ForUpload(parts.Bottom * place));
+            var parts = ShapeLibrary.Capsule(renderer.Size);
+            batch.Append(Shapes!.CapTop, parts.Top * place, rayColor, emissive);
+            batch.Append(Shapes.CapBottom, parts.Bottom * place, rayColor, emissive);
             if (parts.HasBody)
             {
-                Raylib.DrawMesh(_meshes.Cylinder, _material, SceneSpace.ForUpload(parts.Body * place));
+                batch.Append(Shapes.CapsuleBody, parts.Body * place, rayColor, emissive);
             }
             return;
         }
-        var (mesh, fix) = _meshes.For(renderer.Shape);
-        Raylib.DrawMesh(mesh, _material, SceneSpace.ForUpload(fix * world));
+        batch.Append(Shapes!.For(renderer.Shape, renderer.Size), world, rayColor, emissive);
     }
 
     public void Dispose()
     {
-        _meshes.Dispose();
+        _statics.Dispose();
+        _dynamic.Dispose();
+        _seeThroughBatch.Dispose();
         // The material's shader belongs to LitShader; give raylib back only the maps.
         _material.Shader = default;
         Raylib.MemFree(_material.Maps);

@@ -23,6 +23,7 @@ internal sealed class UiRenderer
     private readonly FontLibrary _fonts;
     private readonly TextPainter _text;
     private readonly WidgetPainter _widgets;
+    private readonly WorldTextPainter _worldTexts;
     private readonly List<EngineCanvas> _canvases = new();
     private World? _world;
     private int _framesSinceLookup = int.MaxValue / 2;
@@ -34,11 +35,14 @@ internal sealed class UiRenderer
         _fonts = fonts;
         _text = new TextPainter(fonts);
         _widgets = new WidgetPainter(_text);
+        _worldTexts = new WorldTextPainter(_text);
     }
 
-    public void Draw(World world, in InputSnapshot input)
+    /// <param name="view">The eye the world was drawn with, for texts that stand in the world (none: they are skipped).</param>
+    public void Draw(World world, in InputSnapshot input, ViewProjection? view = null)
     {
         _text.BeginFrame();
+        _worldTexts.Draw(world, view);
         FindCanvases(world);
         if (_canvases.Count == 0)
         {

@@ -29,6 +29,15 @@ internal static class UiStyles
         {
             return UiStyle.Rounded;
         }
+        // World bubbles over heads: the bartender's mixing bar is a pill, a customer's drink timer a disc.
+        if (Has(sprite, "mixedDrink"))
+        {
+            return UiStyle.Pill;
+        }
+        if (Has(sprite, "drink") || Has(sprite, "bubble"))
+        {
+            return UiStyle.Circle;
+        }
         if (Has(sprite, "ring") || Has(sprite, "countdown"))
         {
             return UiStyle.Ring;

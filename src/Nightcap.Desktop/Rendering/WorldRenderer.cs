@@ -43,6 +43,9 @@ internal sealed class WorldRenderer : IDisposable
     /// <summary>Mesh renderers drawn in the last frame, after culling.</summary>
     public int LastDrawnRenderers => _meshes?.LastDrawn ?? 0;
 
+    /// <summary>Mesh draw calls of the last frame (batched geometry counts once per batch).</summary>
+    public int LastDrawCalls => _meshes?.LastDrawCalls ?? 0;
+
     public void Draw(World world, float aspect)
     {
         var renderables = world.Renderables;

@@ -95,7 +95,6 @@ public partial class QueueManager
             client.Node.Rotation = spot.Rotation;
         }
         client.Init(kind, barScene);
-        SimStats.CustomerArrived();
         return client;
     }
 

@@ -172,7 +172,6 @@ public partial class QueueManager : Component
         }
         client.Node.Position = barScene.GetClientCreatPos();
         client.Init(kind, barScene);
-        SimStats.CustomerArrived();
         return client;
     }
 

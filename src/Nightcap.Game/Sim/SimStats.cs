@@ -46,7 +46,7 @@ public static class SimStats
     /// <summary>A customer started dancing at the DJ booth.</summary>
     public static void Danced() => Dances++;
 
-    /// <summary>A customer left a money pile worth the waiter tip.</summary>
+    /// <summary>A tip was paid (waiter tip or money pile).</summary>
     public static void Tipped() => Tips++;
 
     /// <summary>The player emptied a tip box.</summary>

@@ -71,17 +71,17 @@ public sealed class SceneSpaceTests
     [Fact]
     public void A_capsule_keeps_round_ends_and_a_ball_has_no_body()
     {
-        var tall = ShapeMeshes.Capsule(new Vector3(0.6f, 1.8f, 0.6f));
+        var tall = ShapeLibrary.Capsule(new Vector3(0.6f, 1.8f, 0.6f));
         Assert.True(tall.HasBody);
         // Ends at half the height, cap centres one radius (0.3) inside, caps as wide as the body.
         Assert.Equal(0.9f, Vector3.Transform(new Vector3(0, 0.5f, 0), tall.Top).Y, 4);
         Assert.Equal(-0.9f, Vector3.Transform(new Vector3(0, -0.5f, 0), tall.Bottom).Y, 4);
         Assert.Equal(0.6f, Vector3.Transform(Vector3.Zero, tall.Top).Y, 4);
         Assert.Equal(0.3f, Vector3.Transform(new Vector3(0.5f, 0, 0), tall.Top).X, 4);
-        // raylib's cylinder stands on y = 0 with its top at y = 1.
-        Assert.Equal(0.6f, Vector3.Transform(new Vector3(0, 1f, 0), tall.Body).Y, 4);
-        Assert.Equal(-0.6f, Vector3.Transform(Vector3.Zero, tall.Body).Y, 4);
-        Assert.False(ShapeMeshes.Capsule(new Vector3(1, 1, 1)).HasBody);
+        // The library's cylinder is centred (y from -0.5 to 0.5): the body spans between the cap centres.
+        Assert.Equal(0.6f, Vector3.Transform(new Vector3(0, 0.5f, 0), tall.Body).Y, 4);
+        Assert.Equal(-0.6f, Vector3.Transform(new Vector3(0, -0.5f, 0), tall.Body).Y, 4);
+        Assert.False(ShapeLibrary.Capsule(new Vector3(1, 1, 1)).HasBody);
     }
 
     [Fact]

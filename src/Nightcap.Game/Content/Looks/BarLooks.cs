@@ -5,88 +5,63 @@ using Nightcap.Engine.Scene;
 namespace Nightcap.Game;
 
 /// <summary>
-/// Plain shapes for a bar's static models, chosen by their layout kind and painted with the bar's
-/// theme colours. One shared material per bar and kind, so a bar of a few hundred models costs a
-/// handful of materials.
+/// The looks of a bar's models, chosen by their layout kind and painted from the bar's theme
+/// (<see cref="BarPalette"/>): plank or tiled floors, walls with a dark wainscot and a trim, a
+/// counter with a polished top and a glowing or brass band, shelves of bottles behind it, stools on
+/// a metal stem, tables on a pedestal with a candle, sofas with a backrest, a DJ booth with decks and
+/// speakers, a tip box with a coin stack and a bill (so its spin shows), a door with a handle.
+/// Extra pieces hang under the layout node as <see cref="BarLookPart"/>s, so they follow the node
+/// (a swinging door leaf, a chair switching looks). Shared materials per bar and part.
 /// </summary>
 public static class BarLooks
 {
-    private readonly record struct Look(PrimitiveShape Shape, Func<BarLayoutTheme, Color> Paint);
-
-    private static Color Hex(string hex) => Color.FromHex(hex);
-
-    private static readonly Color Pavement = Color.FromBytes(90, 90, 96);
-    private static readonly Color Ruins = Color.FromBytes(110, 104, 98);
-    private static readonly Color Metal = Color.FromBytes(192, 192, 200);
-    private static readonly Color Dark = Color.FromBytes(40, 36, 34);
-    private static readonly Color Gold = Color.FromBytes(242, 193, 78);
-    private static readonly Color Mask = new(0.05f, 0.05f, 0.08f, 0.7f);
-
-    private static readonly Dictionary<string, Look> Looks = new(StringComparer.Ordinal)
+    private static readonly HashSet<string> Kinds = new(StringComparer.Ordinal)
     {
-        ["floor"] = new(PrimitiveShape.Cube, t => Hex(t.Floor)),
-        ["pavement"] = new(PrimitiveShape.Cube, _ => Pavement),
-        ["wall"] = new(PrimitiveShape.Cube, t => Hex(t.Wall)),
-        ["counter"] = new(PrimitiveShape.Cube, t => Hex(t.Counter)),
-        ["stool"] = new(PrimitiveShape.Cylinder, t => Hex(t.Accent)),
-        ["sofa"] = new(PrimitiveShape.Cube, t => Hex(t.Accent)),
-        ["seat"] = new(PrimitiveShape.Cube, t => Hex(t.Accent)),
-        ["ruins"] = new(PrimitiveShape.Cube, _ => Ruins),
-        ["table"] = new(PrimitiveShape.Cube, t => Hex(t.Counter)),
-        ["beerTap"] = new(PrimitiveShape.Cylinder, _ => Metal),
-        ["tapHandle"] = new(PrimitiveShape.Cylinder, _ => Dark),
-        ["tapLiquid"] = new(PrimitiveShape.Cylinder, _ => Gold),
-        ["djBooth"] = new(PrimitiveShape.Cube, t => Hex(t.Accent)),
-        ["button"] = new(PrimitiveShape.Cube, t => Hex(t.Accent)),
-        ["tipBox"] = new(PrimitiveShape.Cube, t => Hex(t.Counter)),
-        ["money"] = new(PrimitiveShape.Cylinder, _ => Gold),
-        ["doorLeaf"] = new(PrimitiveShape.Cube, t => Hex(t.Wall)),
-        ["sign"] = new(PrimitiveShape.Cube, t => Hex(t.Accent)),
-        ["lockMask"] = new(PrimitiveShape.Cube, _ => Mask),
+        "floor", "pavement", "wall", "counter", "stool", "sofa", "seat", "ruins", "table", "beerTap", "tapHandle",
+        "tapLiquid", "djBooth", "button", "tipBox", "money", "doorLeaf", "sign", "lockMask",
     };
 
-    // Furniture the layout places by its foot (counter, tables, booth, tip box, beer taps on the counter top); the rest by its centre.
-    private static readonly HashSet<string> StandsOnItsOrigin = new(StringComparer.Ordinal) { "counter", "table", "djBooth", "tipBox", "beerTap" };
-
     /// <summary>Whether a layout kind gets a shape here (markers, tap areas and triggers stay invisible).</summary>
-    public static bool HasLook(string kind) => Looks.ContainsKey(kind);
+    public static bool HasLook(string kind) => Kinds.Contains(kind);
 
-    /// <summary>Adds a shape to every node of the bar whose kind has a look and whose layout gives a size.</summary>
+    /// <summary>Dresses every node of the bar whose kind has a look and whose layout gives a size.</summary>
     public static void Apply(World world, Node barRoot, BarLayout layout)
     {
-        foreach (var node in barRoot.SelfAndDescendants())
+        var paint = new BarPaint(world, layout);
+        foreach (var node in barRoot.SelfAndDescendants().ToList())
         {
             var hint = node.GetComponent<BarLayoutHint>();
-            if (hint?.Size is not { } size || !Looks.TryGetValue(hint.Kind, out var look) || node.GetComponent<MeshRenderer>() != null)
+            if (hint?.Size is not { } size || !Kinds.Contains(hint.Kind) || node.GetComponent<MeshRenderer>() != null)
             {
                 continue;
             }
-            var renderer = node.AddComponent<MeshRenderer>();
-            renderer.Shape = look.Shape;
-            renderer.Size = size;
-            if (StandsOnItsOrigin.Contains(hint.Kind))
-            {
-                renderer.Offset = new Vector3(0f, size.Y / 2f, 0f);
-            }
-            renderer.CastShadows = hint.Kind is not ("floor" or "pavement" or "lockMask");
-            renderer.SharedMaterial = MaterialFor(world, layout, hint.Kind, look);
+            BarModelLooks.Dress(paint, node, hint.Kind, size);
         }
     }
 
-    private static Material MaterialFor(World world, BarLayout layout, string kind, Look look)
-    {
-        var path = $"Bars/{layout.Name}/{kind}";
-        return world.Materials.Load(path) ?? world.Materials.Register(path, look.Paint(layout.Theme));
-    }
-
-    /// <summary>A plain upright capsule for a character with no model of its own (the bar manager).</summary>
+    /// <summary>The bar manager: a suit in the bar's style, a head and a bowler hat, standing on the node.</summary>
     public static MeshRenderer AddCharacter(World world, Node node, BarLayout layout)
     {
-        var renderer = node.AddComponent<MeshRenderer>();
-        renderer.Shape = PrimitiveShape.Capsule;
-        renderer.Size = new Vector3(0.6f, 1.8f, 0.6f);
-        renderer.Offset = new Vector3(0f, 0.9f, 0f);
-        renderer.SharedMaterial = MaterialFor(world, layout, "manager", new Look(PrimitiveShape.Capsule, _ => Color.FromBytes(30, 30, 40)));
+        var paint = new BarPaint(world, layout);
+        var suit = StaffLook.Manager(layout.Style);
+        var renderer = BarPaint.Main(node, PrimitiveShape.Capsule, new Vector3(0.55f, 1.25f, 0.4f), new Vector3(0f, 0.72f, 0f), paint.Get("managerSuit", suit.Vest));
+        AddPart(world, node, "managerLegs", PrimitiveShape.Cube, new Vector3(0.34f, 0.5f, 0.24f), new Vector3(0f, 0.25f, 0f), paint.Get("managerTrousers", suit.Trousers));
+        AddPart(world, node, "managerShirt", PrimitiveShape.Cube, new Vector3(0.16f, 0.3f, 0.05f), new Vector3(0f, 1.05f, 0.19f), paint.Get("managerShirt", suit.Shirt));
+        AddPart(world, node, "managerTie", PrimitiveShape.Cube, new Vector3(0.06f, 0.24f, 0.03f), new Vector3(0f, 1.02f, 0.22f), paint.Get("managerTie", suit.Accent));
+        AddPart(world, node, "managerHead", PrimitiveShape.Sphere, new Vector3(0.34f), new Vector3(0f, 1.5f, 0f), paint.Get("managerSkin", StaffLook.Skin));
+        AddPart(world, node, "managerHat", PrimitiveShape.Cylinder, new Vector3(0.26f, 0.2f, 0.26f), new Vector3(0f, 1.74f, 0f), paint.Get("managerHat", BarPalette.Ink));
+        AddPart(world, node, "managerBrim", PrimitiveShape.Cylinder, new Vector3(0.42f, 0.03f, 0.42f), new Vector3(0f, 1.65f, 0f), paint.Get("managerHat", BarPalette.Ink));
         return renderer;
+    }
+
+    // Character parts are not scenery: no BarLookPart, they walk with the manager.
+    private static void AddPart(World world, Node parent, string name, PrimitiveShape shape, Vector3 size, Vector3 centre, Material material)
+    {
+        var node = world.CreateNode(name, parent);
+        node.LocalPosition = centre;
+        var renderer = node.AddComponent<MeshRenderer>();
+        renderer.Shape = shape;
+        renderer.Size = size;
+        renderer.SharedMaterial = material;
     }
 }

@@ -23,6 +23,16 @@ public static class ClientTemplates
         Color.FromHex("#34495E"), Color.FromHex("#A0522D"), Color.FromHex("#BDC3C7"), Color.FromHex("#8E44AD"),
     };
 
+    /// <summary>Hair of each skin (and the fat customer's), so two customers in one colour still differ.</summary>
+    private static readonly Color[] HairColors =
+    {
+        Color.FromHex("#3B2314"), Color.FromHex("#E5C07B"), Color.FromHex("#1C1C1C"), Color.FromHex("#A0522D"),
+        Color.FromHex("#F4F1EA"), Color.FromHex("#5A3A22"), Color.FromHex("#D35400"), Color.FromHex("#2C2C54"),
+        Color.FromHex("#C0392B"), Color.FromHex("#EAD7A1"), Color.FromHex("#4A2F1B"), Color.FromHex("#141414"),
+    };
+
+    private sealed record ClientLook(Material Body, Material Head, Material Hair, Material Eyes, Material Glow);
+
     /// <summary>The emoji children under "emojis", with the effect kind each draws.</summary>
     public static readonly (string Name, string Kind)[] Emojis =
     {
@@ -33,15 +43,18 @@ public static class ClientTemplates
     public static void Register(Templates templates)
     {
         var head = new Material("clientHead", Color.FromHex("#F5CBA7"));
-        var glow = new Material("glowStick", Color.FromHex("#39FF14"));
+        var glow = new Material("glowStick", Color.FromHex("#39FF14"), "Glow");
+        var eyes = new Material("clientEyes", Color.FromHex("#2B1B17"));
         for (var skin = 0; skin < Config.clientSkinCount; skin++)
         {
             var name = "client" + skin;
             var bodyMaterial = new Material(name, SkinColors[skin]);
-            templates.Register(Config.clientPrefabPath + skin, parent => Build(templates.World, parent, name, bodyMaterial, head, glow, fat: false));
+            var look = new ClientLook(bodyMaterial, head, new Material(name + "Hair", HairColors[skin]), eyes, glow);
+            templates.Register(Config.clientPrefabPath + skin, parent => Build(templates.World, parent, name, look, fat: false));
         }
         var fatMaterial = new Material("clientFat", SkinColors[Config.clientSkinCount]);
-        templates.Register(Config.clientPrefabPath + "Fat", parent => Build(templates.World, parent, "clientFat", fatMaterial, head, glow, fat: true));
+        var fatLook = new ClientLook(fatMaterial, head, new Material("clientFatHair", HairColors[Config.clientSkinCount]), eyes, glow);
+        templates.Register(Config.clientPrefabPath + "Fat", parent => Build(templates.World, parent, "clientFat", fatLook, fat: true));
         templates.Register(PayEffectPath, parent => BuildPayEffect(templates.World, parent));
     }
 
@@ -55,8 +68,9 @@ public static class ClientTemplates
         return text;
     }
 
-    private static Node Build(World world, Node? parent, string name, Material bodyMaterial, Material head, Material glow, bool fat)
+    private static Node Build(World world, Node? parent, string name, ClientLook look, bool fat)
     {
+        var bodyMaterial = look.Body;
         var root = world.CreateNode(name, parent);
         // The door opens for anything tagged "Player".
         root.Tag = "Player";
@@ -67,9 +81,12 @@ public static class ClientTemplates
         bodyLook.SharedMaterial = bodyMaterial;
         var headNode = world.CreateNode("head", body);
         headNode.LocalPosition = new Vector3(0f, 1.15f, 0f);
-        headNode.AddComponent(new MeshRenderer { Shape = PrimitiveShape.Sphere, Size = new Vector3(0.35f) }).SharedMaterial = head;
-        AddHand(world, body, "leftHand", "leftGlowStick", -width / 2f - 0.05f, glow);
-        AddHand(world, body, "rightHand", "rightGlowStick", width / 2f + 0.05f, glow);
+        headNode.AddComponent(new MeshRenderer { Shape = PrimitiveShape.Sphere, Size = new Vector3(0.35f) }).SharedMaterial = look.Head;
+        AddLook(world, headNode, "hair", PrimitiveShape.Sphere, new Vector3(0.37f, 0.2f, 0.37f), new Vector3(0f, 0.1f, -0.02f), look.Hair);
+        AddLook(world, headNode, "eyeLeft", PrimitiveShape.Sphere, new Vector3(0.055f), new Vector3(-0.07f, 0.02f, 0.155f), look.Eyes);
+        AddLook(world, headNode, "eyeRight", PrimitiveShape.Sphere, new Vector3(0.055f), new Vector3(0.07f, 0.02f, 0.155f), look.Eyes);
+        AddHand(world, body, "leftHand", "leftGlowStick", -width / 2f - 0.05f, look.Glow, look.Head);
+        AddHand(world, body, "rightHand", "rightGlowStick", width / 2f + 0.05f, look.Glow, look.Head);
 
         var emojis = world.CreateNode("emojis", root);
         emojis.LocalPosition = new Vector3(0f, 1.2f, 0f);
@@ -88,10 +105,10 @@ public static class ClientTemplates
 
         var bubble = world.CreateNode("drinkBg", root);
         bubble.AddComponent(new RectTransform { SizeDelta = new Vector2(48f, 48f) });
-        bubble.AddComponent(new Image { Sprite = "drinkBg", RaycastTarget = false });
+        bubble.AddComponent(new Image { Sprite = "drinkBg", Color = Color.FromHex("#FFF6E6"), RaycastTarget = false });
         var progressNode = world.CreateNode("drinkProgress", bubble);
         progressNode.AddComponent(new RectTransform { SizeDelta = new Vector2(40f, 40f) });
-        var progress = progressNode.AddComponent(new Image { Sprite = "drinkProgress", FillMethod = FillMethod.Radial360, FillAmount = 1f, RaycastTarget = false });
+        var progress = progressNode.AddComponent(new Image { Sprite = "drinkProgress", Color = Color.FromHex("#F39C12"), FillMethod = FillMethod.Radial360, FillAmount = 1f, RaycastTarget = false });
         var follow = bubble.AddComponent(new ProgressControl { Hand = headNode });
         follow.Node.SetActive(false);
 
@@ -106,10 +123,18 @@ public static class ClientTemplates
         return root;
     }
 
-    private static void AddHand(World world, Node body, string handName, string stickName, float x, Material glow)
+    private static void AddLook(World world, Node parent, string name, PrimitiveShape shape, Vector3 size, Vector3 local, Material material)
+    {
+        var node = world.CreateNode(name, parent);
+        node.LocalPosition = local;
+        node.AddComponent(new MeshRenderer { Shape = shape, Size = size }).SharedMaterial = material;
+    }
+
+    private static void AddHand(World world, Node body, string handName, string stickName, float x, Material glow, Material skin)
     {
         var hand = world.CreateNode(handName, body);
         hand.LocalPosition = new Vector3(x, 0.6f, 0f);
+        hand.AddComponent(new MeshRenderer { Shape = PrimitiveShape.Sphere, Size = new Vector3(0.13f) }).SharedMaterial = skin;
         var stick = world.CreateNode(stickName, hand);
         stick.LocalPosition = new Vector3(0f, 0.2f, 0f);
         stick.AddComponent(new MeshRenderer { Shape = PrimitiveShape.Cylinder, Size = new Vector3(0.05f, 0.4f, 0.05f) }).SharedMaterial = glow;

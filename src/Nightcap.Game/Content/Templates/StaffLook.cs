@@ -23,6 +23,16 @@ internal readonly record struct StaffLook(Color Shirt, Color Vest, Color Trouser
         new(Color.FromHex("#E8DAEF"), Color.FromHex("#5B2C6F"), Color.FromHex("#2B2B2B"), Color.FromHex("#48C9B0")),
     };
 
+    // The bar manager's suit (vest = jacket), with a tie in the style's accent.
+    private static readonly StaffLook[] Managers =
+    {
+        new(Color.FromHex("#F5F5F5"), Color.FromHex("#2E2A33"), Color.FromHex("#1E1B22"), Color.FromHex("#E8B04B")),
+        new(Color.FromHex("#FDEBD0"), Color.FromHex("#1F2A44"), Color.FromHex("#151B2C"), Color.FromHex("#E74C3C")),
+        new(Color.FromHex("#EAF2F8"), Color.FromHex("#4A235A"), Color.FromHex("#2B1533"), Color.FromHex("#1ABC9C")),
+    };
+
+    public static StaffLook Manager(int style) => Managers[Wrap(style)];
+
     public static StaffLook Bartender(int style) => Bartenders[Wrap(style)];
 
     public static StaffLook Waiter(int style) => Waiters[Wrap(style)];

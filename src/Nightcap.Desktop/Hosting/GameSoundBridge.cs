@@ -1,0 +1,82 @@
+using Nightcap.Desktop.Audio;
+using Nightcap.Engine.Audio;
+using Nightcap.Engine.Scene;
+using Nightcap.Game;
+
+namespace Nightcap.Desktop.Hosting;
+
+/// <summary>
+/// Gives the game the desktop's synthesised clips: the lounge music becomes the audio manager's
+/// "bgm" before its clip list is read, and every bartender's pouring player gets the desktop
+/// "pour". Bartenders are hired and built while the game runs, so their players are looked over
+/// again now and then. The game's own switches decide what plays; this only swaps the clips.
+/// </summary>
+internal sealed class GameSoundBridge
+{
+    private const int RescanFrames = 30;
+
+    private readonly DesktopSounds _sounds;
+    private readonly World _world;
+    private int _framesToScan;
+
+    public GameSoundBridge(World world, DesktopSounds sounds)
+    {
+        _world = world;
+        _sounds = sounds;
+        HandMusicToAudioManager();
+    }
+
+    /// <summary>Replaces the clips named like ours in the audio manager's list (before its first frame reads it).</summary>
+    private void HandMusicToAudioManager()
+    {
+        if (AudioManager.Instance is not { } manager)
+        {
+            return;
+        }
+        foreach (var clip in _sounds.All)
+        {
+            var at = manager.audioArray.FindIndex(c => c.Name == clip.Name);
+            if (at >= 0)
+            {
+                manager.audioArray[at] = clip;
+            }
+            else
+            {
+                manager.audioArray.Add(clip);
+            }
+        }
+        // A music player that already took the old clip takes ours, keeping whether it played.
+        if (manager.bgAudioSource is { Clip: { } current } music && current.Name == DesktopSounds.MusicName && !ReferenceEquals(current, _sounds.Music))
+        {
+            Swap(music, _sounds.Music);
+        }
+    }
+
+    /// <summary>Once a frame, after the step.</summary>
+    public void Update()
+    {
+        if (--_framesToScan > 0)
+        {
+            return;
+        }
+        _framesToScan = RescanFrames;
+        foreach (var bartender in _world.FindComponents<Bartender>())
+        {
+            var player = bartender.mixedDrinkAudio ?? bartender.Node.GetComponent<AudioSource>();
+            if (player != null && !ReferenceEquals(player.Clip, _sounds.Pour))
+            {
+                Swap(player, _sounds.Pour);
+            }
+        }
+    }
+
+    private static void Swap(AudioSource player, AudioClip clip)
+    {
+        var playing = player.IsPlaying;
+        player.Clip = clip;
+        if (playing)
+        {
+            player.Play();
+        }
+    }
+}

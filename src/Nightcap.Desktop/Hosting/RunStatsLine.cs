@@ -1,0 +1,32 @@
+using System.Text.Json;
+using Nightcap.Desktop.Rendering;
+
+namespace Nightcap.Desktop.Hosting;
+
+/// <summary>The one JSON line --stats prints at exit: frame times split into simulation and drawing, start-up, scene size.</summary>
+internal static class RunStatsLine
+{
+    public static string Format(FrameStats s, double startupMs, double fastForwardMs, int drawnRenderers, int drawCalls)
+    {
+        using var buffer = new MemoryStream();
+        using (var json = new Utf8JsonWriter(buffer))
+        {
+            json.WriteStartObject();
+            json.WriteNumber("frames", s.Frames);
+            json.WriteNumber("simMedianMs", Round(s.SimulationMedianMs));
+            json.WriteNumber("simP99Ms", Round(s.SimulationP99Ms));
+            json.WriteNumber("drawMedianMs", Round(s.DrawingMedianMs));
+            json.WriteNumber("drawP99Ms", Round(s.DrawingP99Ms));
+            json.WriteNumber("frameMedianMs", Round(s.FrameMedianMs));
+            json.WriteNumber("frameP99Ms", Round(s.FrameP99Ms));
+            json.WriteNumber("startupMs", Math.Round(startupMs, 1));
+            json.WriteNumber("fastForwardMs", Math.Round(fastForwardMs, 1));
+            json.WriteNumber("drawnRenderers", drawnRenderers);
+            json.WriteNumber("meshDrawCalls", drawCalls);
+            json.WriteEndObject();
+        }
+        return System.Text.Encoding.UTF8.GetString(buffer.ToArray());
+    }
+
+    private static double Round(float ms) => Math.Round(ms, 3);
+}

@@ -1,0 +1,88 @@
+using System.Numerics;
+using Nightcap.Engine.Scene;
+using Nightcap.Engine.Ui;
+using Raylib_cs;
+
+namespace Nightcap.Desktop.Rendering;
+
+/// <summary>
+/// Texts placed in the world rather than on a canvas (the DJ unlock button's price): drawn over the
+/// scene where their node appears, at their font size, with a dark outline so they read on any
+/// floor. The list is looked up again every couple of seconds (the lookup allocates).
+/// </summary>
+internal sealed class WorldTextPainter
+{
+    private const int RecheckFrames = 120;
+    private static readonly Color Outline = new(20, 12, 18, 200);
+
+    private readonly TextPainter _text;
+    private readonly List<Text> _texts = new();
+    private World? _world;
+    private int _framesSinceLookup = RecheckFrames;
+
+    public WorldTextPainter(TextPainter text) => _text = text;
+
+    public void Draw(World world, ViewProjection? view)
+    {
+        if (view is not { } eye)
+        {
+            return;
+        }
+        Refresh(world);
+        foreach (var text in _texts)
+        {
+            if (text.IsDestroyed || !text.IsActiveAndEnabled || text.Content.Length == 0)
+            {
+                continue;
+            }
+            var at = eye.ToView(SceneSpace.ToRaylib(text.Node.Position));
+            if (at.Z < 0f || at.X < -100f || at.X > eye.ViewSize.X + 100f || at.Y < -40f || at.Y > eye.ViewSize.Y + 40f)
+            {
+                continue;
+            }
+            var box = new Rectangle(at.X - 140f, at.Y - 30f, 280f, 60f);
+            var color = SceneSpace.ToRaylib(text.Color);
+            for (var i = 0; i < 4; i++)
+            {
+                var offset = new Vector2(i < 2 ? (i == 0 ? -2f : 2f) : 0f, i >= 2 ? (i == 2 ? -2f : 2f) : 0f);
+                _text.Draw(text, text.Content, new Rectangle(box.X + offset.X, box.Y + offset.Y, box.Width, box.Height), 1f, Outline, shadow: false);
+            }
+            _text.Draw(text, text.Content, box, 1f, color, shadow: false);
+        }
+    }
+
+    private void Refresh(World world)
+    {
+        if (ReferenceEquals(world, _world) && ++_framesSinceLookup < RecheckFrames)
+        {
+            return;
+        }
+        _world = world;
+        _framesSinceLookup = 0;
+        _texts.Clear();
+        foreach (var text in world.FindComponents<Text>())
+        {
+            if (IsInWorld(text.Node))
+            {
+                _texts.Add(text);
+            }
+        }
+    }
+
+    // A text with no rect of its own and no canvas above it stands in the world.
+    private static bool IsInWorld(Node node)
+    {
+        if (node.GetComponent<RectTransform>() != null)
+        {
+            return false;
+        }
+        for (var n = node; n != null; n = n.Parent)
+        {
+            if (n.GetComponent<Canvas>() != null)
+            {
+                return false;
+            }
+        }
+        return true;
+    }
+}

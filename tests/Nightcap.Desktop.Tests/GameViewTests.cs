@@ -1,0 +1,114 @@
+namespace Nightcap.Desktop.Tests;
+
+/// <summary>
+/// The real game in a real (virtual) window after five minutes of play, judged by its pixels: the
+/// bar in its theme, customers on it, and the HUD's own regions over it.
+/// </summary>
+[Collection(WindowCollection.Name)]
+public sealed class GameViewTests : IDisposable
+{
+    private readonly TempFolder _temp = new();
+
+    [Fact]
+    public void Five_minutes_in_the_view_shows_the_bar_its_customers_and_the_hud()
+    {
+        var shot = _temp.File("view.png");
+        var run = DesktopProcess.RunWindowed("--fast-forward", "300", "--frames", "20", "--seed", "3", "--store", "memory", "--screenshot", shot, "--data-dir", _temp.Path);
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        var image = PngImage.Load(shot);
+        var scene = Average(image, 0, 540, 480, 820);
+
+        // The Copper Tap: warm wood (red over green over blue) fills the middle of the view.
+        var warm = Share(image, 0, 720, 300, 950, p => p.R > p.G && p.G > p.B && p.R - p.B > 25);
+        Assert.True(warm > 0.5, $"only {warm:P0} of the bar is in its warm wood");
+
+        // Customers: their clothes are the only bluish, pinkish or violet things on the floor.
+        var customers = Count(image, 0, 720, 160, 1070, (x, y, p) => !(x > 550 && y < 600) && p.B - p.G > 25 && p.B > 60);
+        Assert.True(customers > 150, $"only {customers} pixels of customers");
+
+        // The gold counter at the top: its coin is gold, and the band differs from the scene under it.
+        var coin = Count(image, 200, 300, 30, 110, (_, _, p) => p.R > 200 && p.G > 150 && p.B < 110);
+        Assert.True(coin > 200, $"no gold coin at the top ({coin} pixels)");
+        // The upgrade row at the bottom: cool grey cards, nothing like the wood above them.
+        var cards = Average(image, 20, 700, 1100, 1240);
+        Assert.True(Distance(cards, scene) > 40, $"the upgrade row {cards} looks like the scene {scene}");
+        Assert.True(cards.B >= cards.R, $"the upgrade row {cards} is not the cards' cool grey");
+    }
+
+    [Theory]
+    [InlineData(1000, 700)]
+    [InlineData(600, 1300)]
+    public void A_resized_window_still_shows_the_whole_view(int width, int height)
+    {
+        var shot = _temp.File($"window{width}x{height}.png");
+        var run = DesktopProcess.RunWindowed("--size", $"{width}x{height}", "--frames", "30", "--seed", "3", "--store", "memory", "--screenshot-window", shot, "--data-dir", _temp.Path);
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        var image = PngImage.Load(shot);
+        Assert.Equal((width, height), (image.Width, image.Height));
+        var scale = Math.Min(width / 720.0, height / 1280.0);
+        var (w, h) = (720 * scale, 1280 * scale);
+        var (x0, y0) = ((width - w) / 2, (height - h) / 2);
+        // Inside the view: drawn to its edges (the HUD's top and bottom rows included).
+        foreach (var (fx, fy) in new[] { (0.05, 0.01), (0.95, 0.01), (0.5, 0.5), (0.05, 0.99), (0.95, 0.99) })
+        {
+            var p = image[(int)(x0 + fx * w), (int)(y0 + fy * h)];
+            Assert.True(p.R + p.G + p.B > 0, $"the view is black at {fx:P0}, {fy:P0}");
+        }
+        // Outside it: only the letterbox black.
+        if (x0 >= 4)
+        {
+            Assert.Equal((0, 0, 0), Rgb(image[(int)(x0 / 2), height / 2]));
+            Assert.Equal((0, 0, 0), Rgb(image[(int)(width - x0 / 2), height / 2]));
+        }
+        if (y0 >= 4)
+        {
+            Assert.Equal((0, 0, 0), Rgb(image[width / 2, (int)(y0 / 2)]));
+            Assert.Equal((0, 0, 0), Rgb(image[width / 2, (int)(height - y0 / 2)]));
+        }
+    }
+
+    private static (int R, int G, int B) Rgb((byte R, byte G, byte B, byte A) p) => (p.R, p.G, p.B);
+
+    private static int Count(PngImage image, int x0, int x1, int y0, int y1, Func<int, int, (int R, int G, int B), bool> test)
+    {
+        var count = 0;
+        for (var y = y0; y < y1; y++)
+        {
+            for (var x = x0; x < x1; x++)
+            {
+                if (test(x, y, Rgb(image[x, y])))
+                {
+                    count++;
+                }
+            }
+        }
+        return count;
+    }
+
+    private static double Share(PngImage image, int x0, int x1, int y0, int y1, Func<(int R, int G, int B), bool> test) =>
+        Count(image, x0, x1, y0, y1, (_, _, p) => test(p)) / (double)((x1 - x0) * (y1 - y0));
+
+    private static (int R, int G, int B) Average(PngImage image, int x0, int x1, int y0, int y1)
+    {
+        long r = 0, g = 0, b = 0, n = 0;
+        for (var y = y0; y < y1; y++)
+        {
+            for (var x = x0; x < x1; x++)
+            {
+                var p = image[x, y];
+                r += p.R;
+                g += p.G;
+                b += p.B;
+                n++;
+            }
+        }
+        return ((int)(r / n), (int)(g / n), (int)(b / n));
+    }
+
+    private static double Distance((int R, int G, int B) a, (int R, int G, int B) b) =>
+        Math.Sqrt(Math.Pow(a.R - b.R, 2) + Math.Pow(a.G - b.G, 2) + Math.Pow(a.B - b.B, 2));
+
+    public void Dispose() => _temp.Dispose();
+}

@@ -19,6 +19,7 @@ public partial class Client
             mFinishedClientFatDrink = false;
             mClientFatDrinkTimer = 0f;
         }
+        SimStats.DrinkServed();
         drinkCount++;
         orderDrink = order;
         drinkIndexLst.Add(order.drinkIndex);

@@ -95,6 +95,7 @@ public partial class QueueManager
             client.Node.Rotation = spot.Rotation;
         }
         client.Init(kind, barScene);
+        SimStats.CustomerArrived();
         return client;
     }
 

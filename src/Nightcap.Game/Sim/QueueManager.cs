@@ -172,6 +172,7 @@ public partial class QueueManager : Component
         }
         client.Node.Position = barScene.GetClientCreatPos();
         client.Init(kind, barScene);
+        SimStats.CustomerArrived();
         return client;
     }
 

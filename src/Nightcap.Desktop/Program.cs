@@ -23,8 +23,16 @@ public static class Program
                 return WindowHost.Run(options, args, () => FrameSourceFactory.Create(options), Console.Error);
             }
             using var source = FrameSourceFactory.Create(options);
-            Console.Out.WriteLine(source.DescribeRun(HeadlessHost.Run(source, options.Seconds)));
+            // A script sets the length of the run; --seconds is then only a limit (an hour by default).
+            var seconds = options.Script != null && !options.SecondsGiven ? 3600 : options.Seconds;
+            Console.Out.WriteLine(source.DescribeRun(HeadlessHost.Run(source, seconds)));
             return 0;
+        }
+        catch (Nightcap.Game.ContentException e)
+        {
+            // A broken content file or play script: name it and what is wrong, and start nothing.
+            Console.Error.WriteLine("nightcap: " + e.Message);
+            return 1;
         }
         catch (StoreInUseException e)
         {

@@ -57,5 +57,67 @@ public sealed class GameWiringTests : IDisposable
         Assert.False(File.Exists(Path.Combine(_temp.Path, SqliteSettingsStore.FileName)));
     }
 
+    [Fact]
+    public void Runs_on_a_data_folder_count_their_starts_and_write_telemetry_and_the_fifth_sends_5_sessions_once()
+    {
+        for (var i = 1; i <= 6; i++)
+        {
+            var run = DesktopProcess.RunWithoutDisplay("--headless", "--seconds", "1", "--seed", "1", "--data-dir", _temp.Path);
+            Assert.True(run.ExitCode == 0, run.ToString());
+            if (i == 1)
+            {
+                using var store = SqliteSettingsStore.Open(_temp.Path);
+                Assert.Equal(1, store.GetInt("OpenGameCount"));
+                var lines = File.ReadAllLines(Path.Combine(_temp.Path, "telemetry.jsonl"));
+                Assert.Contains(lines, l => l.Contains("\"login\"") && l.Contains("\"uuid\":\"0\""));
+            }
+        }
+        var telemetry = File.ReadAllText(Path.Combine(_temp.Path, "telemetry.jsonl"));
+        Assert.Equal(1, CountOf(telemetry, "\"5_sessions\""));
+        Assert.Equal(6, CountOf(telemetry, "\"uuid\":\"0\""));
+    }
+
+    [Fact]
+    public void A_play_script_taps_through_a_boost_headless_and_the_summary_counts_it()
+    {
+        var script = Path.Combine(_temp.Path, "demo.json");
+        File.WriteAllText(script, """
+            [ {"at": 6, "key": "Q"},
+              {"at": 7, "tap": "Canvas/DoubleInComePanel/content_d/getBtn"},
+              {"at": 14, "tap": "Canvas/AdVideo/closeBtn"} ]
+            """);
+        var run = DesktopProcess.RunWithoutDisplay("--headless", "--script", script, "--store", "memory", "--seed", "2");
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        using var json = System.Text.Json.JsonDocument.Parse(run.StdOut.Trim());
+        var rewards = json.RootElement.GetProperty("rewards");
+        Assert.Equal(1, rewards.GetProperty("boostsGranted").GetInt64());
+        Assert.Equal(1, rewards.GetProperty("videosShown").GetInt64());
+        // The run ends with the script, a frame or two after its last step.
+        Assert.InRange(json.RootElement.GetProperty("frames").GetInt64(), 14 * 60, 14 * 60 + 5);
+    }
+
+    [Fact]
+    public void A_broken_play_script_is_named_with_its_fault_and_nothing_starts()
+    {
+        var script = Path.Combine(_temp.Path, "broken.json");
+        File.WriteAllText(script, "[{\"at\": 1, \"key\": \"Tab2\"}]");
+        var run = DesktopProcess.RunWithoutDisplay("--headless", "--script", script, "--store", "memory");
+
+        Assert.Equal(1, run.ExitCode);
+        Assert.Contains("broken.json: $[0].key", run.StdErr, StringComparison.Ordinal);
+        Assert.Equal("", run.StdOut);
+    }
+
+    private static int CountOf(string text, string part)
+    {
+        var count = 0;
+        for (var i = text.IndexOf(part, StringComparison.Ordinal); i >= 0; i = text.IndexOf(part, i + part.Length, StringComparison.Ordinal))
+        {
+            count++;
+        }
+        return count;
+    }
+
     public void Dispose() => _temp.Dispose();
 }

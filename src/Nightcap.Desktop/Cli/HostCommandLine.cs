@@ -113,6 +113,18 @@ internal static class HostCommandLine
         Description = "Ask for a 4x multisampled window. The view is drawn single-sampled, so this only smooths its scaling, and it costs several ms a frame under software GL.",
     };
 
+    private static readonly Option<string?> Script = new("--script")
+    {
+        Description = "Play a JSON list of timed inputs (tap a UI path or a world object, press a key, drag, screenshot), then quit.",
+        HelpName = "FILE",
+    };
+
+    private static readonly Option<string?> Now = new("--now")
+    {
+        Description = "Start the game's wall clock at this moment (ISO 8601, e.g. 2027-01-01T12:00:00Z, or seconds since 1970); it then runs at real speed.",
+        HelpName = "TIME",
+    };
+
     static HostCommandLine()
     {
         Store.AcceptOnlyFromAmong("sqlite", "memory");
@@ -147,7 +159,7 @@ internal static class HostCommandLine
     {
         var root = new RootCommand("Nightcap: an idle bar-management game (desktop build).")
         {
-            DataDir, Store, Frames, Screenshot, WindowScreenshot, Seed, Headless, Seconds, Size, Busiest, Bar, NoVsync, NoMsaa, Msaa, Stats, FastForward,
+            DataDir, Store, Frames, Screenshot, WindowScreenshot, Seed, Headless, Seconds, Size, Busiest, Bar, NoVsync, NoMsaa, Msaa, Stats, FastForward, Script, Now,
         };
         root.Validators.Add(command =>
         {
@@ -170,6 +182,14 @@ internal static class HostCommandLine
             if (command.GetValue(Headless) && (command.GetResult(FastForward) != null || command.GetValue(Stats)))
             {
                 command.AddError("--fast-forward and --stats belong to a window run; --headless already runs as fast as it can.");
+            }
+            if (command.GetValue(Now) is { } now && !WallClockOption.TryParse(now, out _))
+            {
+                command.AddError($"--now takes a moment such as 2027-01-01T12:00:00Z or seconds since 1970, got '{now}'.");
+            }
+            if (command.GetValue(Script) is { } script && !File.Exists(script))
+            {
+                command.AddError($"--script: no file '{script}'.");
             }
             if (command.GetValue(Headless) && (command.GetResult(Screenshot) != null || command.GetResult(WindowScreenshot) != null))
             {
@@ -198,6 +218,9 @@ internal static class HostCommandLine
         NoMsaa = result.GetValue(NoMsaa) || !result.GetValue(Msaa),
         Stats = result.GetValue(Stats),
         FastForward = result.GetValue(FastForward) ?? 0,
+        Script = result.GetValue(Script),
+        Now = result.GetValue(Now) is { } now && WallClockOption.TryParse(now, out var moment) ? moment : null,
+        SecondsGiven = result.GetResult(Seconds) != null,
     };
 
     // Reads the token itself: asking the option for its value would throw when the text is not a

@@ -47,4 +47,13 @@ internal sealed record HostOptions
 
     /// <summary>Seconds of game time simulated before the first window frame.</summary>
     public double FastForward { get; init; }
+
+    /// <summary>A play script of timed inputs; the run ends when it does.</summary>
+    public string? Script { get; init; }
+
+    /// <summary>The wall-clock moment the game starts at (it then runs at real speed); null is the machine's clock.</summary>
+    public DateTimeOffset? Now { get; init; }
+
+    /// <summary>True when --seconds was given (with a script it is then a limit, not the length).</summary>
+    public bool SecondsGiven { get; init; }
 }

@@ -27,8 +27,10 @@ internal static class FrameSourceFactory
                 ScreenHeight = Letterbox.ViewHeight,
                 SystemLanguage = SystemLanguageName.FromLocale(Locale()),
             };
-            var host = GameHost.Start(store, new GameRandom(seed), SystemWallClock.Instance, hostOptions);
-            return new GameFrameSource(host, store);
+            var script = options.Script != null ? ScriptLoader.Load(options.Script) : null;
+            IWallClock clock = options.Now is { } now ? new OffsetWallClock(now) : SystemWallClock.Instance;
+            var host = GameHost.Start(store, new GameRandom(seed), clock, hostOptions);
+            return new GameFrameSource(host, store, script, canDraw: !options.Headless);
         }
         catch
         {

@@ -16,12 +16,24 @@ internal sealed class GameFrameSource : IFrameSource
     private readonly GameHost _host;
     private readonly ISettingsStore _store;
     private readonly List<Key> _held = new();
+    private readonly Queue<string> _screenshots = new();
+    private readonly ScriptPlayer? _script;
 
-    public GameFrameSource(GameHost host, ISettingsStore store)
+    /// <param name="script">Timed inputs to play; null for a run driven by the player alone.</param>
+    /// <param name="canDraw">Whether screenshots can be taken (a window run).</param>
+    public GameFrameSource(GameHost host, ISettingsStore store, IReadOnlyList<ScriptAction>? script = null, bool canDraw = false)
     {
         _host = host;
         _store = store;
+        if (script != null)
+        {
+            _script = new ScriptPlayer(script, canDraw ? _screenshots.Enqueue : null);
+        }
     }
+
+    public bool ScriptFinished => _script is { IsFinished: true };
+
+    public string? TakeScreenshotRequest() => _screenshots.Count > 0 ? _screenshots.Dequeue() : null;
 
     public World World => _host.World;
 
@@ -44,6 +56,11 @@ internal sealed class GameFrameSource : IFrameSource
                 _held.Add(key);
             }
         }
+        if (_script is { OwnsPointer: true })
+        {
+            // A scripted tap or drag is under way: the real mouse waits for it.
+            return;
+        }
         switch (input.Touch.Phase)
         {
             case Input.TouchPhase.Began:
@@ -63,7 +80,11 @@ internal sealed class GameFrameSource : IFrameSource
         }
     }
 
-    public void Step(float deltaSeconds) => _host.Step(deltaSeconds);
+    public void Step(float deltaSeconds)
+    {
+        _script?.BeforeStep(_host);
+        _host.Step(deltaSeconds);
+    }
 
     public string DescribeRun(HeadlessSummary measured) => _host.Summary().ToJsonLine();
 

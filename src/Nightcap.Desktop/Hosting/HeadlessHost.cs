@@ -16,10 +16,12 @@ internal static class HeadlessHost
         // Count frames rather than summing floats, so 2 s is exactly 120 steps.
         var frames = (long)Math.Ceiling(gameSeconds * 60 - 1e-9);
         var watch = Stopwatch.StartNew();
-        for (long i = 0; i < frames; i++)
+        long i = 0;
+        for (; i < frames && !source.ScriptFinished; i++)
         {
             source.Step(StepSeconds);
         }
+        frames = i;
         watch.Stop();
         return new HeadlessSummary(frames / 60.0, frames, watch.Elapsed.TotalSeconds, source.Gold);
     }

@@ -21,6 +21,12 @@ internal interface IFrameSource : IDisposable
     /// <summary>Runs one frame covering <paramref name="deltaSeconds"/> of real time.</summary>
     void Step(float deltaSeconds);
 
+    /// <summary>True once a play script has run to its end (never without a script).</summary>
+    bool ScriptFinished => false;
+
+    /// <summary>The next screenshot a play script asked for, or null.</summary>
+    string? TakeScreenshotRequest() => null;
+
     /// <summary>The one JSON line a headless run prints; by default what the host measured.</summary>
     string DescribeRun(HeadlessSummary measured) => System.Text.Json.JsonSerializer.Serialize(measured);
 }

@@ -65,7 +65,7 @@ internal sealed class WindowFrameLoop
             {
                 _startupMs = StartupClock.SinceProcessStartMs();
             }
-            if (last)
+            if (last || _source.ScriptFinished)
             {
                 break;
             }
@@ -98,6 +98,10 @@ internal sealed class WindowFrameLoop
         _world.Draw(_source.World, ViewAspect);
         _ui.Draw(_source.World, input, _world.LastView);
         _view.EndView();
+        while (_source.TakeScreenshotRequest() is { } requested)
+        {
+            ok &= ScreenshotWriter.SaveView(_view.Target, requested);
+        }
         if (input.Pressed.Contains(HostKey.F12))
         {
             SaveF12Screenshot();

@@ -29,24 +29,16 @@ public class ScriptTests
               {"at": 0.5, "key": "Home"} ]
             """, "demo.json"));
 
-        while (!player.IsFinished && run.Host.World.Clock.UnscaledTime < 5)
-        {
-            player.BeforeStep(run.Host);
-            run.Host.Step();
-        }
-
-        // Home stopped game time at 0.5 s, so the tap at 1.0 s never comes while time stands still.
-        Assert.Equal(0f, run.Host.World.Clock.TimeScale);
-        Assert.Empty(clicks);
-
-        run.Host.Press(Key.Home);
         while (!player.IsFinished)
         {
             player.BeforeStep(run.Host);
             run.Host.Step();
         }
+
+        // Home stopped game time at 0.5 s; the script runs on the run's clock, so its tap still comes at 1 s.
+        Assert.Equal(0f, run.Host.World.Clock.TimeScale);
         Assert.Single(clicks);
-        Assert.InRange(clicks[0], 1.0, 1.1);
+        Assert.InRange(run.Host.World.Clock.UnscaledTime, 1.0, 1.1);
     }
 
     [Theory]

@@ -4,7 +4,8 @@ using Nightcap.Engine.Diagnostics;
 namespace Nightcap.Game;
 
 /// <summary>
-/// Plays a script's timed inputs into a running game, one frame at a time: call <see cref="BeforeStep"/>
+/// Plays a script's timed inputs into a running game, one frame at a time, on the run's clock
+/// (seconds since start, which is game time except while a video holds the game still): call <see cref="BeforeStep"/>
 /// before every step of the host. A tap is the pointer down for one frame and up the next; a drag moves
 /// the pointer over its frames. Inputs of a step that miss (a path that is not there) are logged and
 /// skipped, so one wrong path never stops a demo. The window host and the headless host drive it alike.
@@ -34,7 +35,9 @@ public sealed class ScriptPlayer
     /// <summary>Feeds this frame's scripted input into the game.</summary>
     public void BeforeStep(GameHost host)
     {
-        var time = host.World.Clock.Time;
+        // The run's own clock, which keeps going while a rewarded video holds game time at 0, so a
+        // script can close the video it opened.
+        var time = host.World.Clock.UnscaledTime;
         while (_next < _actions.Count && _actions[_next].At <= time + 1e-9)
         {
             Run(host, _actions[_next]);

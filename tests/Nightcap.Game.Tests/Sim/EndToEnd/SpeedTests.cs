@@ -22,6 +22,32 @@ public sealed class SpeedTests
         Assert.InRange(run.Time - start, seconds - BarRun.Frame, seconds + BarRun.Frame);
     }
 
+    [Theory]
+    [InlineData(false, false, 1f)]
+    [InlineData(true, false, 3f)]
+    [InlineData(false, true, 2f)]
+    [InlineData(true, true, 18f)] // starts at 3, then the boost's 2 x 3 on top
+    public void A_drink_started_under_the_boosts_mixes_at_their_factors(bool fasterMixing, bool barManager, float scale)
+    {
+        using var run = BarRun.Start();
+        var bar = run.Bar;
+        if (fasterMixing)
+        {
+            bar.StartRewardMixWineSpeedUp();
+        }
+        if (barManager)
+        {
+            bar.ManagerRewardSceneSpeedUp();
+        }
+        var mixer = run.Drinks.bartenderList[0].bartender;
+        run.StepUntil(() => mixer.isWork, 90f, "an order is mixed");
+        run.Step(); // the boost reaches a new drink within one frame
+        Assert.Equal(scale, mixer.mixedDrinkSeq!.TimeScale, 4);
+        var start = run.Time;
+        run.StepUntil(() => !mixer.isWork, 20f, "the drink is done");
+        Assert.InRange(run.Time - start, 15f / scale - 2 * BarRun.Frame, 15f / scale + BarRun.Frame);
+    }
+
     [Fact]
     public void Taps_on_the_bar_hurry_everyone_until_half_a_second_after_the_last_one()
     {

@@ -37,7 +37,7 @@ public sealed class SoakTests
             hour = hour.Max(SizeSample.Of(run, bar));
             if (second % 60 == 0)
             {
-                AssertNoNaN(run);
+                AssertNoNaN(run, bar);
             }
             if (second % 3600 == 0)
             {
@@ -136,18 +136,19 @@ public sealed class SoakTests
         }
     }
 
-    private static void AssertNoNaN(BarRun run)
+    // Gold, and every node of the bar: customers (pooled ones included), staff, drinks, piles and markers.
+    private static void AssertNoNaN(BarRun run, BarScene bar)
     {
         Assert.False(float.IsNaN(run.Gold) || float.IsInfinity(run.Gold), "gold");
-        foreach (var client in run.World.FindComponents<Client>())
+        Assert.False(float.IsNaN(bar.tipsBox!.moneyCount), "tip box");
+        foreach (var node in bar.Node.SelfAndDescendants())
         {
-            var p = client.Node.Position;
-            Assert.False(float.IsNaN(p.X + p.Y + p.Z), $"{client.Node.Name} at {p}");
+            var p = node.Position;
+            Assert.False(float.IsNaN(p.X) || float.IsNaN(p.Y) || float.IsNaN(p.Z), $"{node.PathFromRoot} at {p}");
         }
-        foreach (var waiter in run.World.FindComponents<Waiter>())
+        foreach (var pile in run.World.FindComponents<ManyMoney>())
         {
-            var p = waiter.Node.Position;
-            Assert.False(float.IsNaN(p.X + p.Y + p.Z), $"{waiter.Node.Name} at {p}");
+            Assert.False(float.IsNaN(pile.Node.Position.X + pile.Node.Position.Y + pile.Node.Position.Z), "a money pile");
         }
     }
 

@@ -48,20 +48,7 @@ public partial class Client
     private void FinishDrink()
     {
         var drinks = barScene?.mixedDrinkManager;
-        var drinkObj = orderDrink.drinkObj;
-        if (drinkObj != null)
-        {
-            drinks?.allDrinkInScene.Remove(drinkObj.Name);
-        }
-        SetAnimBool("Drink", false);
-        drinkTween?.Kill();
-        drinkTween = null;
-        SetFill(0f);
-        drinkBg?.SetActive(false);
-        if (drinkObj != null && ResManager.HasInstance)
-        {
-            ResManager.Instance.RecycleObj(drinkObj, orderDrink.drinkPrefabType);
-        }
+        PutDrinkAway();
 
         if (IsFat)
         {
@@ -85,6 +72,48 @@ public partial class Client
         {
             drinks?.OrderDrink(seatIndex);
         }
+    }
+
+    // The glass leaves the table and the bar's list of drinks, back into its pool; the bubble goes.
+    private void PutDrinkAway()
+    {
+        var drinkObj = orderDrink.drinkObj;
+        if (drinkObj != null)
+        {
+            barScene?.mixedDrinkManager?.allDrinkInScene.Remove(drinkObj.Name);
+        }
+        SetAnimBool("Drink", false);
+        drinkTween?.Kill();
+        drinkTween = null;
+        SetFill(0f);
+        drinkBg?.SetActive(false);
+        if (drinkObj != null && ResManager.HasInstance)
+        {
+            ResManager.Instance.RecycleObj(drinkObj, orderDrink.drinkPrefabType);
+        }
+        orderDrink.drinkObj = null;
+    }
+
+    /// <summary>
+    /// Sent away from its seat before its drinks are done: the drink in hand is put away unpaid, its
+    /// orders no bartender has taken yet are dropped, and the seat is free for the next customer.
+    /// </summary>
+    public virtual void AbandonSeat()
+    {
+        var svc = barScene?.svcManager;
+        if (svc == null || !svc.seatClientDic.TryGetValue(seatIndex, out var occupant) || occupant != this)
+        {
+            return;
+        }
+        if (drinkTween != null)
+        {
+            PutDrinkAway();
+        }
+        var seat = seatIndex;
+        barScene?.mixedDrinkManager?.orderDrinkList.RemoveAll(o => o.seatIndex == seat);
+        mStartClientFatDrink = false;
+        mFinishedClientFatDrink = false;
+        svc.ClientDrinkOver(this);
     }
 
     /// <summary>Pays every drink at today's prices, then leaves the seat 0.3 s later.</summary>

@@ -274,6 +274,7 @@ public partial class Client : Component
         seatIndex = 0;
         drinkCount = 0;
         barScene?.svcManager?.FinishService(this);
+        barScene?.dJManager?.FinishService(this);
         orderDrink = default;
         if (IsFat)
         {

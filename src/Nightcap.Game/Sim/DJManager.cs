@@ -21,7 +21,10 @@ public partial class DJManager : Component
     public Vector3 djPayPos;
     public Quaternion djPayRotate = Quaternion.Identity;
 
-    /// <summary>Customers on their way to, or at, the dance floor; each leaves it when it stops dancing.</summary>
+    /// <summary>
+    /// Customers on their way to, at, or walking home from the dance floor; each leaves the list when
+    /// it is put back into the pool, so a speed-up that ends while it walks out still reaches it.
+    /// </summary>
     public readonly List<Client> clientLst = new();
 #pragma warning restore IDE1006
 
@@ -99,13 +102,15 @@ public partial class DJManager : Component
         client.isReachDj = true;
     }
 
-    /// <summary>The customer stopped dancing: its spot is free again and it is no longer ours to hurry.</summary>
+    /// <summary>The customer stopped dancing: its spot is free again.</summary>
     public virtual void RecyclePosTran(Client client)
     {
         canUsePosLst.Add(client.djPos);
         canUsePosRotateLst.Add(client.djRotate);
-        clientLst.Remove(client);
     }
+
+    /// <summary>The customer left the bar: it is no longer ours to hurry.</summary>
+    public virtual void FinishService(Client client) => clientLst.Remove(client);
 
     /// <summary>A seat was added: <paramref name="unlockSeatCount"/> seats now open the spot with the same number.</summary>
     public virtual void UnlockNewPos(int unlockSeatCount)

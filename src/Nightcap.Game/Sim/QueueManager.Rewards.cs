@@ -140,13 +140,19 @@ public partial class QueueManager
         mClientFatWaiting = true;
     }
 
-    /// <summary>Debug key K: the fat customer walks out and is put away on arrival.</summary>
+    /// <summary>
+    /// Debug key K: the fat customer walks out and is put away on arrival. Sent away before its
+    /// drinks are done, it gives its seat back first and is no longer waiting for one, so no seat
+    /// stays held by a customer who has gone.
+    /// </summary>
     public virtual void FatClientDisappear()
     {
         if (mClientFat == null || barScene == null)
         {
             return;
         }
+        mClientFatWaiting = false;
+        mClientFat.AbandonSeat();
         mClientFat.MoveToTarget(barScene.GetClientLeavePos(), mClientFat.Node.Rotation);
         mClientFat.canRecycle = true;
     }

@@ -22,7 +22,9 @@ public partial class SvcManager
         drink?.SetParent(barScene?.Node, true);
         if (!seatClientDic.TryGetValue(orderDrink.seatIndex, out var client))
         {
-            // The seat lost its customer: the drink stays where it is.
+            // The seat lost its customer: the drink is not delivered; the glass goes back to its pool
+            // rather than standing at the tap for the rest of the run.
+            PutAway(orderDrink);
             return;
         }
         var seat = orderDrink.seatIndex;
@@ -91,6 +93,21 @@ public partial class SvcManager
         2 => bartenderIndex <= 3 ? seat >= 6 : seat <= 5,
         _ => false,
     };
+
+    /// <summary>An undelivered drink leaves the bar's list of drinks and returns to its pool.</summary>
+    private void PutAway(OrderDrink order)
+    {
+        if (order.drinkObj is not { } drink)
+        {
+            return;
+        }
+        barScene?.mixedDrinkManager?.allDrinkInScene.Remove(drink.Name);
+        SetTrail(drink, false);
+        if (ResManager.HasInstance)
+        {
+            ResManager.Instance.RecycleObj(drink, order.drinkPrefabType);
+        }
+    }
 
     private static void SetTrail(Node? drink, bool on)
     {

@@ -130,15 +130,18 @@ public partial class SvcManager : Component
     /// <summary>A waiter reached the seat: the drink is put down there and the customer starts drinking.</summary>
     public virtual void WaiterSendWineOver(SendWineTask task)
     {
+        if (!seatClientDic.TryGetValue(task.orderDrink.seatIndex, out var client))
+        {
+            // Nobody to serve any more: the glass does not stay in the waiter's hand.
+            PutAway(task.orderDrink);
+            return;
+        }
         if (task.orderDrink.drinkObj is { } drink)
         {
             drink.SetParent(barScene?.Node, true);
             drink.Position = winePosDic.TryGetValue(task.orderDrink.seatIndex, out var spot) ? spot : task.setWinePos;
         }
-        if (seatClientDic.TryGetValue(task.orderDrink.seatIndex, out var client))
-        {
-            client.Drink(task.orderDrink);
-        }
+        client.Drink(task.orderDrink);
     }
 
     /// <summary>The customer left its seat: the seat is free again and stands for one more request.</summary>

@@ -9,6 +9,28 @@ public sealed class FakeSettingsStore : ISettingsStore
 
     public IReadOnlyCollection<string> Keys => _values.Keys;
 
+    /// <summary>Every key with its value as text ("kind:value"), ordered by key: the store's contents byte for byte.</summary>
+    public string Contents() => string.Join('\n', _values.OrderBy(p => p.Key, StringComparer.Ordinal).Select(p => p.Key + "=" + Describe(p.Value)));
+
+    /// <summary>A copy of every key and value, as a fresh store.</summary>
+    public FakeSettingsStore Clone()
+    {
+        var copy = new FakeSettingsStore();
+        foreach (var (key, value) in _values)
+        {
+            copy._values[key] = value;
+        }
+        return copy;
+    }
+
+    private static string Describe(object value) => value switch
+    {
+        float f => "f:" + BitConverter.SingleToInt32Bits(f).ToString("X8", System.Globalization.CultureInfo.InvariantCulture),
+        int i => "i:" + i.ToString(System.Globalization.CultureInfo.InvariantCulture),
+        string s => "s:" + s,
+        _ => "?:" + value,
+    };
+
     public bool HasKey(string key) => _values.ContainsKey(key);
 
     public int GetInt(string key, int defaultValue = 0) => _values.TryGetValue(key, out var v) && v is int i ? i : defaultValue;

@@ -26,14 +26,15 @@ public sealed class TestRun : IDisposable
         FakeSettingsStore? store = null,
         ManualWallClock? clock = null,
         Func<GameHostOptions, GameHostOptions>? configure = null,
-        MemoryTelemetryBackend? telemetry = null)
+        MemoryTelemetryBackend? telemetry = null,
+        IRandomSource? random = null)
     {
         store ??= new FakeSettingsStore();
         clock ??= ManualWallClock.AtUnixSeconds(StartSeconds);
         telemetry ??= new MemoryTelemetryBackend();
         var options = new GameHostOptions { Telemetry = telemetry };
         options = configure?.Invoke(options) ?? options;
-        var host = GameHost.Start(store, new ScriptedRandom(), clock, options);
+        var host = GameHost.Start(store, random ?? new ScriptedRandom(), clock, options);
         return new TestRun(host, store, telemetry, clock);
     }
 

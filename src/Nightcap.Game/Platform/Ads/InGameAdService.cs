@@ -51,12 +51,15 @@ public sealed class InGameAdService : Component, IAdMediationService
     /// <summary>Rewarded loads asked for in this run, for diagnostics.</summary>
     public int RewardedLoadRequests { get; private set; }
 
+    // Made once: a method group passed each frame would be a new delegate each frame.
+    private Action<string, bool>? _loadedRewarded, _loadedInterstitial, _loadedBanner;
+
     public override void Update()
     {
         DeliverDueReports();
-        AdvanceLoads(_rewarded, LoadedRewarded);
-        AdvanceLoads(_interstitials, LoadedInterstitial);
-        AdvanceLoads(_banners, LoadedBanner);
+        AdvanceLoads(_rewarded, _loadedRewarded ??= LoadedRewarded);
+        AdvanceLoads(_interstitials, _loadedInterstitial ??= LoadedInterstitial);
+        AdvanceLoads(_banners, _loadedBanner ??= LoadedBanner);
     }
 
     public void SetChannel(string channel) => Channel = channel;
@@ -277,7 +280,16 @@ public sealed class InGameAdService : Component, IAdMediationService
         {
             return;
         }
-        _reports.RemoveAll(r => r.frame < frame);
+        // Kept without a lambda: one capturing the frame would be allocated on every call, due or not.
+        var kept = 0;
+        for (var i = 0; i < _reports.Count; i++)
+        {
+            if (_reports[i].frame >= frame)
+            {
+                _reports[kept++] = _reports[i];
+            }
+        }
+        _reports.RemoveRange(kept, _reports.Count - kept);
         foreach (var report in _due)
         {
             report();

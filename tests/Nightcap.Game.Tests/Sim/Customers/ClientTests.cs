@@ -125,9 +125,10 @@ public sealed class ClientTests : IDisposable
 
         Assert.False(client.animator.GetBool("Dj"));
         Assert.Equal(spotsWhileDancing + 1, _bar.Dj.canUsePosLst.Count);
-        Assert.DoesNotContain(client, _bar.Dj.clientLst);
+        Assert.Contains(client, _bar.Dj.clientLst); // still hurried with the others while it walks out
         Assert.True(client.canRecycle);
         _bar.RunUntil(() => !client.Node.ActiveSelf);
+        Assert.DoesNotContain(client, _bar.Dj.clientLst);
         Assert.Same(client.Node, _bar.Pool.resObjectDic[ResObjType.client0].Peek());
     }
 

@@ -62,6 +62,7 @@ public sealed class DanceFloorTests : IDisposable
         Assert.NotEqual(a.djPos, b.djPos);
 
         _bar.Dj.RecyclePosTran(a);
+        _bar.Dj.FinishService(a);
         Assert.DoesNotContain(a, _bar.Dj.clientLst);
         var c = _bar.Spawn(ResObjType.client2);
         _bar.Dj.ClientToPay(c);

@@ -58,7 +58,7 @@ public sealed class RoutingTests : IDisposable
     }
 
     [Fact]
-    public void A_drink_whose_seat_lost_its_customer_is_left_in_place()
+    public void A_drink_whose_seat_lost_its_customer_is_not_delivered_and_goes_back_to_its_pool()
     {
         var order = _bar.MixedOrder(4, 0);
         var at = order.drinkObj!.Position;
@@ -67,7 +67,8 @@ public sealed class RoutingTests : IDisposable
         _bar.Run(1f);
 
         Assert.Equal(at, order.drinkObj!.Position);
-        Assert.Equal(_bar.Bar.Node, order.drinkObj.Parent);
+        Assert.False(order.drinkObj.ActiveSelf);
+        Assert.Contains(order.drinkObj, _bar.Pool.resObjectDic[order.drinkPrefabType]);
         Assert.Empty(_bar.Waiters.sendWineTaskQue);
     }
 

@@ -74,6 +74,15 @@ internal sealed class BarRun : IDisposable
         Assert.Fail($"Not reached within {maxSeconds} s of game time: {what ?? "condition"}.");
     }
 
+    /// <summary>Steps until the loading screen has gone, so taps reach the bar instead of the screen over it.</summary>
+    public void WaitForLoading()
+    {
+        if (World.Find("Canvas/LoadingPanel") is { } loading)
+        {
+            StepUntil(() => !loading.ActiveInHierarchy, 10f, "the loading screen closes");
+        }
+    }
+
     /// <summary>The customers seated (or walking to a seat) in the active bar, by seat.</summary>
     public Client? OnSeat(int seat) => Svc.seatClientDic.TryGetValue(seat, out var c) ? c : null;
 

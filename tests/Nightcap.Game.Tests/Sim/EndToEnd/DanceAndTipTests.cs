@@ -58,6 +58,7 @@ public sealed class DanceAndTipTests
         store.SetFloat(SaveKeys.TipsBoxMoneyCount(0), 19.5f);
         using (var run = BarRun.Start(store))
         {
+            run.WaitForLoading();
             var box = run.Bar.tipsBox!;
             Assert.Equal(19.5f, box.moneyCount);
             Assert.False(box.manyMonayTran!.ActiveSelf);
@@ -70,6 +71,7 @@ public sealed class DanceAndTipTests
         }
         using (var run = BarRun.Start(store.Clone()))
         {
+            run.WaitForLoading();
             var box = run.Bar.tipsBox!;
             Assert.Equal(20f, box.moneyCount);
             Assert.True(box.manyMonayTran!.ActiveSelf);

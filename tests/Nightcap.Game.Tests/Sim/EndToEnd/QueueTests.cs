@@ -71,7 +71,8 @@ public sealed class QueueTests
         Assert.Equal(0, offers);
         run.RunFor(0.2f);
         Assert.Equal(1, offers);
-        run.RunFor(30f);
+        // Disarmed until the offer button's own 15 s run out (it then re-arms the watch).
+        run.RunFor(14f);
         Assert.Equal(1, offers);
 
         // Armed again with two pending requests: never.

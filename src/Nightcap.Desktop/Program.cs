@@ -34,6 +34,12 @@ public static class Program
             Console.Error.WriteLine("nightcap: " + e.Message);
             return 1;
         }
+        catch (SettingsStoreException e)
+        {
+            // No usable data folder or save file: say which and why.
+            Console.Error.WriteLine("nightcap: " + e.Message);
+            return 1;
+        }
         catch (StoreInUseException e)
         {
             // The other game keeps the folder; this one leaves without touching the store.

@@ -1,6 +1,7 @@
 using Nightcap.Desktop.Cli;
 using Nightcap.Desktop.Rendering;
 using Nightcap.Engine;
+using Nightcap.Engine.Diagnostics;
 using Nightcap.Engine.Storage;
 using Nightcap.Game;
 
@@ -29,8 +30,10 @@ internal static class FrameSourceFactory
             };
             var script = options.Script != null ? ScriptLoader.Load(options.Script) : null;
             IWallClock clock = options.Now is { } now ? new OffsetWallClock(now) : SystemWallClock.Instance;
+            // A run with a data folder also keeps its log there (the lock is already ours).
+            var logFile = dataFolder != null ? FileLogSink.Attach(DataFolder.Resolve(options.DataDir).LogPath) : null;
             var host = GameHost.Start(store, new GameRandom(seed), clock, hostOptions);
-            return new GameFrameSource(host, store, script, canDraw: !options.Headless);
+            return new GameFrameSource(host, store, script, canDraw: !options.Headless, logFile);
         }
         catch
         {
@@ -67,7 +70,8 @@ internal static class FrameSourceFactory
             dataFolder = null;
             return new MemorySettingsStore();
         }
-        dataFolder = DataDirectory.Resolve(options.DataDir);
+        var folder = DataFolder.Resolve(options.DataDir);
+        dataFolder = folder.DataPath;
         return SqliteSettingsStore.Open(dataFolder);
     }
 }

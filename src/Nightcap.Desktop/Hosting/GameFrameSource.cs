@@ -18,13 +18,16 @@ internal sealed class GameFrameSource : IFrameSource
     private readonly List<Key> _held = new();
     private readonly Queue<string> _screenshots = new();
     private readonly ScriptPlayer? _script;
+    private readonly IDisposable? _logFile;
 
     /// <param name="script">Timed inputs to play; null for a run driven by the player alone.</param>
     /// <param name="canDraw">Whether screenshots can be taken (a window run).</param>
-    public GameFrameSource(GameHost host, ISettingsStore store, IReadOnlyList<ScriptAction>? script = null, bool canDraw = false)
+    /// <param name="logFile">The run's log file, closed with the run.</param>
+    public GameFrameSource(GameHost host, ISettingsStore store, IReadOnlyList<ScriptAction>? script = null, bool canDraw = false, IDisposable? logFile = null)
     {
         _host = host;
         _store = store;
+        _logFile = logFile;
         if (script != null)
         {
             _script = new ScriptPlayer(script, canDraw ? _screenshots.Enqueue : null);
@@ -92,6 +95,7 @@ internal sealed class GameFrameSource : IFrameSource
     {
         _host.Dispose();
         _store.Dispose();
+        _logFile?.Dispose();
     }
 
     private static readonly HostKey[] HostKeys = Enum.GetValues<HostKey>();

@@ -1,3 +1,4 @@
+using Nightcap.Engine.Storage;
 using Nightcap.Desktop.Cli;
 using Nightcap.Desktop.Input;
 using Nightcap.Desktop.Rendering;
@@ -123,9 +124,9 @@ internal sealed class WindowFrameLoop
     {
         try
         {
-            ScreenshotWriter.SaveView(_view.Target, ScreenshotWriter.NextPathIn(DataDirectory.Resolve(_options.DataDir)));
+            ScreenshotWriter.SaveView(_view.Target, ScreenshotWriter.NextPathIn(DataFolder.Resolve(_options.DataDir).DataPath));
         }
-        catch (InvalidOperationException e)
+        catch (Exception e) when (e is SettingsStoreException or InvalidOperationException)
         {
             // No data folder: the player keeps playing, the log says why there is no file.
             Log.Error(e.Message);

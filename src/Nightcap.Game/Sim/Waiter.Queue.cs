@@ -13,15 +13,7 @@ public partial class Waiter
     public virtual void InitAsQueue(bool isFirst, Node followTran)
     {
         FindParts();
-        isWork = false;
-        isExcutTask = false;
-        hasGetWine = false;
-        isGotoRest = false;
-        isSpeedUp = false;
-        isRewardSpeedUp = false;
-        sendWindTask = default;
-        targetPos = Node.Position;
-        SetAgentEnabled(true);
+        ResetWork();
         SetTrail(true);
         SetState(GoToGetWineState);
         SetSpeed(Config.initialSendDrinkSpeed);

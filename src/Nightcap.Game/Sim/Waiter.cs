@@ -63,11 +63,9 @@ public partial class Waiter : Component
     public Node? mFollowTran;
 #pragma warning restore IDE1006
 
-    /// <summary>Hired into a bar: at rest where it was created until its first job.</summary>
-    public virtual void InitAsNormal(int restPosIndex, BarScene bar)
+    /// <summary>No job, no speed-up applied, standing where it is with its agent on.</summary>
+    private void ResetWork()
     {
-        barScene = bar;
-        FindParts();
         isWork = false;
         isExcutTask = false;
         hasGetWine = false;
@@ -77,6 +75,14 @@ public partial class Waiter : Component
         sendWindTask = default;
         targetPos = Node.Position;
         SetAgentEnabled(true);
+    }
+
+    /// <summary>Hired into a bar: at rest where it was created until its first job.</summary>
+    public virtual void InitAsNormal(int restPosIndex, BarScene bar)
+    {
+        barScene = bar;
+        FindParts();
+        ResetWork();
         winePosTran = Node.Find("winePos");
         this.restPosIndex = restPosIndex;
         restTran = restPosIndex >= 0 && bar.waiterManager != null && bar.waiterManager.waiterRestPosDic.TryGetValue(restPosIndex, out var station)

@@ -103,6 +103,9 @@ internal static class HostCommandLine
         HelpName = "N",
     };
 
+    // Not in --help: a development aid for screenshots of the debug window.
+    private static readonly Option<bool> DebugLayer = new("--debug-layer") { Hidden = true };
+
     private static readonly Option<bool> NoMsaa = new("--no-msaa")
     {
         Description = "A single-sampled window (the default; also what a relaunch after a failed --msaa passes).",
@@ -149,6 +152,7 @@ internal static class HostCommandLine
         {
             DataDir, Store, Frames, Screenshot, WindowScreenshot, Seed, Headless, Seconds, Size, Busiest, Bar, NoVsync, NoMsaa, Msaa, Stats, FastForward,
         };
+        root.Options.Add(DebugLayer);
         root.Validators.Add(command =>
         {
             if (command.GetResult(Seconds) != null && !command.GetValue(Headless))
@@ -198,6 +202,7 @@ internal static class HostCommandLine
         NoMsaa = result.GetValue(NoMsaa) || !result.GetValue(Msaa),
         Stats = result.GetValue(Stats),
         FastForward = result.GetValue(FastForward) ?? 0,
+        DebugLayer = result.GetValue(DebugLayer),
     };
 
     // Reads the token itself: asking the option for its value would throw when the text is not a

@@ -47,4 +47,7 @@ internal sealed record HostOptions
 
     /// <summary>Seconds of game time simulated before the first window frame.</summary>
     public double FastForward { get; init; }
+
+    /// <summary>Start with the debug layer shown and its page bar folded out (hidden option).</summary>
+    public bool DebugLayer { get; init; }
 }

@@ -21,6 +21,7 @@ internal sealed class GameFrameSource : IFrameSource
     {
         _host = host;
         _store = store;
+        DebugLayerSetup.Attach(host.World);
     }
 
     public World World => _host.World;
@@ -43,6 +44,14 @@ internal sealed class GameFrameSource : IFrameSource
                 state.PressKey(key);
                 _held.Add(key);
             }
+        }
+        if (input.Typed.Length > 0)
+        {
+            state.TypeText(input.Typed);
+        }
+        if (input.Scroll != 0f)
+        {
+            state.AddScroll(input.Scroll);
         }
         switch (input.Touch.Phase)
         {

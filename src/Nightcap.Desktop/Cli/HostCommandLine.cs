@@ -103,6 +103,9 @@ internal static class HostCommandLine
         HelpName = "N",
     };
 
+    // Not in --help: a development aid for screenshots of the debug window.
+    private static readonly Option<bool> DebugLayer = new("--debug-layer") { Hidden = true };
+
     private static readonly Option<bool> NoMsaa = new("--no-msaa")
     {
         Description = "A single-sampled window (the default; also what a relaunch after a failed --msaa passes).",
@@ -161,6 +164,7 @@ internal static class HostCommandLine
         {
             DataDir, Store, Frames, Screenshot, WindowScreenshot, Seed, Headless, Seconds, Size, Busiest, Bar, NoVsync, NoMsaa, Msaa, Stats, FastForward, Script, Now,
         };
+        root.Options.Add(DebugLayer);
         root.Validators.Add(command =>
         {
             if (command.GetResult(Seconds) != null && !command.GetValue(Headless))
@@ -221,6 +225,7 @@ internal static class HostCommandLine
         Script = result.GetValue(Script),
         Now = result.GetValue(Now) is { } now && WallClockOption.TryParse(now, out var moment) ? moment : null,
         SecondsGiven = result.GetResult(Seconds) != null,
+        DebugLayer = result.GetValue(DebugLayer),
     };
 
     // Reads the token itself: asking the option for its value would throw when the text is not a

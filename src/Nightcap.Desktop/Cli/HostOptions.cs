@@ -56,4 +56,6 @@ internal sealed record HostOptions
 
     /// <summary>True when --seconds was given (with a script it is then a limit, not the length).</summary>
     public bool SecondsGiven { get; init; }
+    /// <summary>Start with the debug layer shown and its page bar folded out (hidden option).</summary>
+    public bool DebugLayer { get; init; }
 }

@@ -32,6 +32,7 @@ internal sealed class GameFrameSource : IFrameSource
         {
             _script = new ScriptPlayer(script, canDraw ? _screenshots.Enqueue : null);
         }
+        DebugLayerSetup.Attach(host.World);
     }
 
     public bool ScriptFinished => _script is { IsFinished: true };
@@ -58,6 +59,14 @@ internal sealed class GameFrameSource : IFrameSource
                 state.PressKey(key);
                 _held.Add(key);
             }
+        }
+        if (input.Typed.Length > 0)
+        {
+            state.TypeText(input.Typed);
+        }
+        if (input.Scroll != 0f)
+        {
+            state.AddScroll(input.Scroll);
         }
         if (_script is { OwnsPointer: true })
         {

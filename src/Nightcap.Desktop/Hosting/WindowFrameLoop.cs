@@ -9,7 +9,7 @@ using Raylib_cs;
 namespace Nightcap.Desktop.Hosting;
 
 /// <summary>
-/// One frame in the window: read input, step the game, draw the world and the UI into the view,
+/// One frame in the window: read input, step the game, draw the world, the UI and the debug layer into the view,
 /// show the view letterboxed. Host keys (F11, F12) are taken from the same snapshot the game gets.
 /// </summary>
 internal sealed class WindowFrameLoop
@@ -24,6 +24,7 @@ internal sealed class WindowFrameLoop
     private readonly ViewPresenter _view;
     private readonly WorldRenderer _world = new();
     private readonly UiRenderer _ui;
+    private readonly DebugLayerRenderer _debug;
     private readonly RaylibInputReader _reader = new();
     private readonly InputMapper _mapper = new();
     private readonly FullscreenToggle _fullscreen = new();
@@ -40,6 +41,11 @@ internal sealed class WindowFrameLoop
         _source = source;
         _view = view;
         _ui = new UiRenderer(fonts);
+        _debug = new DebugLayerRenderer(fonts);
+        if (options.DebugLayer)
+        {
+            DebugLayerSetup.Show();
+        }
         _afterStep = afterStep;
     }
 
@@ -98,6 +104,7 @@ internal sealed class WindowFrameLoop
         _view.BeginView();
         _world.Draw(_source.World, ViewAspect);
         _ui.Draw(_source.World, input, _world.LastView);
+        _debug.Draw();
         _view.EndView();
         while (_source.TakeScreenshotRequest() is { } requested)
         {

@@ -20,7 +20,7 @@ internal sealed class InputMapper
         var box = new Letterbox(raw.WindowWidth, raw.WindowHeight);
         var mouse = box.WindowToGame(raw.Mouse);
         var inView = box.Contains(raw.Mouse);
-        return new InputSnapshot(NextTouch(raw, mouse, inView), mouse, inView, MapKeys(raw.PressedKeys));
+        return new InputSnapshot(NextTouch(raw, mouse, inView), mouse, inView, MapKeys(raw.PressedKeys), Typed(raw.TypedChars), raw.Wheel);
     }
 
     private TouchSample NextTouch(RawInputFrame raw, System.Numerics.Vector2 mouse, bool inView)
@@ -54,6 +54,24 @@ internal sealed class InputMapper
         var phase = mouse == _last ? TouchPhase.Stationary : TouchPhase.Moved;
         _last = mouse;
         return new TouchSample(phase, mouse);
+    }
+
+    /// <summary>The typed characters as text; control characters are left to the keys (Backspace, Enter).</summary>
+    public static string Typed(List<int> codepoints)
+    {
+        if (codepoints.Count == 0)
+        {
+            return string.Empty;
+        }
+        var text = new System.Text.StringBuilder(codepoints.Count);
+        foreach (var cp in codepoints)
+        {
+            if (cp >= 32 && System.Text.Rune.IsValid(cp) && !System.Text.Rune.IsControl(new System.Text.Rune(cp)))
+            {
+                text.Append(new System.Text.Rune(cp).ToString());
+            }
+        }
+        return text.ToString();
     }
 
     public static KeySet MapKeys(List<KeyboardKey> keys)

@@ -23,8 +23,16 @@ internal sealed class RawInputFrame
 
     public List<KeyboardKey> PressedKeys { get; } = new(16);
 
+    /// <summary>Characters typed this frame (raylib's char queue), in order.</summary>
+    public List<int> TypedChars { get; } = new(8);
+
+    /// <summary>Mouse-wheel movement this frame (positive: wheel pushed away).</summary>
+    public float Wheel { get; set; }
+
     public void Clear()
     {
+        TypedChars.Clear();
+        Wheel = 0f;
         LeftDown = false;
         LeftPressed = false;
         PressedKeys.Clear();

@@ -20,6 +20,11 @@ internal sealed class RaylibInputReader
         {
             _frame.PressedKeys.Add((KeyboardKey)key);
         }
+        for (var c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
+        {
+            _frame.TypedChars.Add(c);
+        }
+        _frame.Wheel = Raylib.GetMouseWheelMove();
         return _frame;
     }
 }

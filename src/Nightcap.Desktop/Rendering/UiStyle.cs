@@ -29,6 +29,11 @@ internal static class UiStyles
         {
             return UiStyle.Rounded;
         }
+        // The HUD's themed cards ("MixedDrinkBg1", "WaiterBg0"): panels, whatever words their names hold.
+        if (IsThemedCard(sprite))
+        {
+            return UiStyle.Panel;
+        }
         // World bubbles over heads: the bartender's mixing bar is a pill, a customer's drink timer a disc.
         if (Has(sprite, "mixedDrink"))
         {
@@ -68,6 +73,9 @@ internal static class UiStyles
         }
         return UiStyle.Rounded;
     }
+
+    private static bool IsThemedCard(string sprite) =>
+        sprite.Length > 3 && char.IsDigit(sprite[^1]) && sprite.AsSpan(0, sprite.Length - 1).EndsWith("Bg", StringComparison.Ordinal);
 
     private static bool Has(string sprite, string word) => sprite.Contains(word, StringComparison.OrdinalIgnoreCase);
 }

@@ -20,8 +20,13 @@ internal sealed class WidgetPainter
     private static readonly Color FocusRing = new(255, 176, 70, 255);
 
     private readonly TextPainter _text;
+    private readonly HudIconPainter _icons;
 
-    public WidgetPainter(TextPainter text) => _text = text;
+    public WidgetPainter(TextPainter text)
+    {
+        _text = text;
+        _icons = new HudIconPainter(text.Fonts);
+    }
 
     /// <summary>View pixels per canvas unit (for corner radii and font sizes).</summary>
     public float Scale { get; set; } = 1f;
@@ -65,6 +70,11 @@ internal sealed class WidgetPainter
     {
         var color = Tint(SceneSpace.ToRaylib(image.Color), alpha, state);
         if (color.A == 0)
+        {
+            return;
+        }
+        if (image.FillMethod == FillMethod.None && fillOverride == null && HudIconPainter.Knows(image.Sprite)
+            && _icons.Draw(image.Sprite!, rect, color, SceneSpace.ToRaylib(image.Color), Scale, raised: state != SelectionState.Pressed && color.A > 200))
         {
             return;
         }

@@ -70,6 +70,9 @@ public sealed class UiGeometryTests
     [InlineData("blackMask", "Flat")]
     [InlineData("circle", "Circle")]
     [InlineData("whatever", "Rounded")]
+    [InlineData("MixedDrinkBg1", "Panel")]
+    [InlineData("WaiterBg0", "Panel")]
+    [InlineData("mixedDrinkBg", "Pill")]
     public void Sprite_names_pick_a_style(string? sprite, string expected) => Assert.Equal(expected, UiStyles.For(sprite).ToString());
 
     [Theory]

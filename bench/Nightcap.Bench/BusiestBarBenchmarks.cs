@@ -16,14 +16,7 @@ public class BusiestBarBenchmarks
     private GameHost _host = null!;
 
     [GlobalSetup]
-    public void Setup()
-    {
-        var store = new MemorySettingsStore();
-        BusiestSave.Write(store);
-        _host = GameHost.Start(store, new GameRandom(1), ManualWallClock.AtUnixSeconds(1_709_251_200),
-            new GameHostOptions { Telemetry = new MemoryTelemetryBackend() });
-        _host.RunFor(600);
-    }
+    public void Setup() => _host = BusiestBar.Start();
 
     [GlobalCleanup]
     public void Cleanup() => _host.Dispose();
@@ -39,18 +32,25 @@ public class BusiestBarHourBenchmarks
     private GameHost _host = null!;
 
     [GlobalSetup]
-    public void Setup()
-    {
-        var store = new MemorySettingsStore();
-        BusiestSave.Write(store);
-        _host = GameHost.Start(store, new GameRandom(1), ManualWallClock.AtUnixSeconds(1_709_251_200),
-            new GameHostOptions { Telemetry = new MemoryTelemetryBackend() });
-        _host.RunFor(600);
-    }
+    public void Setup() => _host = BusiestBar.Start();
 
     [GlobalCleanup]
     public void Cleanup() => _host.Dispose();
 
     [Benchmark]
     public void OneHourAt60StepsASecond() => _host.RunFor(3600);
+}
+
+/// <summary>The busiest save in the playable scene, ten minutes in: the starting point of both benchmarks.</summary>
+internal static class BusiestBar
+{
+    public static GameHost Start()
+    {
+        var store = new MemorySettingsStore();
+        BusiestSave.Write(store);
+        var host = GameHost.Start(store, new GameRandom(1), ManualWallClock.AtUnixSeconds(1_709_251_200),
+            new GameHostOptions { Telemetry = new MemoryTelemetryBackend() });
+        host.RunFor(600);
+        return host;
+    }
 }

@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using System.Globalization;
-using System.Text.Json;
 
 namespace Nightcap.Desktop.Rendering;
 
@@ -59,26 +58,6 @@ public sealed class FrameTimer
             Percentile(total, 0.5), Percentile(total, 0.99));
     }
 
-    /// <summary>One JSON line: {"frames":..,"simMedianMs":..,"simP99Ms":..,"drawMedianMs":..,"drawP99Ms":..,"frameMedianMs":..,"frameP99Ms":..}.</summary>
-    public string ToJsonLine()
-    {
-        var s = Summary();
-        using var buffer = new MemoryStream();
-        using (var json = new Utf8JsonWriter(buffer))
-        {
-            json.WriteStartObject();
-            json.WriteNumber("frames", s.Frames);
-            json.WriteNumber("simMedianMs", Round(s.SimulationMedianMs));
-            json.WriteNumber("simP99Ms", Round(s.SimulationP99Ms));
-            json.WriteNumber("drawMedianMs", Round(s.DrawingMedianMs));
-            json.WriteNumber("drawP99Ms", Round(s.DrawingP99Ms));
-            json.WriteNumber("frameMedianMs", Round(s.FrameMedianMs));
-            json.WriteNumber("frameP99Ms", Round(s.FrameP99Ms));
-            json.WriteEndObject();
-        }
-        return System.Text.Encoding.UTF8.GetString(buffer.ToArray());
-    }
-
     /// <summary>The value below which <paramref name="share"/> of the samples lie (nearest rank); 0 for none. Sorts the array.</summary>
     public static float Percentile(float[] samples, double share)
     {
@@ -91,7 +70,6 @@ public sealed class FrameTimer
         return samples[Math.Clamp(rank, 0, samples.Length - 1)];
     }
 
-    private static double Round(float ms) => Math.Round(ms, 3);
 
     private static float Milliseconds(long start) => (float)Stopwatch.GetElapsedTime(start).TotalMilliseconds;
 

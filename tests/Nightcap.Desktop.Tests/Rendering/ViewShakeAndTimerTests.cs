@@ -39,7 +39,7 @@ public sealed class ViewShakeAndTimerTests
             timer.Record(simulationMs: 1f, drawingMs: i == 99 ? 50f : 4f);
         }
 
-        var line = timer.ToJsonLine();
+        var line = Nightcap.Desktop.Hosting.RunStatsLine.Format(timer.Summary(), startupMs: 0, fastForwardMs: 0, drawnRenderers: 0, drawCalls: 0);
         Assert.DoesNotContain('\n', line);
         using var json = JsonDocument.Parse(line);
         var root = json.RootElement;

@@ -62,6 +62,32 @@ internal sealed class MeshBatch : IDisposable
         VertexCount += shape.VertexCount;
     }
 
+    /// <summary>Appends shapes placed earlier (<see cref="BakedShape"/>) with one colour; returns false when too big for a chunk.</summary>
+    public bool Append(BakedShape baked, RayColor color, float emissive, Vector3 min, Vector3 max)
+    {
+        if (baked.VertexCount > MaxChunkVertices)
+        {
+            return false;
+        }
+        if (_chunks.Count == 0)
+        {
+            _chunks.Add(new MeshChunk());
+        }
+        if (_chunks[_active].VertexCount + baked.VertexCount > MaxChunkVertices)
+        {
+            _active++;
+            if (_active == _chunks.Count)
+            {
+                _chunks.Add(new MeshChunk());
+            }
+        }
+        _chunks[_active].Append(baked, color, emissive);
+        BoundsMin = Vector3.Min(BoundsMin, min);
+        BoundsMax = Vector3.Max(BoundsMax, max);
+        VertexCount += baked.VertexCount;
+        return true;
+    }
+
     /// <summary>Sends what was appended to the GPU and draws it; call inside BeginMode3D.</summary>
     public int Draw(Raylib_cs.Material material)
     {
@@ -173,6 +199,37 @@ internal sealed unsafe class MeshChunk : IDisposable
         _vertices += n;
         _indices += indices.Length;
         return (min, max);
+    }
+
+    /// <summary>Copies a placed shape in; only colour and emissive are written per vertex.</summary>
+    public void Append(BakedShape baked, RayColor color, float emissive)
+    {
+        var n = baked.VertexCount;
+        var count = baked.IndexCount;
+        Ensure(_vertices + n, _indices + count);
+        fixed (Vector3* positions = baked.Positions)
+        fixed (Vector3* normals = baked.Normals)
+        {
+            Buffer.MemoryCopy(positions, _mesh.Vertices + _vertices * 3, n * 12L, n * 12L);
+            Buffer.MemoryCopy(normals, _mesh.Normals + _vertices * 3, n * 12L, n * 12L);
+        }
+        new Span<RayColor>(_mesh.Colors + _vertices * 4, n).Fill(color);
+        var t = _mesh.TexCoords + _vertices * 2;
+        for (var i = 0; i < n; i++)
+        {
+            t[0] = emissive;
+            t[1] = 0f;
+            t += 2;
+        }
+        var source = baked.Indices;
+        var target = _mesh.Indices + _indices;
+        var offset = (ushort)_vertices;
+        for (var i = 0; i < count; i++)
+        {
+            target[i] = (ushort)(source[i] + offset);
+        }
+        _vertices += n;
+        _indices += count;
     }
 
     public void Upload()

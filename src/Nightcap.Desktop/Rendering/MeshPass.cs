@@ -9,7 +9,8 @@ namespace Nightcap.Desktop.Rendering;
 /// <summary>
 /// Draws every drawn <see cref="MeshRenderer"/> with the lighting shader in a handful of calls:
 /// the bars' own models from one baked mesh per bar (<see cref="StaticBatches"/>), everything else
-/// that is opaque gathered into one mesh refilled each frame, then see-through ones (alpha below 1)
+/// that is opaque gathered into one mesh refilled each frame (from each renderer's kept vertices,
+/// see <see cref="RendererBakes"/>), then see-through ones (alpha below 1)
 /// back to front in one more, without depth writes so they blend over what stands behind them.
 /// Renderers surely off screen are skipped. Buffers are kept between frames, so a steady frame
 /// allocates nothing.
@@ -19,7 +20,8 @@ internal sealed unsafe class MeshPass : IDisposable
     private readonly StaticBatches _statics = new();
     private readonly MeshBatch _dynamic = new();
     private readonly MeshBatch _seeThroughBatch = new();
-    private readonly List<(float Depth, MeshRenderer Renderer)> _seeThrough = new();
+    private readonly List<(float Depth, RendererBakes.Bake Bake, Raylib_cs.Color Color)> _seeThrough = new();
+    private readonly RendererBakes _bakes = new();
     private readonly long _start = Stopwatch.GetTimestamp();
     private RayMaterial _material;
 
@@ -49,6 +51,7 @@ internal sealed unsafe class MeshPass : IDisposable
         var now = (float)Stopwatch.GetElapsedTime(_start).TotalSeconds;
         _seeThrough.Clear();
         _dynamic.Clear();
+        _bakes.BeginFrame();
         var drawn = 0;
         for (var i = 0; i < renderers.Count; i++)
         {
@@ -63,17 +66,17 @@ internal sealed unsafe class MeshPass : IDisposable
             {
                 continue;
             }
-            var world = SceneSpace.ToRaylib(renderer.WorldMatrix);
-            if (!view.MayShow(world.Translation, BoundingRadius(world)))
+            var bake = _bakes.For(renderer, material, Shapes!);
+            if (!view.MayShow(bake.World.Translation, bake.Radius))
             {
                 continue;
             }
             if (color.A < 0.995f)
             {
-                _seeThrough.Add((Vector3.Dot(world.Translation - view.Position, view.Forward), renderer));
+                _seeThrough.Add((Vector3.Dot(bake.World.Translation - view.Position, view.Forward), bake, SceneSpace.ToRaylib(color)));
                 continue;
             }
-            Append(_dynamic, renderer, material, color, world);
+            _dynamic.Append(bake.Geometry, SceneSpace.ToRaylib(color), bake.Emissive, bake.Min, bake.Max);
             drawn++;
         }
         _statics.Draw(_material, view, now);
@@ -87,10 +90,9 @@ internal sealed unsafe class MeshPass : IDisposable
             // Farthest first, so nearer glass blends over farther glass.
             _seeThrough.Sort(static (a, b) => b.Depth.CompareTo(a.Depth));
             _seeThroughBatch.Clear();
-            foreach (var (_, renderer) in _seeThrough)
+            foreach (var (_, bake, color) in _seeThrough)
             {
-                var material = renderer.GetSharedMaterial(0);
-                Append(_seeThroughBatch, renderer, material, material?.Color ?? Nightcap.Engine.Rendering.Color.White, SceneSpace.ToRaylib(renderer.WorldMatrix));
+                _seeThroughBatch.Append(bake.Geometry, color, bake.Emissive, bake.Min, bake.Max);
                 drawn++;
             }
             // No depth writes for glass and glows: they must not hide each other by draw order.
@@ -130,27 +132,6 @@ internal sealed unsafe class MeshPass : IDisposable
             return 0.7f;
         }
         return 0f;
-    }
-
-    private static void Append(MeshBatch batch, MeshRenderer renderer, Nightcap.Engine.Rendering.Material? material, Nightcap.Engine.Rendering.Color color, Matrix4x4 world)
-    {
-        var rayColor = SceneSpace.ToRaylib(color);
-        var emissive = EmissiveOf(material);
-        if (renderer.Shape == PrimitiveShape.Capsule)
-        {
-            // Compose in the renderer's own space, then place with its rotation, offset and node.
-            var place = SceneSpace.ToRaylib(
-                Matrix4x4.CreateFromQuaternion(renderer.Rotation) * Matrix4x4.CreateTranslation(renderer.Offset) * renderer.Node.WorldMatrix);
-            var parts = ShapeLibrary.Capsule(renderer.Size);
-            batch.Append(Shapes!.CapTop, parts.Top * place, rayColor, emissive);
-            batch.Append(Shapes.CapBottom, parts.Bottom * place, rayColor, emissive);
-            if (parts.HasBody)
-            {
-                batch.Append(Shapes.CapsuleBody, parts.Body * place, rayColor, emissive);
-            }
-            return;
-        }
-        batch.Append(Shapes!.For(renderer.Shape, renderer.Size), world, rayColor, emissive);
     }
 
     public void Dispose()

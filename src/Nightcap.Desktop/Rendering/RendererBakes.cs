@@ -1,0 +1,146 @@
+using System.Numerics;
+using Nightcap.Engine.Rendering;
+using EngineMaterial = Nightcap.Engine.Rendering.Material;
+
+namespace Nightcap.Desktop.Rendering;
+
+/// <summary>
+/// Each moving renderer's placed vertices, kept from frame to frame. Most of a busy bar stands
+/// still in any one frame (seated guests, waiting queues, idle staff), so a renderer whose node,
+/// local placement, shape and material are what they were last frame is copied, not transformed
+/// again. Renderers gone from the scene (or unseen for a while) give their entry back to a pool.
+/// </summary>
+internal sealed class RendererBakes
+{
+    private const int SweepEveryFrames = 300;
+
+    private readonly Dictionary<MeshRenderer, Bake> _bakes = new(ReferenceEqualityComparer.Instance);
+    private readonly Stack<Bake> _pool = new();
+    private readonly List<MeshRenderer> _gone = new();
+    private int _frame;
+
+    /// <summary>Renderers transformed afresh since the last <see cref="BeginFrame"/> (for tests and stats).</summary>
+    public int Rebaked { get; private set; }
+
+    public int Count => _bakes.Count;
+
+    public void BeginFrame()
+    {
+        _frame++;
+        Rebaked = 0;
+        if (_frame % SweepEveryFrames == 0)
+        {
+            Sweep();
+        }
+    }
+
+    /// <summary>The renderer's placed shapes for this frame, rebaked only when something that shows has changed.</summary>
+    public Bake For(MeshRenderer renderer, EngineMaterial? material, ShapeLibrary shapes)
+    {
+        if (!_bakes.TryGetValue(renderer, out var bake))
+        {
+            bake = _pool.Count > 0 ? _pool.Pop() : new Bake();
+            bake.Valid = false;
+            _bakes.Add(renderer, bake);
+        }
+        bake.SeenFrame = _frame;
+        var node = renderer.Node.WorldMatrix;
+        var shader = material?.Shader;
+        if (bake.Valid
+            && bake.NodeWorld == node
+            && bake.Size == renderer.Size
+            && bake.Rotation == renderer.Rotation
+            && bake.Offset == renderer.Offset
+            && bake.Shape == renderer.Shape
+            && ReferenceEquals(bake.Material, material)
+            && ReferenceEquals(bake.Shader, shader))
+        {
+            return bake;
+        }
+        Rebaked++;
+        bake.Valid = true;
+        bake.NodeWorld = node;
+        bake.Size = renderer.Size;
+        bake.Rotation = renderer.Rotation;
+        bake.Offset = renderer.Offset;
+        bake.Shape = renderer.Shape;
+        bake.Material = material;
+        bake.Shader = shader;
+        bake.Emissive = MeshPass.EmissiveOf(material);
+        bake.World = SceneSpace.ToRaylib(renderer.WorldMatrix);
+        bake.Radius = MeshPass.BoundingRadius(bake.World);
+        var geometry = bake.Geometry;
+        geometry.Clear();
+        if (renderer.Shape == PrimitiveShape.Capsule)
+        {
+            // Compose in the renderer's own space, then place with its rotation, offset and node.
+            var place = SceneSpace.ToRaylib(
+                Matrix4x4.CreateFromQuaternion(renderer.Rotation) * Matrix4x4.CreateTranslation(renderer.Offset) * node);
+            var parts = ShapeLibrary.Capsule(renderer.Size);
+            geometry.Add(shapes.CapTop, parts.Top * place);
+            geometry.Add(shapes.CapBottom, parts.Bottom * place);
+            if (parts.HasBody)
+            {
+                geometry.Add(shapes.CapsuleBody, parts.Body * place);
+            }
+        }
+        else
+        {
+            geometry.Add(shapes.For(renderer.Shape, renderer.Size), bake.World);
+        }
+        var min = new Vector3(float.MaxValue);
+        var max = new Vector3(float.MinValue);
+        var positions = geometry.Positions;
+        for (var i = 0; i < geometry.VertexCount; i++)
+        {
+            min = Vector3.Min(min, positions[i]);
+            max = Vector3.Max(max, positions[i]);
+        }
+        bake.Min = min;
+        bake.Max = max;
+        return bake;
+    }
+
+    // Destroyed renderers and ones not drawn for a while leave, so a long evening does not keep them.
+    private void Sweep()
+    {
+        _gone.Clear();
+        foreach (var (renderer, bake) in _bakes)
+        {
+            if (renderer.IsDestroyed || _frame - bake.SeenFrame > SweepEveryFrames)
+            {
+                _gone.Add(renderer);
+            }
+        }
+        foreach (var renderer in _gone)
+        {
+            var bake = _bakes[renderer];
+            bake.Material = null;
+            bake.Shader = null;
+            _pool.Push(bake);
+            _bakes.Remove(renderer);
+        }
+        _gone.Clear();
+    }
+
+    public sealed class Bake
+    {
+        public readonly BakedShape Geometry = new();
+        public bool Valid;
+        public int SeenFrame;
+        public Matrix4x4 NodeWorld;
+        public Vector3 Size;
+        public Quaternion Rotation;
+        public Vector3 Offset;
+        public PrimitiveShape Shape;
+        public EngineMaterial? Material;
+        public string? Shader;
+        public float Emissive;
+
+        /// <summary>The renderer's whole transform in raylib's frame (for culling and depth order).</summary>
+        public Matrix4x4 World;
+        public float Radius;
+        public Vector3 Min;
+        public Vector3 Max;
+    }
+}

@@ -1,46 +1,13 @@
-using Nightcap.Engine.Diagnostics;
-
 namespace Nightcap.Framework.Fsm;
 
 /// <summary>A machine with one current state, which changes only when the current state agrees.</summary>
 public sealed class FSM : StateMachine
 {
-    public const string LOG_GET = "Can't find out state:{0}.";
-
-    private readonly Dictionary<string, State> m_StateMap = new(StringComparer.Ordinal);
+    public const string LOG_GET = LOG_NO_STATE;
 
     public State? state { get; private set; }
 
     public State? lastState { get; private set; }
-
-    public T Add<T>(string name) where T : State, new() => (T)Add(name, typeof(T));
-
-    /// <summary>The state of that name; a new one of <paramref name="type"/> when absent.</summary>
-    public State Add(string name, Type type)
-    {
-        if (m_StateMap.TryGetValue(name, out var existing))
-        {
-            return existing;
-        }
-        var made = Create(type);
-        m_StateMap[name] = made;
-        made.Init(this, name);
-        return made;
-    }
-
-    public State? Get(string name) => m_StateMap.GetValueOrDefault(name);
-
-    /// <summary>Destroys and forgets the state; a current state stays current.</summary>
-    public void Remove(string name)
-    {
-        if (!m_StateMap.TryGetValue(name, out var found))
-        {
-            Log.Error(string.Format(LOG_GET, name));
-            return;
-        }
-        found.OnDestroy();
-        m_StateMap.Remove(name);
-    }
 
     public void Clear()
     {
@@ -54,9 +21,8 @@ public sealed class FSM : StateMachine
     /// <summary>Makes the named state current without asking anyone, and enters it.</summary>
     public void Init(string name)
     {
-        if (!m_StateMap.TryGetValue(name, out var found))
+        if (!TryGetLogged(name, out var found))
         {
-            Log.Error(string.Format(LOG_GET, name));
             return;
         }
         state = found;

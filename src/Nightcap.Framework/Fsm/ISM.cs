@@ -7,6 +7,10 @@ public sealed class ISM : StateMachine
 
     private readonly List<State> m_StateList = new();
 
+    // What one update runs over: states added or removed by a running state take effect next frame.
+    // Rebuilt only when the list changes, so a steady machine updates without allocating.
+    private State[]? m_UpdateSnapshot;
+
     public IReadOnlyList<State> states => m_StateList;
 
     public void Clear()
@@ -17,6 +21,7 @@ public sealed class ISM : StateMachine
             s.OnDestroy();
         }
         m_StateList.Clear();
+        m_UpdateSnapshot = null;
     }
 
     public override void OnUpdate()
@@ -25,7 +30,8 @@ public sealed class ISM : StateMachine
         {
             return;
         }
-        foreach (var s in m_StateList.ToArray())
+        m_UpdateSnapshot ??= m_StateList.ToArray();
+        foreach (var s in m_UpdateSnapshot)
         {
             s.OnUpdate();
         }
@@ -36,8 +42,13 @@ public sealed class ISM : StateMachine
     private protected override void OnAdded(State state)
     {
         m_StateList.Add(state);
+        m_UpdateSnapshot = null;
         state.OnEnter();
     }
 
-    private protected override void OnRemoved(State state) => m_StateList.Remove(state);
+    private protected override void OnRemoved(State state)
+    {
+        m_StateList.Remove(state);
+        m_UpdateSnapshot = null;
+    }
 }

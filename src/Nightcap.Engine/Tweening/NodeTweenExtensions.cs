@@ -13,25 +13,25 @@ public static class NodeTweenExtensions
         Move(node, ValueProperty.Position, endValue, duration, Axes.All);
 
     public static Tweener DOMoveX(this Node node, float endValue, float duration) =>
-        Move(node, ValueProperty.Position, new Vector3(endValue, 0f, 0f), duration, Axes.X);
+        MoveAxis(node, ValueProperty.Position, Axes.X, endValue, duration);
 
     public static Tweener DOMoveY(this Node node, float endValue, float duration) =>
-        Move(node, ValueProperty.Position, new Vector3(0f, endValue, 0f), duration, Axes.Y);
+        MoveAxis(node, ValueProperty.Position, Axes.Y, endValue, duration);
 
     public static Tweener DOMoveZ(this Node node, float endValue, float duration) =>
-        Move(node, ValueProperty.Position, new Vector3(0f, 0f, endValue), duration, Axes.Z);
+        MoveAxis(node, ValueProperty.Position, Axes.Z, endValue, duration);
 
     public static Tweener DOLocalMove(this Node node, Vector3 endValue, float duration) =>
         Move(node, ValueProperty.LocalPosition, endValue, duration, Axes.All);
 
     public static Tweener DOLocalMoveX(this Node node, float endValue, float duration) =>
-        Move(node, ValueProperty.LocalPosition, new Vector3(endValue, 0f, 0f), duration, Axes.X);
+        MoveAxis(node, ValueProperty.LocalPosition, Axes.X, endValue, duration);
 
     public static Tweener DOLocalMoveY(this Node node, float endValue, float duration) =>
-        Move(node, ValueProperty.LocalPosition, new Vector3(0f, endValue, 0f), duration, Axes.Y);
+        MoveAxis(node, ValueProperty.LocalPosition, Axes.Y, endValue, duration);
 
     public static Tweener DOLocalMoveZ(this Node node, float endValue, float duration) =>
-        Move(node, ValueProperty.LocalPosition, new Vector3(0f, 0f, endValue), duration, Axes.Z);
+        MoveAxis(node, ValueProperty.LocalPosition, Axes.Z, endValue, duration);
 
     public static Tweener DOScale(this Node node, Vector3 endValue, float duration) =>
         Move(node, ValueProperty.LocalScale, endValue, duration, Axes.All);
@@ -40,13 +40,13 @@ public static class NodeTweenExtensions
         Move(node, ValueProperty.LocalScale, new Vector3(endValue), duration, Axes.All);
 
     public static Tweener DOScaleX(this Node node, float endValue, float duration) =>
-        Move(node, ValueProperty.LocalScale, new Vector3(endValue, 0f, 0f), duration, Axes.X);
+        MoveAxis(node, ValueProperty.LocalScale, Axes.X, endValue, duration);
 
     public static Tweener DOScaleY(this Node node, float endValue, float duration) =>
-        Move(node, ValueProperty.LocalScale, new Vector3(0f, endValue, 0f), duration, Axes.Y);
+        MoveAxis(node, ValueProperty.LocalScale, Axes.Y, endValue, duration);
 
     public static Tweener DOScaleZ(this Node node, float endValue, float duration) =>
-        Move(node, ValueProperty.LocalScale, new Vector3(0f, 0f, endValue), duration, Axes.Z);
+        MoveAxis(node, ValueProperty.LocalScale, Axes.Z, endValue, duration);
 
     /// <summary>Turns the node's world rotation to <paramref name="endEuler"/> (degrees).</summary>
     public static Tweener DORotate(this Node node, Vector3 endEuler, float duration, RotateMode mode = RotateMode.Fast) =>
@@ -80,6 +80,17 @@ public static class NodeTweenExtensions
 
     private static Tweener Move(Node node, ValueProperty property, Vector3 endValue, float duration, Axes axes) =>
         Tweens(node).Register(ValueTweener.ForNode(Tweens(node), node, property, endValue, duration, axes));
+
+    /// <summary>Tweens one axis; the others are left to whoever else moves them.</summary>
+    private static Tweener MoveAxis(Node node, ValueProperty property, Axes axis, float endValue, float duration) =>
+        Move(node, property, Along(axis, endValue), duration, axis);
+
+    private static Vector3 Along(Axes axis, float value) => axis switch
+    {
+        Axes.X => new Vector3(value, 0f, 0f),
+        Axes.Y => new Vector3(0f, value, 0f),
+        _ => new Vector3(0f, 0f, value),
+    };
 
     private static TweenManager Tweens(Node node) => node.World.Tweens;
 }

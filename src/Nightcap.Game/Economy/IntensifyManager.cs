@@ -10,9 +10,6 @@ public sealed class IntensifyManager : Component
 {
     public const string SpeedKey = "Speed";
     public const string PriceKey = "Price";
-    public const string SpeedSavePrefix = "MixedDrinkSpeed";
-    public const string PriceSavePrefix = "DrinkPrice";
-    public const string SeatSavePrefix = "SeatCount";
 
 #pragma warning disable IDE1006
     public readonly Dictionary<string, IntensifyLevel> IntensifyLevelDic = new(StringComparer.Ordinal);
@@ -35,9 +32,9 @@ public sealed class IntensifyManager : Component
         seatCountData = DataTables.LoadSeats(prefix + "SeatCountData");
         maxSeatCount = (int)seatCountData[seatCountData.Count].result;
 
-        IntensifyLevelDic[SpeedKey] = RecordCodec.ReadIntensify(EconomyHooks.SaveKey(SpeedSavePrefix, BarIndex)) ?? intensifySpeedData[1].Copy();
-        IntensifyLevelDic[PriceKey] = RecordCodec.ReadIntensify(EconomyHooks.SaveKey(PriceSavePrefix, BarIndex)) ?? intensifyPriceData[1].Copy();
-        seatCount = RecordCodec.ReadSeat(EconomyHooks.SaveKey(SeatSavePrefix, BarIndex)) ?? seatCountData[1].Copy();
+        IntensifyLevelDic[SpeedKey] = RecordCodec.ReadIntensify(SaveKeys.MixedDrinkSpeed(BarIndex)) ?? intensifySpeedData[1].Copy();
+        IntensifyLevelDic[PriceKey] = RecordCodec.ReadIntensify(SaveKeys.DrinkPrice(BarIndex)) ?? intensifyPriceData[1].Copy();
+        seatCount = RecordCodec.ReadSeat(SaveKeys.SeatCount(BarIndex)) ?? seatCountData[1].Copy();
     }
 
     public void InitIntensifyUI()
@@ -79,7 +76,7 @@ public sealed class IntensifyManager : Component
         var next = new IntensifyLevel { level = row.level, result = row.result, gold = LevelUp.NextCost(intensifySpeedData, row.level, row.gold) };
         EventUtil.DispatchEvent(Config.SetIntensifySpeed_Code, next.result, next.gold);
         IntensifyLevelDic[SpeedKey] = next;
-        Prefs.SetString(EconomyHooks.SaveKey(SpeedSavePrefix, BarIndex), RecordCodec.Format(next));
+        Prefs.SetString(SaveKeys.MixedDrinkSpeed(BarIndex), RecordCodec.Format(next));
         barScene?.mixedDrinkManager?.ChangeSpeed_UI();
         goldManager.SetGold(goldManager.GetGold() - cost);
     }
@@ -98,7 +95,7 @@ public sealed class IntensifyManager : Component
         var next = new IntensifyLevel { level = row.level, result = row.result, gold = LevelUp.NextCost(intensifyPriceData, row.level, row.gold) };
         EventUtil.DispatchEvent(Config.SetIntensifyPrice_Code, next.result, next.gold);
         IntensifyLevelDic[PriceKey] = next;
-        Prefs.SetString(EconomyHooks.SaveKey(PriceSavePrefix, BarIndex), RecordCodec.Format(next));
+        Prefs.SetString(SaveKeys.DrinkPrice(BarIndex), RecordCodec.Format(next));
         goldManager.SetGold(goldManager.GetGold() - cost);
     }
 
@@ -121,7 +118,7 @@ public sealed class IntensifyManager : Component
         };
         EventUtil.DispatchEvent(Config.SetIntensifySeat_Code, seatCount.result, seatCount.gold);
         OpenNewSeats();
-        Prefs.SetString(EconomyHooks.SaveKey(SeatSavePrefix, BarIndex), RecordCodec.Format(seatCount));
+        Prefs.SetString(SaveKeys.SeatCount(BarIndex), RecordCodec.Format(seatCount));
         if (seatCount.level == Config.unlockWaiterSeatLevel)
         {
             barScene?.waiterManager?.UnlockWaiter();
@@ -159,7 +156,7 @@ public sealed class IntensifyManager : Component
         {
             return;
         }
-        var djUnlocked = Prefs.GetInt(EconomyHooks.SaveKey("SceneDjUnlock", BarIndex)) != 0;
+        var djUnlocked = Prefs.GetInt(SaveKeys.SceneDjUnlock(BarIndex)) != 0;
         var waitersUnlocked = barScene?.waiterManager?.isUnLockWaiter ?? false;
         GameManager.Instance.ProcessEvent(
             SaveCodec.FormatInt(BarIndex + 1),

@@ -33,6 +33,4 @@ internal static class EconomyHooks
         }
         return gold;
     }
-
-    public static string SaveKey(string prefix, int barIndex) => prefix + SaveCodec.FormatInt(barIndex);
 }

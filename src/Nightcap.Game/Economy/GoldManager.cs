@@ -8,8 +8,6 @@ namespace Nightcap.Game;
 /// </summary>
 public sealed partial class GoldManager : Component
 {
-    public const string GoldCountKey = "GoldCount";
-
 #pragma warning disable IDE1006
     private static GoldManager? _instance;
     private static bool _applicationIsQuitting;
@@ -40,14 +38,14 @@ public sealed partial class GoldManager : Component
     public void Init()
     {
         levelManager ??= World.FindComponents<IAffordabilityPass>().FirstOrDefault();
-        SetGold(Prefs.HasKey(GoldCountKey) ? Prefs.GetFloat(GoldCountKey) : 0f);
+        SetGold(Prefs.HasKey(SaveKeys.GoldCount) ? Prefs.GetFloat(SaveKeys.GoldCount) : 0f);
     }
 
     /// <summary>The only writer of the balance: set, save, announce, affordability pass.</summary>
     public void SetGold(float count)
     {
         gold = count;
-        Prefs.SetFloat(GoldCountKey, gold);
+        Prefs.SetFloat(SaveKeys.GoldCount, gold);
         EventUtil.DispatchEvent(Config.SetGold_Code, gold);
         levelManager?.JudgeAllIsCanClick(gold);
     }

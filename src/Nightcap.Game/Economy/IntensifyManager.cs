@@ -10,9 +10,6 @@ public sealed class IntensifyManager : Component
 {
     public const string SpeedKey = "Speed";
     public const string PriceKey = "Price";
-    public const string SpeedSavePrefix = "MixedDrinkSpeed";
-    public const string PriceSavePrefix = "DrinkPrice";
-    public const string SeatSavePrefix = "SeatCount";
 
 #pragma warning disable IDE1006
     public readonly Dictionary<string, IntensifyLevel> IntensifyLevelDic = new(StringComparer.Ordinal);
@@ -35,9 +32,9 @@ public sealed class IntensifyManager : Component
         seatCountData = DataTables.LoadSeats(prefix + "SeatCountData");
         maxSeatCount = (int)seatCountData[seatCountData.Count].result;
 
-        IntensifyLevelDic[SpeedKey] = RecordCodec.ReadIntensify(EconomyHooks.SaveKey(SpeedSavePrefix, BarIndex)) ?? intensifySpeedData[1].Copy();
-        IntensifyLevelDic[PriceKey] = RecordCodec.ReadIntensify(EconomyHooks.SaveKey(PriceSavePrefix, BarIndex)) ?? intensifyPriceData[1].Copy();
-        seatCount = RecordCodec.ReadSeat(EconomyHooks.SaveKey(SeatSavePrefix, BarIndex)) ?? seatCountData[1].Copy();
+        IntensifyLevelDic[SpeedKey] = RecordCodec.ReadIntensify(SaveKeys.MixedDrinkSpeed(BarIndex)) ?? intensifySpeedData[1].Copy();
+        IntensifyLevelDic[PriceKey] = RecordCodec.ReadIntensify(SaveKeys.DrinkPrice(BarIndex)) ?? intensifyPriceData[1].Copy();
+        seatCount = RecordCodec.ReadSeat(SaveKeys.SeatCount(BarIndex)) ?? seatCountData[1].Copy();
     }
 
     public void InitIntensifyUI()
@@ -65,40 +62,42 @@ public sealed class IntensifyManager : Component
         }
     }
 
-    public void AddIntensifySpeed()
-    {
-        var current = IntensifyLevelDic[SpeedKey];
-        var cost = current.gold;
-        if (EconomyHooks.CanAfford(cost) is not { } goldManager
-            || LevelUp.Row(intensifySpeedData, current.level + 1, "IntensifySpeedData") is not { } row)
-        {
-            return;
-        }
-        EconomyHooks.ReportPurchase("IntensifySpeed_Scene" + BarIndex);
-        barScene?.mixedDrinkManager?.PlayAllLevelUpSpeedEffect();
-        var next = new IntensifyLevel { level = row.level, result = row.result, gold = LevelUp.NextCost(intensifySpeedData, row.level, row.gold) };
-        EventUtil.DispatchEvent(Config.SetIntensifySpeed_Code, next.result, next.gold);
-        IntensifyLevelDic[SpeedKey] = next;
-        Prefs.SetString(EconomyHooks.SaveKey(SpeedSavePrefix, BarIndex), RecordCodec.Format(next));
-        barScene?.mixedDrinkManager?.ChangeSpeed_UI();
-        goldManager.SetGold(goldManager.GetGold() - cost);
-    }
+    public void AddIntensifySpeed() => BuyIntensify(
+        SpeedKey, intensifySpeedData, Config.SetIntensifySpeed_Code, SaveKeys.MixedDrinkSpeed(BarIndex),
+        static drinks => drinks.PlayAllLevelUpSpeedEffect(), static drinks => drinks.ChangeSpeed_UI());
 
-    public void AddIntensifyPrice()
+    public void AddIntensifyPrice() => BuyIntensify(
+        PriceKey, intensifyPriceData, Config.SetIntensifyPrice_Code, SaveKeys.DrinkPrice(BarIndex),
+        static drinks => drinks.PlayAllLevelUpPriceEffect(), afterSave: null);
+
+    /// <summary>
+    /// The speed and price upgrades buy the same way; they differ in table, event, save key, the effect
+    /// played on the bartenders and, for speed, the mixing pace refreshed once the new level is saved.
+    /// </summary>
+    private void BuyIntensify(
+        string key, Dictionary<int, IntensifyLevel> table, string eventCode, string saveKey,
+        Action<MixedDrinkManager> playEffect, Action<MixedDrinkManager>? afterSave)
     {
-        var current = IntensifyLevelDic[PriceKey];
+        var current = IntensifyLevelDic[key];
         var cost = current.gold;
         if (EconomyHooks.CanAfford(cost) is not { } goldManager
-            || LevelUp.Row(intensifyPriceData, current.level + 1, "IntensifyPriceData") is not { } row)
+            || LevelUp.Row(table, current.level + 1, "Intensify" + key + "Data") is not { } row)
         {
             return;
         }
-        EconomyHooks.ReportPurchase("IntensifyPrice_Scene" + BarIndex);
-        barScene?.mixedDrinkManager?.PlayAllLevelUpPriceEffect();
-        var next = new IntensifyLevel { level = row.level, result = row.result, gold = LevelUp.NextCost(intensifyPriceData, row.level, row.gold) };
-        EventUtil.DispatchEvent(Config.SetIntensifyPrice_Code, next.result, next.gold);
-        IntensifyLevelDic[PriceKey] = next;
-        Prefs.SetString(EconomyHooks.SaveKey(PriceSavePrefix, BarIndex), RecordCodec.Format(next));
+        EconomyHooks.ReportPurchase("Intensify" + key + "_Scene" + BarIndex);
+        if (barScene?.mixedDrinkManager is { } drinks)
+        {
+            playEffect(drinks);
+        }
+        var next = new IntensifyLevel { level = row.level, result = row.result, gold = LevelUp.NextCost(table, row.level, row.gold) };
+        EventUtil.DispatchEvent(eventCode, next.result, next.gold);
+        IntensifyLevelDic[key] = next;
+        Prefs.SetString(saveKey, RecordCodec.Format(next));
+        if (afterSave != null && barScene?.mixedDrinkManager is { } after)
+        {
+            afterSave(after);
+        }
         goldManager.SetGold(goldManager.GetGold() - cost);
     }
 
@@ -121,7 +120,7 @@ public sealed class IntensifyManager : Component
         };
         EventUtil.DispatchEvent(Config.SetIntensifySeat_Code, seatCount.result, seatCount.gold);
         OpenNewSeats();
-        Prefs.SetString(EconomyHooks.SaveKey(SeatSavePrefix, BarIndex), RecordCodec.Format(seatCount));
+        Prefs.SetString(SaveKeys.SeatCount(BarIndex), RecordCodec.Format(seatCount));
         if (seatCount.level == Config.unlockWaiterSeatLevel)
         {
             barScene?.waiterManager?.UnlockWaiter();
@@ -159,7 +158,7 @@ public sealed class IntensifyManager : Component
         {
             return;
         }
-        var djUnlocked = Prefs.GetInt(EconomyHooks.SaveKey("SceneDjUnlock", BarIndex)) != 0;
+        var djUnlocked = Prefs.GetInt(SaveKeys.SceneDjUnlock(BarIndex)) != 0;
         var waitersUnlocked = barScene?.waiterManager?.isUnLockWaiter ?? false;
         GameManager.Instance.ProcessEvent(
             SaveCodec.FormatInt(BarIndex + 1),

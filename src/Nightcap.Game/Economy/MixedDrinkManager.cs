@@ -9,9 +9,6 @@ namespace Nightcap.Game;
 /// </summary>
 public sealed partial class MixedDrinkManager : Component
 {
-    public const string BartenderSavePrefix = "BartenderCount";
-    public const string DrinkSavePrefix = "DrinkLevel";
-
 #pragma warning disable IDE1006
     public WorkerCount bartenderCount = new();
     public readonly Dictionary<string, DrinkLevel> DrinkLevelDic = new(StringComparer.Ordinal);
@@ -56,13 +53,13 @@ public sealed partial class MixedDrinkManager : Component
         bartenderPrefab = Config.bartenderPrefabPath + (BarIndex % 3);
         bartenderBirthPoint = new List<Node>(barScene?.bartenderCreatPos ?? new List<Node>());
 
-        bartenderCount = RecordCodec.ReadWorker(EconomyHooks.SaveKey(BartenderSavePrefix, BarIndex)) ?? bartenderCountData[1].Copy();
+        bartenderCount = RecordCodec.ReadWorker(SaveKeys.BartenderCount(BarIndex)) ?? bartenderCountData[1].Copy();
         for (var i = 0; i < bartenderCount.count; i++)
         {
             CreateBartender();
         }
 
-        var saved = RecordCodec.ReadDrinks(EconomyHooks.SaveKey(DrinkSavePrefix, BarIndex));
+        var saved = RecordCodec.ReadDrinks(SaveKeys.DrinkLevel(BarIndex));
         for (var d = 1; d <= maxDrinkCount; d++)
         {
             var fallback = GetDrinkLevelData(d)[d == 1 ? 1 : 0].Copy();
@@ -120,7 +117,7 @@ public sealed partial class MixedDrinkManager : Component
         bartenderCount = new WorkerCount { level = row.level, count = row.count, gold = LevelUp.NextCost(bartenderCountData, row.level, row.gold) };
         EventUtil.DispatchEvent(Config.SetBartenderCount_Code, bartenderCount.count, bartenderCount.gold);
         CreateBartender();
-        Prefs.SetString(EconomyHooks.SaveKey(BartenderSavePrefix, BarIndex), RecordCodec.Format(bartenderCount));
+        Prefs.SetString(SaveKeys.BartenderCount(BarIndex), RecordCodec.Format(bartenderCount));
         goldManager.SubGold(cost);
     }
 
@@ -155,7 +152,7 @@ public sealed partial class MixedDrinkManager : Component
         {
             records[d - 1] = RecordCodec.Format(DrinkLevelDic["Drink" + d]);
         }
-        Prefs.SetString(EconomyHooks.SaveKey(DrinkSavePrefix, BarIndex), SaveCodec.JoinRecords(records));
+        Prefs.SetString(SaveKeys.DrinkLevel(BarIndex), SaveCodec.JoinRecords(records));
     }
 
     /// <summary>Draws the drink of one order: 4, 3, 2 in turn win when their chance is at least a draw of 1 to 100; otherwise drink 1.</summary>

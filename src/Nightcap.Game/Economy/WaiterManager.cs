@@ -9,10 +9,6 @@ namespace Nightcap.Game;
 /// </summary>
 public sealed class WaiterManager : Component
 {
-    public const string UnlockSavePrefix = "IsUnlockWaiter";
-    public const string LevelSavePrefix = "WaiterLevel";
-    public const string CountSavePrefix = "WaiterCount";
-
 #pragma warning disable IDE1006
     public bool isUnLockWaiter;
     public WorkerCount waiterCount = new();
@@ -54,13 +50,13 @@ public sealed class WaiterManager : Component
             canUseRestPosLst.Add(k);
         }
 
-        isUnLockWaiter = Prefs.HasKey(EconomyHooks.SaveKey(UnlockSavePrefix, BarIndex));
+        isUnLockWaiter = Prefs.HasKey(SaveKeys.IsUnlockWaiter(BarIndex));
         if (!isUnLockWaiter)
         {
             return;
         }
-        waiterLevel = RecordCodec.ReadWaiterLevel(EconomyHooks.SaveKey(LevelSavePrefix, BarIndex)) ?? waiterLevelData[1].Copy();
-        waiterCount = RecordCodec.ReadWorker(EconomyHooks.SaveKey(CountSavePrefix, BarIndex)) ?? waiterCountData[1].Copy();
+        waiterLevel = RecordCodec.ReadWaiterLevel(SaveKeys.WaiterLevel(BarIndex)) ?? waiterLevelData[1].Copy();
+        waiterCount = RecordCodec.ReadWorker(SaveKeys.WaiterCount(BarIndex)) ?? waiterCountData[1].Copy();
         for (var i = 0; i < waiterCount.count; i++)
         {
             CreateWaiter();
@@ -116,13 +112,13 @@ public sealed class WaiterManager : Component
     {
         waiterLevel = waiterLevelData[1].Copy();
         DispatchLevel();
-        Prefs.SetString(EconomyHooks.SaveKey(LevelSavePrefix, BarIndex), RecordCodec.Format(waiterLevel));
+        Prefs.SetString(SaveKeys.WaiterLevel(BarIndex), RecordCodec.Format(waiterLevel));
         waiterCount = waiterCountData[1].Copy();
         DispatchCount();
         CreateWaiter();
-        Prefs.SetString(EconomyHooks.SaveKey(CountSavePrefix, BarIndex), RecordCodec.Format(waiterCount));
+        Prefs.SetString(SaveKeys.WaiterCount(BarIndex), RecordCodec.Format(waiterCount));
         isUnLockWaiter = true;
-        Prefs.SetInt(EconomyHooks.SaveKey(UnlockSavePrefix, BarIndex), 1);
+        Prefs.SetInt(SaveKeys.IsUnlockWaiter(BarIndex), 1);
         EventUtil.DispatchEvent(Config.SetUnlockWaiter_Code, true);
     }
 
@@ -139,7 +135,7 @@ public sealed class WaiterManager : Component
         waiterCount = new WorkerCount { level = row.level, count = row.count, gold = LevelUp.NextCost(waiterCountData, row.level, row.gold) };
         DispatchCount();
         CreateWaiter();
-        Prefs.SetString(EconomyHooks.SaveKey(CountSavePrefix, BarIndex), RecordCodec.Format(waiterCount));
+        Prefs.SetString(SaveKeys.WaiterCount(BarIndex), RecordCodec.Format(waiterCount));
         goldManager.SubGold(cost);
     }
 
@@ -159,7 +155,7 @@ public sealed class WaiterManager : Component
         {
             waiter.BtnSpeedUp();
         }
-        Prefs.SetString(EconomyHooks.SaveKey(LevelSavePrefix, BarIndex), RecordCodec.Format(waiterLevel));
+        Prefs.SetString(SaveKeys.WaiterLevel(BarIndex), RecordCodec.Format(waiterLevel));
         goldManager.SubGold(cost);
     }
 

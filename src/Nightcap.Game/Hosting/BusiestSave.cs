@@ -26,11 +26,11 @@ public static class BusiestSave
 
         store.SetString(SaveKeys.SceneInfo, string.Join('/', Enumerable.Range(0, Config.sceneCount)
             .Select(i => (i == bar ? new SceneInfo(i, SceneInfo.Open, 1, -1f) : SceneInfo.Initial(i) with { isUse = 0 }).Format())));
-        store.SetString(EconomyHooks.SaveKey(IntensifyManager.SeatSavePrefix, bar), RecordCodec.Format(seat));
-        store.SetString(EconomyHooks.SaveKey(MixedDrinkManager.BartenderSavePrefix, bar), RecordCodec.Format(bartender));
-        store.SetInt(EconomyHooks.SaveKey(WaiterManager.UnlockSavePrefix, bar), 1);
-        store.SetString(EconomyHooks.SaveKey(WaiterManager.CountSavePrefix, bar), RecordCodec.Format(waiter));
-        store.SetString(EconomyHooks.SaveKey(WaiterManager.LevelSavePrefix, bar), RecordCodec.Format(waiterLevels[1].Copy()));
+        store.SetString(SaveKeys.SeatCount(bar), RecordCodec.Format(seat));
+        store.SetString(SaveKeys.BartenderCount(bar), RecordCodec.Format(bartender));
+        store.SetInt(SaveKeys.IsUnlockWaiter(bar), 1);
+        store.SetString(SaveKeys.WaiterCount(bar), RecordCodec.Format(waiter));
+        store.SetString(SaveKeys.WaiterLevel(bar), RecordCodec.Format(waiterLevels[1].Copy()));
         store.SetInt(SaveKeys.SceneDjUnlock(bar), 1);
     }
 }

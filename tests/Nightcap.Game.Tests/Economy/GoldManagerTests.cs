@@ -36,8 +36,8 @@ public sealed class GoldManagerTests : IDisposable
 
         var expected = add ? 125.5f : 74.5f;
         Assert.Equal(expected, _w.Gold.GetGold());
-        Assert.Equal(1, _w.Store.WritesOf(GoldManager.GoldCountKey));
-        Assert.Equal(expected, _w.Store.GetFloat(GoldManager.GoldCountKey));
+        Assert.Equal(1, _w.Store.WritesOf(SaveKeys.GoldCount));
+        Assert.Equal(expected, _w.Store.GetFloat(SaveKeys.GoldCount));
         Assert.Equal(expected, Assert.Single(_w.Events, e => e.code == Config.SetGold_Code).args[0]);
         Assert.Equal(passes + 1, _w.Owner.passes);
         Assert.Equal(1, _w.Codes.Count(c => c == Config.SetMixedDrinkBtnTip_Code));
@@ -46,7 +46,7 @@ public sealed class GoldManagerTests : IDisposable
     [Fact]
     public void A_saved_balance_is_restored()
     {
-        _w.Store.SetFloat(GoldManager.GoldCountKey, 4.861701e11f);
+        _w.Store.SetFloat(SaveKeys.GoldCount, 4.861701e11f);
         _w.Gold.Init();
         Assert.Equal(4.861701e11f, _w.Gold.GetGold());
     }

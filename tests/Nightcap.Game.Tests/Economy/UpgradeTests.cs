@@ -56,7 +56,7 @@ public sealed class UpgradeTests : IDisposable
         Assert.Equal(new object[] { row2.result, row2.gold }, _w.Events[0].args);
         Assert.Equal(10f, _w.Gold.GetGold());
         Assert.Equal(1, _w.Store.WritesOf("MixedDrinkSpeed0"));
-        Assert.Equal(1, _w.Store.WritesOf(GoldManager.GoldCountKey));
+        Assert.Equal(1, _w.Store.WritesOf(SaveKeys.GoldCount));
         Assert.Equal(2, _w.Store.Writes.Count);
         Assert.Equal("2," + SaveCodec.FormatFloat(row2.result) + "," + SaveCodec.FormatFloat(row2.gold), _w.Store.GetString("MixedDrinkSpeed0"));
         Assert.Equal(1, _w.Phone.VibrateCount);
@@ -88,7 +88,7 @@ public sealed class UpgradeTests : IDisposable
         Assert.True(codes.IndexOf(Config.SetMixedDrinkBtnTip_Code) < codes.IndexOf(Config.SetWaiterBtn_Code));
         Assert.Single(_w.Waiters.unlockWaiterList);
         Assert.Equal(12, _w.Bar.unlockSeatCount);
-        foreach (var key in new[] { "SeatCount0", "WaiterLevel0", "WaiterCount0", "IsUnlockWaiter0", GoldManager.GoldCountKey })
+        foreach (var key in new[] { "SeatCount0", "WaiterLevel0", "WaiterCount0", "IsUnlockWaiter0", SaveKeys.GoldCount })
         {
             Assert.Equal(1, _w.Store.WritesOf(key));
         }

@@ -8,7 +8,7 @@ public sealed class MainPanelTests
 {
     private const string P = "Canvas/MainPanel/";
 
-    private static Action<Fakes.FakeSettingsStore> Gold(float amount) => s => s.SetFloat(GoldManager.GoldCountKey, amount);
+    private static Action<Fakes.FakeSettingsStore> Gold(float amount) => s => s.SetFloat(SaveKeys.GoldCount, amount);
 
     [Fact]
     public void A_speed_tap_reaches_the_widgets_through_value_gold_then_affordability_events()

@@ -32,9 +32,6 @@ public sealed class DesktopAudio : IDisposable
 
     public DesktopSounds Sounds { get; }
 
-    /// <summary>True when sound really comes out.</summary>
-    public bool IsAudible => _raylib != null;
-
     public static DesktopAudio Install(World world)
     {
         ArgumentNullException.ThrowIfNull(world);

@@ -9,7 +9,5 @@ internal readonly record struct KeySet(ulong Bits)
 
     public KeySet With(HostKey key) => new(Bits | Bit(key));
 
-    public bool IsEmpty => Bits == 0;
-
     private static ulong Bit(HostKey key) => 1UL << (int)key;
 }

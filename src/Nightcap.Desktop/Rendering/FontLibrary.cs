@@ -44,8 +44,6 @@ internal sealed unsafe class FontLibrary : IDisposable, IGlyphMetrics
     /// <summary>The Latin font (raylib's built-in one when no file was found).</summary>
     public Font Font => _latin;
 
-    public bool HasChineseFont => _chineseOwned;
-
     /// <summary>Goes up at every rebuild: layouts measured before it are stale.</summary>
     public int Generation { get; private set; }
 
@@ -64,24 +62,6 @@ internal sealed unsafe class FontLibrary : IDisposable, IGlyphMetrics
             Log.Warning($"No '{FontFiles.LatinFamily}' font found through fc-match; using raylib's built-in font.");
         }
         return new FontLibrary(latin, FontFiles.Chinese(), glyphText + GlyphSeed.FromContent());
-    }
-
-    /// <summary>Printable ASCII and the distinct characters of <paramref name="text"/>, each once, in order.</summary>
-    public static int[] Codepoints(string text)
-    {
-        var set = new SortedSet<int>();
-        for (var c = 32; c < 127; c++)
-        {
-            set.Add(c);
-        }
-        foreach (var rune in text.EnumerateRunes())
-        {
-            if (!Rune.IsControl(rune))
-            {
-                set.Add(rune.Value);
-            }
-        }
-        return set.ToArray();
     }
 
     /// <summary>Notes every character of <paramref name="text"/> not in the atlases yet.</summary>

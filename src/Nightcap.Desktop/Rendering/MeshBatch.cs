@@ -26,9 +26,6 @@ internal sealed class MeshBatch : IDisposable
 
     public Vector3 BoundsMax { get; private set; } = new(float.MinValue);
 
-    /// <summary>Chunks that hold vertices (one draw call each).</summary>
-    public int ChunkCount => VertexCount == 0 ? 0 : _active + 1;
-
     public void Clear()
     {
         foreach (var chunk in _chunks)

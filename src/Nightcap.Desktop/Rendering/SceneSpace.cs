@@ -24,12 +24,6 @@ internal static class SceneSpace
     /// </summary>
     public static Matrix4x4 ToRaylib(Matrix4x4 sceneWorld) => MirrorZ * sceneWorld * MirrorZ;
 
-    /// <summary>
-    /// System.Numerics keeps translation in the fourth row (row vectors); raylib's matrix has it in
-    /// the fourth column. Same memory, transposed meaning.
-    /// </summary>
-    public static Matrix4x4 ForUpload(Matrix4x4 m) => Matrix4x4.Transpose(m);
-
     public static RayColor ToRaylib(EngineColor c) => new(ToByte(c.R), ToByte(c.G), ToByte(c.B), ToByte(c.A));
 
     public static RayColor ToRaylib(EngineColor c, float alphaScale) =>

@@ -178,8 +178,6 @@ internal sealed class ShapeLibrary
     /// <summary>Below this size (eyes, hands, buttons) a sphere is an eight-sided gem: a few pixels across.</summary>
     public const float TinySphere = 0.14f;
 
-    public static readonly Matrix4x4 StandingFix = Matrix4x4.CreateTranslation(0f, -0.5f, 0f);
-
     public ShapeLibrary()
     {
         Cube = ShapeGeometry.FromGenerated(Raylib.GenMeshCube(1f, 1f, 1f), Matrix4x4.Identity);

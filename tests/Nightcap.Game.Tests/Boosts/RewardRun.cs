@@ -29,9 +29,7 @@ public sealed class RewardRun : IDisposable
 
     public static RewardRun Start(AdServiceSettings? ads = null, FakeSettingsStore? store = null, ManualWallClock? clock = null)
     {
-        var scene = GameSceneBuilder.Default();
-        var index = scene.Parts.FindIndex(p => p.Name == HudRewardsPart.PartName);
-        scene.Parts[index] = new HudRewardsPart { AdService = ads ?? new AdServiceSettings() };
+        var scene = GameSceneBuilder.Default().Replace(new HudRewardsPart { AdService = ads ?? new AdServiceSettings() });
         var run = new RewardRun(TestRun.Start(store, clock, o => o with { Scene = scene }));
         run.Host.Step();
         return run;

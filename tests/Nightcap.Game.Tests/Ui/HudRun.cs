@@ -41,8 +41,7 @@ public sealed class HudRun : IDisposable
         var scene = GameSceneBuilder.Default();
         if (coordinator != null)
         {
-            var at = scene.Parts.FindIndex(p => p.Name == HudPart.PartName);
-            scene.Parts[at] = new HudPart { AddCoordinator = coordinator };
+            scene.Replace(new HudPart { AddCoordinator = coordinator });
         }
         var run = TestRun.Start(store, configure: o => o with { Scene = scene, SystemLanguage = systemLanguage });
         var hud = new HudRun(run);

@@ -31,6 +31,9 @@ internal sealed class WindowFrameLoop
     private readonly FrameTimer _timer = new();
     private readonly VibrationShake _vibration = new();
     private readonly Action<float>? _afterStep;
+    private InputSnapshot _input = InputSnapshot.Empty;
+    private bool _steppedOnce;
+    private bool _f12Pending;
     private double _startupMs = -1;
     private double _fastForwardMs;
 
@@ -40,8 +43,8 @@ internal sealed class WindowFrameLoop
         _options = options;
         _source = source;
         _view = view;
-        _ui = new UiRenderer(fonts);
-        _debug = new DebugLayerRenderer(fonts);
+        _ui = new UiRenderer(fonts, view);
+        _debug = new DebugLayerRenderer(fonts, view);
         if (options.DebugLayer)
         {
             DebugLayerSetup.Show();
@@ -72,58 +75,94 @@ internal sealed class WindowFrameLoop
             {
                 _startupMs = StartupClock.SinceProcessStartMs();
             }
-            if (last || _source.ScriptFinished)
+            if (last)
+            {
+                return ok;
+            }
+            if (_source.ScriptFinished)
             {
                 break;
             }
         }
-        if (_options.Screenshot is { } path)
+        // Ended by the script or the window: one more frame, so the screenshots asked for show the end.
+        if (_options.Screenshot != null || _options.WindowScreenshot != null)
         {
-            ok &= ScreenshotWriter.SaveView(_view.Target, path);
+            ok &= RunFrame(last: true);
         }
         return ok;
     }
 
+    /// <summary>
+    /// One frame. After the first, the frame is drawn from the last step's state and handed to the
+    /// GPU before the next step runs, so the game steps while the rasteriser fills the frame
+    /// (software GL would otherwise have the main thread wait for it at the swap).
+    /// </summary>
     private bool RunFrame(bool last)
     {
         var ok = true;
+        _timer.BeginFrame();
+        if (!_steppedOnce)
+        {
+            Simulate();
+            _steppedOnce = true;
+            ok &= Draw(last);
+        }
+        else
+        {
+            ok &= Draw(last);
+            Simulate();
+        }
+        _view.EndFrame();
+        _timer.EndFrame();
+        return ok;
+    }
+
+    private void Simulate()
+    {
+        _timer.BeginSimulation();
         var delta = MathF.Min(Raylib.GetFrameTime(), MaxDelta);
-        var input = _mapper.Map(_reader.Read());
-        if (input.Pressed.Contains(HostKey.F11))
+        _input = _mapper.Map(_reader.Read());
+        if (_input.Pressed.Contains(HostKey.F11))
         {
             _fullscreen.Toggle();
         }
-        _timer.BeginSimulation();
-        _source.Apply(input);
+        _source.Apply(_input);
         _source.Step(delta);
         _afterStep?.Invoke(delta);
         _vibration.Update();
+        _f12Pending |= _input.Pressed.Contains(HostKey.F12);
         _timer.EndSimulation();
+    }
 
-        _timer.BeginDrawing();
-        _view.BeginView();
+    private bool Draw(bool last)
+    {
+        var ok = true;
+        _view.BeginFrame(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         _world.Draw(_source.World, ViewAspect);
-        _ui.Draw(_source.World, input, _world.LastView);
+        _ui.Draw(_source.World, _input, _world.LastView);
         _debug.Draw();
-        _view.EndView();
         while (_source.TakeScreenshotRequest() is { } requested)
         {
-            ok &= ScreenshotWriter.SaveView(_view.Target, requested);
+            ok &= _view.SaveView(requested);
         }
-        if (input.Pressed.Contains(HostKey.F12))
+        if (_f12Pending)
         {
+            _f12Pending = false;
             SaveF12Screenshot();
         }
-
-        Raylib.BeginDrawing();
-        _view.Present(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        if (last && _options.WindowScreenshot is { } windowShot)
+        if (last)
         {
-            // The back buffer only holds this frame until EndDrawing swaps it.
-            ok = ScreenshotWriter.SaveWindow(windowShot);
+            // The back buffer only holds this frame until it is shown.
+            if (_options.Screenshot is { } path)
+            {
+                ok &= _view.SaveView(path);
+            }
+            if (_options.WindowScreenshot is { } windowShot)
+            {
+                ok &= ScreenshotWriter.SaveWindow(windowShot);
+            }
         }
-        Raylib.EndDrawing();
-        _timer.EndDrawing();
+        GpuFlush.Submit();
         return ok;
     }
 
@@ -131,7 +170,7 @@ internal sealed class WindowFrameLoop
     {
         try
         {
-            ScreenshotWriter.SaveView(_view.Target, ScreenshotWriter.NextPathIn(DataFolder.Resolve(_options.DataDir).DataPath));
+            _view.SaveView(ScreenshotWriter.NextPathIn(DataFolder.Resolve(_options.DataDir).DataPath));
         }
         catch (Exception e) when (e is SettingsStoreException or InvalidOperationException)
         {

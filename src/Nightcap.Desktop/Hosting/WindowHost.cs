@@ -36,7 +36,7 @@ internal static class WindowHost
         {
             using var source = createSource();
             using var fonts = FontLibrary.Load(UiRenderer.FontSize, "Nightcap");
-            using var view = new ViewPresenter();
+            var view = new ViewPresenter();
             using var audio = DesktopAudio.Install(source.World);
             var sounds = new GameSoundBridge(source.World, audio.Sounds);
             var world = source.World;

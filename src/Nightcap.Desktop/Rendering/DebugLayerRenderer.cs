@@ -16,8 +16,11 @@ internal sealed class DebugLayerRenderer
     private readonly Func<string, int, float> _measure;
     private ImmediateGui? _measuredGui;
 
-    public DebugLayerRenderer(FontLibrary fonts)
+    private readonly ViewPresenter _view;
+
+    public DebugLayerRenderer(FontLibrary fonts, ViewPresenter view)
     {
+        _view = view;
         _fonts = fonts;
         _measure = Measure;
     }
@@ -52,7 +55,7 @@ internal sealed class DebugLayerRenderer
             {
                 scissor = command.Clip;
                 var c = command.Clip;
-                Raylib.BeginScissorMode((int)MathF.Floor(c.X), (int)MathF.Floor(c.Y), (int)MathF.Ceiling(c.Width), (int)MathF.Ceiling(c.Height));
+                _view.BeginClip(new Rectangle(c.X, c.Y, c.Width, c.Height));
             }
             var color = SceneSpace.ToRaylib(command.Color);
             var r = new Rectangle(command.Rect.X, command.Rect.Y, command.Rect.Width, command.Rect.Height);
@@ -71,7 +74,7 @@ internal sealed class DebugLayerRenderer
         }
         if (scissor != null)
         {
-            Raylib.EndScissorMode();
+            _view.EndClip();
         }
     }
 

@@ -16,20 +16,26 @@ public sealed class FrameTimer
     private readonly float[] _drawing = new float[Capacity];
     private long _frames;
     private long _simulationStart;
-    private long _drawingStart;
+    private long _frameStart;
     private float _pendingSimulation;
 
     /// <summary>Frames recorded so far (the summary covers the last <see cref="Capacity"/>).</summary>
     public long Frames => _frames;
 
+    /// <summary>Starts a frame: whatever of it is not simulation counts as drawing (presenting included).</summary>
+    public void BeginFrame()
+    {
+        _frameStart = Stopwatch.GetTimestamp();
+        _pendingSimulation = 0f;
+    }
+
+    /// <summary>Starts a simulation step inside the frame (a frame may hold more than one).</summary>
     public void BeginSimulation() => _simulationStart = Stopwatch.GetTimestamp();
 
-    public void EndSimulation() => _pendingSimulation = Milliseconds(_simulationStart);
+    public void EndSimulation() => _pendingSimulation += Milliseconds(_simulationStart);
 
-    public void BeginDrawing() => _drawingStart = Stopwatch.GetTimestamp();
-
-    /// <summary>Ends the drawing (call after EndDrawing, so presenting counts) and records the frame.</summary>
-    public void EndDrawing() => Record(_pendingSimulation, Milliseconds(_drawingStart));
+    /// <summary>Ends the frame (call after the swap, so presenting counts) and records it.</summary>
+    public void EndFrame() => Record(_pendingSimulation, MathF.Max(0f, Milliseconds(_frameStart) - _pendingSimulation));
 
     /// <summary>Records one frame's times in milliseconds.</summary>
     public void Record(float simulationMs, float drawingMs)

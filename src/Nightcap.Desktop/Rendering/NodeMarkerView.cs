@@ -40,7 +40,8 @@ internal sealed class NodeMarkerView
         _camera.EndFit(aspect);
         _leafSize = _camera.ViewHeight * LeafShare;
         _groupSize = _camera.ViewHeight * GroupShare;
-        Raylib.BeginMode3D(_camera.Camera);
+        ViewPresenter.FillBackground();
+        ViewPresenter.Begin3D(_camera.View);
         DrawFloor();
         foreach (var root in world.Roots)
         {

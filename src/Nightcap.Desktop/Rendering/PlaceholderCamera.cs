@@ -28,6 +28,11 @@ internal sealed class PlaceholderCamera
     /// <summary>Height of the view in world units, for sizing markers that must stay visible.</summary>
     public float ViewHeight => Camera.FovY;
 
+    /// <summary>The fitted camera as the view's projection.</summary>
+    public ViewProjection View => new(
+        Camera.Position, Camera.Target - Camera.Position, Camera.Up, orthographic: true, Camera.FovY * 0.5f, 45f,
+        new Vector2(Letterbox.ViewWidth, Letterbox.ViewHeight));
+
     public void BeginFit() => _any = false;
 
     /// <summary>Widens the fit to include <paramref name="point"/> (raylib coordinates) as it lands on screen.</summary>

@@ -10,14 +10,6 @@ namespace Nightcap.Desktop.Rendering;
 /// </summary>
 internal static class ScreenshotWriter
 {
-    /// <summary>Saves the view (720x1280) from its render target. Render targets are stored upside down.</summary>
-    public static bool SaveView(RenderTexture2D target, string path)
-    {
-        var image = Raylib.LoadImageFromTexture(target.Texture);
-        Raylib.ImageFlipVertical(ref image);
-        return Export(image, path);
-    }
-
     /// <summary>Saves what the window shows, letterbox included; call before EndDrawing.</summary>
     public static bool SaveWindow(string path)
     {
@@ -32,7 +24,8 @@ internal static class ScreenshotWriter
         "screenshots",
         "nightcap-" + DateTime.Now.ToString("yyyyMMdd-HHmmss-fff", CultureInfo.InvariantCulture) + ".png");
 
-    private static bool Export(Image image, string path)
+    /// <summary>Writes <paramref name="image"/> as a PNG at <paramref name="path"/> and unloads it.</summary>
+    public static bool Export(Image image, string path)
     {
         try
         {

@@ -30,9 +30,12 @@ internal sealed class UiRenderer
     private Vector2 _pixelsPerUnit;
     private float _uniformScale;
 
-    public UiRenderer(FontLibrary fonts)
+    private readonly ViewPresenter _view;
+
+    public UiRenderer(FontLibrary fonts, ViewPresenter view)
     {
         _fonts = fonts;
+        _view = view;
         _text = new TextPainter(fonts);
         _widgets = new WidgetPainter(_text);
         _worldTexts = new WorldTextPainter(_text);
@@ -141,11 +144,10 @@ internal sealed class UiRenderer
             }
             else
             {
-                Raylib.EndScissorMode();
+                _view.EndClip();
             }
         }
     }
 
-    private static void BeginScissor(Rectangle r) =>
-        Raylib.BeginScissorMode((int)MathF.Floor(r.X), (int)MathF.Floor(r.Y), (int)MathF.Ceiling(r.Width), (int)MathF.Ceiling(r.Height));
+    private void BeginScissor(Rectangle r) => _view.BeginClip(r);
 }

@@ -51,13 +51,6 @@ internal readonly record struct ViewProjection
             fieldOfView,
             viewSize);
 
-    public Camera3D ToCamera3D() => new(
-        Position,
-        Position + Forward,
-        Up,
-        Orthographic ? 2f * HalfHeight : FieldOfView,
-        Orthographic ? CameraProjection.Orthographic : CameraProjection.Perspective);
-
     /// <summary>Half the height seen at <paramref name="depth"/> in front of the eye.</summary>
     public float HalfHeightAt(float depth) =>
         Orthographic ? HalfHeight : MathF.Max(MathF.Abs(depth), 1e-3f) * MathF.Tan(FieldOfView * 0.5f * Deg2Rad);

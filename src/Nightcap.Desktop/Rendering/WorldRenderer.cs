@@ -60,10 +60,12 @@ internal sealed class WorldRenderer : IDisposable
         var view = camera != null ? ViewOf(camera) : FitPlaceholder(renderables.Renderers, aspect);
         LastView = view;
         DrawBackground(camera);
-        Raylib.BeginMode3D(view.ToCamera3D());
+        ViewPresenter.Begin3D(view);
         SetLights(world, view);
         _meshes!.Draw(renderables.Renderers, view);
         Raylib.EndMode3D();
+        // The lit world is the biggest fill of the frame: start it now, it rasterises while the overlays are built.
+        GpuFlush.Submit();
         TrailPainter.Draw(renderables.Trails, view);
         EffectPainter.Draw(renderables.Effects, view);
     }
@@ -83,8 +85,7 @@ internal sealed class WorldRenderer : IDisposable
             }
         }
         _placeholder.EndFit(aspect);
-        var c = _placeholder.Camera;
-        return new ViewProjection(c.Position, c.Target - c.Position, c.Up, orthographic: true, c.FovY * 0.5f, 45f, ViewSize);
+        return _placeholder.View;
     }
 
     private static void DrawBackground(EngineCamera? camera)

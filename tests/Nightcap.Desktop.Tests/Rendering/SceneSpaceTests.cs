@@ -53,7 +53,7 @@ public sealed class SceneSpaceTests
             Assert.Equal(1280 - engine.Y, drawn.Y, 2);
             Assert.Equal(engine.Z, drawn.Z, 3);
         }
-        Assert.Equal(22f, view.ToCamera3D().FovY, 4);
+        Assert.Equal(11f, view.HalfHeight, 4);
         Assert.Equal(1280f / 22f, view.PixelsPerUnitAt(10f), 3);
     }
 

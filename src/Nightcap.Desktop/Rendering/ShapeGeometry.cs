@@ -181,13 +181,13 @@ internal sealed class ShapeLibrary
     public ShapeLibrary()
     {
         Cube = ShapeGeometry.FromGenerated(Raylib.GenMeshCube(1f, 1f, 1f), Matrix4x4.Identity);
-        Sphere = ShapeGeometry.Sphere(7, 12);
+        Sphere = ShapeGeometry.Sphere(6, 10);
         SmallSphereShape = ShapeGeometry.Sphere(4, 7);
         TinySphereShape = ShapeGeometry.Sphere(2, 4);
-        CapTop = ShapeGeometry.Sphere(6, 10, 0f, 0.5f);
-        CapBottom = ShapeGeometry.Sphere(6, 10, 0.5f, 1f);
+        CapTop = ShapeGeometry.Sphere(4, 8, 0f, 0.5f);
+        CapBottom = ShapeGeometry.Sphere(4, 8, 0.5f, 1f);
         Cylinder = ShapeGeometry.Cylinder(12);
-        CapsuleBody = ShapeGeometry.Cylinder(10, caps: false);
+        CapsuleBody = ShapeGeometry.Cylinder(8, caps: false);
         Plane = ShapeGeometry.FromGenerated(Raylib.GenMeshPlane(1f, 1f, 1, 1), Matrix4x4.Identity);
         Cone = ShapeGeometry.Cone(12);
     }

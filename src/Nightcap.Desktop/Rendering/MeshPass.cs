@@ -45,8 +45,11 @@ internal sealed unsafe class MeshPass : IDisposable
     /// <summary>Mesh draw calls in the last frame.</summary>
     public int LastDrawCalls { get; private set; }
 
-    /// <summary>Call inside BeginMode3D.</summary>
-    public void Draw(IReadOnlyList<MeshRenderer> renderers, in ViewProjection view)
+    private int _drawn;
+    private int _calls;
+
+    /// <summary>Draws the bars and every opaque renderer, and gathers the see-through ones; call inside the 3-D pass.</summary>
+    public void DrawOpaque(IReadOnlyList<MeshRenderer> renderers, in ViewProjection view)
     {
         var now = (float)Stopwatch.GetElapsedTime(_start).TotalSeconds;
         _seeThrough.Clear();
@@ -85,6 +88,15 @@ internal sealed unsafe class MeshPass : IDisposable
         {
             calls += _dynamic.Draw(_material);
         }
+        _drawn = drawn;
+        _calls = calls;
+    }
+
+    /// <summary>Draws what <see cref="DrawOpaque"/> gathered as see-through, farthest first; call after it, still in the 3-D pass.</summary>
+    public void DrawSeeThrough()
+    {
+        var drawn = _drawn;
+        var calls = _calls;
         if (_seeThrough.Count > 0)
         {
             // Farthest first, so nearer glass blends over farther glass.

@@ -19,11 +19,6 @@ internal sealed class WorldRenderer : IDisposable
 {
     private static readonly Vector2 ViewSize = new(Letterbox.ViewWidth, Letterbox.ViewHeight);
 
-    // The engine's default camera background is a cold blue nobody picked: a bar at night gets a warm dusk instead.
-    private static readonly EngineColor UnchosenBackground = new(0.19f, 0.3f, 0.47f, 1f);
-    private static readonly RayColor DuskTop = new(58, 38, 56, 255);
-    private static readonly RayColor DuskBottom = new(24, 16, 28, 255);
-
     // Used when the scene has no light of its own: warm, from above and in front, a little from the left.
     private static readonly Vector3 DefaultLightDirection = Vector3.Normalize(new Vector3(0.35f, -1f, 0.55f));
     private static readonly Vector3 DefaultLightColor = new(1f, 0.93f, 0.82f);
@@ -59,10 +54,11 @@ internal sealed class WorldRenderer : IDisposable
         EnsureGpu();
         var view = camera != null ? ViewOf(camera) : FitPlaceholder(renderables.Renderers, aspect);
         LastView = view;
-        DrawBackground(camera);
         ViewPresenter.Begin3D(view);
         SetLights(world, view);
-        _meshes!.Draw(renderables.Renderers, view);
+        _meshes!.DrawOpaque(renderables.Renderers, view);
+        Backdrop.DrawBehindWorld(camera);
+        _meshes.DrawSeeThrough();
         Raylib.EndMode3D();
         // The lit world is the biggest fill of the frame: start it now, it rasterises while the overlays are built.
         GpuFlush.Submit();
@@ -86,19 +82,6 @@ internal sealed class WorldRenderer : IDisposable
         }
         _placeholder.EndFit(aspect);
         return _placeholder.View;
-    }
-
-    private static void DrawBackground(EngineCamera? camera)
-    {
-        var chosen = camera?.BackgroundColor ?? UnchosenBackground;
-        if (chosen == UnchosenBackground)
-        {
-            Raylib.DrawRectangleGradientV(0, 0, Letterbox.ViewWidth, Letterbox.ViewHeight, DuskTop, DuskBottom);
-            return;
-        }
-        var top = SceneSpace.ToRaylib(EngineColor.Lerp(chosen, EngineColor.White, 0.12f).WithAlpha(1f));
-        var bottom = SceneSpace.ToRaylib((chosen * 0.7f).WithAlpha(1f));
-        Raylib.DrawRectangleGradientV(0, 0, Letterbox.ViewWidth, Letterbox.ViewHeight, top, bottom);
     }
 
     private void SetLights(World world, in ViewProjection view)

@@ -8,7 +8,7 @@ namespace Nightcap.Desktop.Rendering;
 /// coordinate spaces of the desktop build meet:
 /// <list type="bullet">
 /// <item>window pixels: origin top-left, y down, what raylib reports for the mouse;</item>
-/// <item>view pixels: origin top-left, y down, the render target the frame is drawn into;</item>
+/// <item>view pixels: origin top-left, y down, the space every pass draws in (the GL viewport puts it in the window);</item>
 /// <item>game coordinates: view pixels with origin bottom-left and y up, what the UI canvas uses.</item>
 /// </list>
 /// window → view: (mouse − offset) / scale; view → game: (x, ViewHeight − y).

@@ -27,8 +27,7 @@ internal static class Backdrop
         Rlgl.DrawRenderBatchActive();
         Rlgl.MatrixMode(MatrixMode.Projection);
         Rlgl.PushMatrix();
-        Rlgl.LoadIdentity();
-        Rlgl.Ortho(0, Letterbox.ViewWidth, Letterbox.ViewHeight, 0, 0, 1);
+        ViewPresenter.LoadViewPixels();
         Rlgl.MatrixMode(MatrixMode.ModelView);
         Rlgl.PushMatrix();
         Rlgl.LoadIdentity();

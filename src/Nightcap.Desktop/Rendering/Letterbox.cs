@@ -18,6 +18,9 @@ internal readonly record struct Letterbox
     public const int ViewWidth = 720;
     public const int ViewHeight = 1280;
 
+    /// <summary>The view's size in view pixels.</summary>
+    public static readonly Vector2 ViewSize = new(ViewWidth, ViewHeight);
+
     public Letterbox(int windowWidth, int windowHeight)
     {
         // A minimised window reports 0x0; keep the scale positive so the mapping never divides by 0.

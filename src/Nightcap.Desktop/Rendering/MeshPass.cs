@@ -45,9 +45,6 @@ internal sealed unsafe class MeshPass : IDisposable
     /// <summary>Mesh draw calls in the last frame.</summary>
     public int LastDrawCalls { get; private set; }
 
-    private int _drawn;
-    private int _calls;
-
     /// <summary>Draws the bars and every opaque renderer, and gathers the see-through ones; call inside the 3-D pass.</summary>
     public void DrawOpaque(IReadOnlyList<MeshRenderer> renderers, in ViewProjection view)
     {
@@ -88,15 +85,13 @@ internal sealed unsafe class MeshPass : IDisposable
         {
             calls += _dynamic.Draw(_material);
         }
-        _drawn = drawn;
-        _calls = calls;
+        LastDrawn = drawn + _statics.LastCovered;
+        LastDrawCalls = calls;
     }
 
     /// <summary>Draws what <see cref="DrawOpaque"/> gathered as see-through, farthest first; call after it, still in the 3-D pass.</summary>
     public void DrawSeeThrough()
     {
-        var drawn = _drawn;
-        var calls = _calls;
         if (_seeThrough.Count > 0)
         {
             // Farthest first, so nearer glass blends over farther glass.
@@ -105,17 +100,15 @@ internal sealed unsafe class MeshPass : IDisposable
             foreach (var (_, bake, color) in _seeThrough)
             {
                 _seeThroughBatch.Append(bake.Geometry, color, bake.Emissive, bake.Min, bake.Max);
-                drawn++;
             }
             // No depth writes for glass and glows: they must not hide each other by draw order.
             Rlgl.DrawRenderBatchActive();
             Rlgl.DisableDepthMask();
-            calls += _seeThroughBatch.Draw(_material);
+            LastDrawCalls += _seeThroughBatch.Draw(_material);
+            LastDrawn += _seeThrough.Count;
             Rlgl.DrawRenderBatchActive();
             Rlgl.EnableDepthMask();
         }
-        LastDrawn = drawn + _statics.LastCovered;
-        LastDrawCalls = calls;
     }
 
     /// <summary>Half the diagonal of the unit box after the transform: a sphere that holds the shape.</summary>

@@ -31,7 +31,7 @@ internal sealed class PlaceholderCamera
     /// <summary>The fitted camera as the view's projection.</summary>
     public ViewProjection View => new(
         Camera.Position, Camera.Target - Camera.Position, Camera.Up, orthographic: true, Camera.FovY * 0.5f, 45f,
-        new Vector2(Letterbox.ViewWidth, Letterbox.ViewHeight));
+        Letterbox.ViewSize);
 
     public void BeginFit() => _any = false;
 

@@ -123,9 +123,15 @@ internal sealed class ViewPresenter
         var r = ViewRect;
         Rlgl.Viewport((int)MathF.Round(r.X), (int)MathF.Round(_windowHeight - r.Y - r.Height), (int)MathF.Round(r.Width), (int)MathF.Round(r.Height));
         Rlgl.MatrixMode(MatrixMode.Projection);
-        Rlgl.LoadIdentity();
-        Rlgl.Ortho(0, Letterbox.ViewWidth, Letterbox.ViewHeight, 0, 0, 1);
+        LoadViewPixels();
         Rlgl.MatrixMode(MatrixMode.ModelView);
         Rlgl.LoadIdentity();
+    }
+
+    /// <summary>Replaces the current matrix with the view-pixel projection (x right, y down, depth 0 to 1).</summary>
+    public static void LoadViewPixels()
+    {
+        Rlgl.LoadIdentity();
+        Rlgl.Ortho(0, Letterbox.ViewWidth, Letterbox.ViewHeight, 0, 0, 1);
     }
 }

@@ -3,8 +3,6 @@ using Nightcap.Engine.Rendering;
 using Nightcap.Engine.Scene;
 using Raylib_cs;
 using EngineCamera = Nightcap.Engine.Rendering.Camera;
-using EngineColor = Nightcap.Engine.Rendering.Color;
-using RayColor = Raylib_cs.Color;
 
 namespace Nightcap.Desktop.Rendering;
 
@@ -17,7 +15,6 @@ namespace Nightcap.Desktop.Rendering;
 /// </summary>
 internal sealed class WorldRenderer : IDisposable
 {
-    private static readonly Vector2 ViewSize = new(Letterbox.ViewWidth, Letterbox.ViewHeight);
 
     // Used when the scene has no light of its own: warm, from above and in front, a little from the left.
     private static readonly Vector3 DefaultLightDirection = Vector3.Normalize(new Vector3(0.35f, -1f, 0.55f));
@@ -68,7 +65,7 @@ internal sealed class WorldRenderer : IDisposable
 
     /// <summary>The engine camera as raylib's: its node's world pose, its lens, the 9:16 view.</summary>
     public static ViewProjection ViewOf(EngineCamera camera) => ViewProjection.FromScene(
-        camera.Node.Position, camera.Node.Rotation, camera.Orthographic, camera.OrthographicSize, camera.FieldOfView, ViewSize);
+        camera.Node.Position, camera.Node.Rotation, camera.Orthographic, camera.OrthographicSize, camera.FieldOfView, Letterbox.ViewSize);
 
     private ViewProjection FitPlaceholder(IReadOnlyList<MeshRenderer> renderers, float aspect)
     {

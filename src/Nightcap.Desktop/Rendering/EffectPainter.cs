@@ -67,30 +67,6 @@ internal static class EffectPainter
         }
     }
 
-    /// <summary>
-    /// A filled circle with as many segments as its size needs (edge within a quarter pixel of round,
-    /// 36 at most, as raylib's own circle): a busy bar shows hundreds of small particles, and a
-    /// fixed 36 triangles for a 4-pixel drop is most of the effects' cost. Invisible ones are skipped.
-    /// </summary>
-    public static void Circle(Vector2 center, float radius, RayColor color)
-    {
-        if (color.A == 0 || radius <= 0f)
-        {
-            return;
-        }
-        Raylib.DrawCircleSector(center, radius, 0f, 360f, CircleSegments(radius), color);
-    }
-
-    /// <summary>Segments that keep a circle's edge within a quarter pixel of round, between 8 and 36.</summary>
-    public static int CircleSegments(float radius)
-    {
-        if (radius <= 0.25f)
-        {
-            return 8;
-        }
-        var step = MathF.Acos(2f * MathF.Pow(1f - 0.25f / radius, 2f) - 1f);
-        return Math.Clamp((int)MathF.Ceiling(MathF.Tau / step), 8, 36);
-    }
 
     /// <summary>A stable 0-1 value for particle <paramref name="index"/> of one burst.</summary>
     public static float Hash(int seed, int index)
@@ -110,7 +86,7 @@ internal static class EffectPainter
             var reach = size * (0.25f + 0.55f * t) * (0.6f + 0.4f * Hash(seed, i + 40));
             var p = at + new Vector2(MathF.Cos(angle), MathF.Sin(angle) * 0.6f - 0.5f * t) * reach;
             var r = size * (0.18f + 0.22f * t) * (0.7f + 0.5f * Hash(seed, i + 80));
-            Circle(p, r, SceneSpace.WithAlpha(color, 0.55f * (1f - t)));
+            IconShapes.Disc(p, r, SceneSpace.WithAlpha(color, 0.55f * (1f - t)));
         }
     }
 
@@ -149,7 +125,7 @@ internal static class EffectPainter
             var x = (Hash(seed, i + 30) - 0.5f) * size * 0.35f;
             var p = at + new Vector2(x, local * local * size * 1.3f);
             var r = size * 0.07f * (0.7f + 0.6f * Hash(seed, i + 50));
-            Circle(p, r, SceneSpace.WithAlpha(color, 0.85f * (1f - local * 0.6f)));
+            IconShapes.Disc(p, r, SceneSpace.WithAlpha(color, 0.85f * (1f - local * 0.6f)));
         }
     }
 
@@ -163,7 +139,7 @@ internal static class EffectPainter
             var p = at + new Vector2(side * size * (0.3f + 0.4f * local), -size * 0.4f + local * local * size * 0.6f - MathF.Sin(local * MathF.PI) * size * 0.3f);
             var r = size * 0.09f;
             var a = 1f - local;
-            Circle(p, r, SceneSpace.WithAlpha(color, a));
+            IconShapes.Disc(p, r, SceneSpace.WithAlpha(color, a));
             Raylib.DrawTriangle(p + new Vector2(0, -r * 2.2f), p + new Vector2(-r * 0.95f, -r * 0.3f), p + new Vector2(r * 0.95f, -r * 0.3f), SceneSpace.WithAlpha(color, a));
         }
     }
@@ -174,7 +150,7 @@ internal static class EffectPainter
         {
             var local = (time * 1.2f + i / 3f) % 1f;
             var r = size * (0.25f + 0.6f * local);
-            Raylib.DrawRing(at, r - size * 0.05f, r, 0f, 360f, 36, SceneSpace.WithAlpha(color, 0.7f * (1f - local)));
+            Raylib.DrawRing(at, r - size * 0.05f, r, 0f, 360f, IconShapes.CircleSegments(r), SceneSpace.WithAlpha(color, 0.7f * (1f - local)));
         }
         for (var i = 0; i < 2; i++)
         {
@@ -215,9 +191,9 @@ internal static class EffectPainter
         var c = at + new Vector2(0, -size * 0.15f - t * size * 0.25f);
         var skin = mood == FaceMood.Angry ? new RayColor(255, 120, 90, 255) : new RayColor(255, 212, 84, 255);
         var ink = SceneSpace.WithAlpha(new RayColor(70, 40, 30, 255), alpha);
-        Circle(c + new Vector2(0, r * 0.12f), r * 1.04f, SceneSpace.WithAlpha(new RayColor(0, 0, 0, 255), 0.25f * alpha));
-        Circle(c, r, SceneSpace.WithAlpha(skin, alpha));
-        Circle(c + new Vector2(-r * 0.3f, -r * 0.35f), r * 0.22f, SceneSpace.WithAlpha(new RayColor(255, 255, 255, 255), 0.35f * alpha));
+        IconShapes.Disc(c + new Vector2(0, r * 0.12f), r * 1.04f, SceneSpace.WithAlpha(new RayColor(0, 0, 0, 255), 0.25f * alpha));
+        IconShapes.Disc(c, r, SceneSpace.WithAlpha(skin, alpha));
+        IconShapes.Disc(c + new Vector2(-r * 0.3f, -r * 0.35f), r * 0.22f, SceneSpace.WithAlpha(new RayColor(255, 255, 255, 255), 0.35f * alpha));
         var eyeL = c + new Vector2(-r * 0.34f, -r * 0.12f);
         var eyeR = c + new Vector2(r * 0.34f, -r * 0.12f);
         switch (mood)
@@ -228,37 +204,37 @@ internal static class EffectPainter
                 Raylib.DrawRing(c + new Vector2(0, r * 0.1f), r * 0.42f, r * 0.52f, 20f, 160f, 16, ink);
                 break;
             case FaceMood.Angry:
-                Circle(eyeL, r * 0.11f, ink);
-                Circle(eyeR, r * 0.11f, ink);
+                IconShapes.Disc(eyeL, r * 0.11f, ink);
+                IconShapes.Disc(eyeR, r * 0.11f, ink);
                 Raylib.DrawLineEx(eyeL + new Vector2(-r * 0.2f, -r * 0.28f), eyeL + new Vector2(r * 0.16f, -r * 0.14f), r * 0.1f, ink);
                 Raylib.DrawLineEx(eyeR + new Vector2(r * 0.2f, -r * 0.28f), eyeR + new Vector2(-r * 0.16f, -r * 0.14f), r * 0.1f, ink);
                 Raylib.DrawRing(c + new Vector2(0, r * 0.62f), r * 0.3f, r * 0.4f, 200f, 340f, 16, ink);
                 break;
             case FaceMood.Sad:
-                Circle(eyeL, r * 0.11f, ink);
-                Circle(eyeR, r * 0.11f, ink);
+                IconShapes.Disc(eyeL, r * 0.11f, ink);
+                IconShapes.Disc(eyeR, r * 0.11f, ink);
                 Raylib.DrawRing(c + new Vector2(0, r * 0.62f), r * 0.3f, r * 0.4f, 205f, 335f, 16, ink);
-                Circle(eyeR + new Vector2(r * 0.05f, r * 0.3f), r * 0.09f, SceneSpace.WithAlpha(new RayColor(120, 190, 255, 255), alpha));
+                IconShapes.Disc(eyeR + new Vector2(r * 0.05f, r * 0.3f), r * 0.09f, SceneSpace.WithAlpha(new RayColor(120, 190, 255, 255), alpha));
                 break;
             case FaceMood.Waiting:
-                Circle(eyeL, r * 0.1f, ink);
-                Circle(eyeR, r * 0.1f, ink);
+                IconShapes.Disc(eyeL, r * 0.1f, ink);
+                IconShapes.Disc(eyeR, r * 0.1f, ink);
                 Raylib.DrawLineEx(c + new Vector2(-r * 0.25f, r * 0.38f), c + new Vector2(r * 0.25f, r * 0.38f), r * 0.1f, ink);
                 break;
             default:
                 Raylib.DrawRing(eyeL + new Vector2(0, r * 0.05f), r * 0.08f, r * 0.17f, 200f, 340f, 10, ink);
                 Raylib.DrawRing(eyeR + new Vector2(0, r * 0.05f), r * 0.08f, r * 0.17f, 200f, 340f, 10, ink);
                 Raylib.DrawCircleSector(c + new Vector2(0, r * 0.15f), r * 0.45f, 0f, 180f, 18, ink);
-                Circle(c + new Vector2(-r * 0.58f, r * 0.22f), r * 0.13f, SceneSpace.WithAlpha(new RayColor(255, 140, 120, 255), 0.6f * alpha));
-                Circle(c + new Vector2(r * 0.58f, r * 0.22f), r * 0.13f, SceneSpace.WithAlpha(new RayColor(255, 140, 120, 255), 0.6f * alpha));
+                IconShapes.Disc(c + new Vector2(-r * 0.58f, r * 0.22f), r * 0.13f, SceneSpace.WithAlpha(new RayColor(255, 140, 120, 255), 0.6f * alpha));
+                IconShapes.Disc(c + new Vector2(r * 0.58f, r * 0.22f), r * 0.13f, SceneSpace.WithAlpha(new RayColor(255, 140, 120, 255), 0.6f * alpha));
                 break;
         }
     }
 
     private static void DrawHeart(Vector2 c, float r, RayColor color)
     {
-        Circle(c + new Vector2(-r * 0.45f, -r * 0.2f), r * 0.55f, color);
-        Circle(c + new Vector2(r * 0.45f, -r * 0.2f), r * 0.55f, color);
+        IconShapes.Disc(c + new Vector2(-r * 0.45f, -r * 0.2f), r * 0.55f, color);
+        IconShapes.Disc(c + new Vector2(r * 0.45f, -r * 0.2f), r * 0.55f, color);
         Raylib.DrawTriangle(c + new Vector2(-r, 0f), c + new Vector2(0f, r * 1.1f), c + new Vector2(r, 0f), color);
     }
 

@@ -59,15 +59,15 @@ internal sealed class HudIconPainter
         var lip = raised ? 5f * scale : 1.5f * scale;
         if (raised)
         {
-            Raylib.DrawCircleV(c + new Vector2(0f, 4f * scale), radius, new Color((byte)20, (byte)8, (byte)16, (byte)(color.A * 0.3f)));
+            IconShapes.Disc(c + new Vector2(0f, 4f * scale), radius, new Color((byte)20, (byte)8, (byte)16, (byte)(color.A * 0.3f)));
         }
-        Raylib.DrawCircleV(c, radius, UiPainter.Darker(color, 0.7f));
+        IconShapes.Disc(c, radius, UiPainter.Darker(color, 0.7f));
         var face = c - new Vector2(0f, lip * 0.5f);
         var faceRadius = radius - lip * 0.5f;
-        Raylib.DrawCircleV(face, faceRadius, color);
+        IconShapes.Disc(face, faceRadius, color);
         // A soft highlight on the upper half, so the disc reads as a raised button.
-        Raylib.DrawCircleSector(face, faceRadius * 0.86f, 200f, 340f, 24, new Color((byte)255, (byte)255, (byte)255, (byte)(color.A * 0.12f)));
-        Raylib.DrawCircleSector(face, faceRadius * 0.6f, 200f, 340f, 24, color);
+        Raylib.DrawCircleSector(face, faceRadius * 0.86f, 200f, 340f, IconShapes.ArcSegments(faceRadius * 0.86f, 140f), new Color((byte)255, (byte)255, (byte)255, (byte)(color.A * 0.12f)));
+        Raylib.DrawCircleSector(face, faceRadius * 0.6f, 200f, 340f, IconShapes.ArcSegments(faceRadius * 0.6f, 140f), color);
         return face;
     }
 

@@ -14,8 +14,8 @@ internal static class IconShapes
     public static void Line(Vector2 a, Vector2 b, float width, Color color)
     {
         Raylib.DrawLineEx(a, b, width, color);
-        Raylib.DrawCircleV(a, width * 0.5f, color);
-        Raylib.DrawCircleV(b, width * 0.5f, color);
+        Disc(a, width * 0.5f, color);
+        Disc(b, width * 0.5f, color);
     }
 
     /// <summary>A filled triangle; raylib culls one winding, so the points are put in the one it draws.</summary>
@@ -38,9 +38,36 @@ internal static class IconShapes
 
     /// <summary>A stroked arc (degrees, raylib's screen angles: 0 right, clockwise).</summary>
     public static void Arc(Vector2 center, float radius, float width, float start, float end, Color color) =>
-        Raylib.DrawRing(center, radius - width * 0.5f, radius + width * 0.5f, start, end, 32, color);
+        Raylib.DrawRing(center, radius - width * 0.5f, radius + width * 0.5f, start, end, ArcSegments(radius + width * 0.5f, end - start), color);
 
-    public static void Disc(Vector2 center, float radius, Color color) => Raylib.DrawCircleV(center, radius, color);
+    /// <summary>
+    /// A filled circle with as many segments as its size needs (edge within a quarter pixel of round,
+    /// 36 at most, as raylib's own circle): a busy bar shows hundreds of small particles and icon
+    /// stroke ends, and a fixed 36 triangles for a 4-pixel drop is most of their cost. Invisible ones are skipped.
+    /// </summary>
+    public static void Disc(Vector2 center, float radius, Color color)
+    {
+        if (color.A == 0 || radius <= 0f)
+        {
+            return;
+        }
+        Raylib.DrawCircleSector(center, radius, 0f, 360f, CircleSegments(radius), color);
+    }
+
+    /// <summary>The share of <see cref="CircleSegments"/> an arc of <paramref name="sweepDegrees"/> needs (2 at least).</summary>
+    public static int ArcSegments(float radius, float sweepDegrees) =>
+        Math.Max(2, (int)MathF.Ceiling(CircleSegments(radius) * MathF.Min(MathF.Abs(sweepDegrees), 360f) / 360f));
+
+    /// <summary>Segments that keep a circle's edge within a quarter pixel of round, between 8 and 36.</summary>
+    public static int CircleSegments(float radius)
+    {
+        if (radius <= 0.25f)
+        {
+            return 8;
+        }
+        var step = MathF.Acos(2f * MathF.Pow(1f - 0.25f / radius, 2f) - 1f);
+        return Math.Clamp((int)MathF.Ceiling(MathF.Tau / step), 8, 36);
+    }
 
     /// <summary>A box turned by <paramref name="degrees"/> about its own centre (gear teeth).</summary>
     public static void Turned(Vector2 center, float width, float height, float degrees, Color color) =>

@@ -39,7 +39,7 @@ internal static class TrailPainter
                     Raylib.DrawLineEx(previous, point, width, drawn);
                 }
                 // Round joints so the ribbon bends without notches.
-                Raylib.DrawCircleV(point, width * 0.5f, drawn);
+                IconShapes.Disc(point, width * 0.5f, drawn);
                 previous = point;
                 previousAge = age;
             }

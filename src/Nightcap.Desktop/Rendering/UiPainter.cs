@@ -49,7 +49,7 @@ internal static class UiPainter
         var c = new Vector2(r.X + r.Width * 0.5f, r.Y + r.Height * 0.5f);
         if (MathF.Abs(r.Width - r.Height) < 1f)
         {
-            Raylib.DrawCircleV(c, r.Width * 0.5f, color);
+            IconShapes.Disc(c, r.Width * 0.5f, color);
         }
         else
         {
@@ -61,21 +61,22 @@ internal static class UiPainter
     {
         var c = new Vector2(r.X + r.Width * 0.5f, r.Y + r.Height * 0.5f);
         var outer = MathF.Min(r.Width, r.Height) * 0.5f;
-        Raylib.DrawRing(c, outer * 0.74f, outer, start, end, 48, color);
+        Raylib.DrawRing(c, outer * 0.74f, outer, start, end, IconShapes.ArcSegments(outer, end - start), color);
         // Round caps, so a countdown ring ends softly.
         if (end - start < 359.5f && end > start)
         {
             var mid = outer * 0.87f;
             var capR = outer * 0.13f;
-            Raylib.DrawCircleV(c + Polar(start, mid), capR, color);
-            Raylib.DrawCircleV(c + Polar(end, mid), capR, color);
+            IconShapes.Disc(c + Polar(start, mid), capR, color);
+            IconShapes.Disc(c + Polar(end, mid), capR, color);
         }
     }
 
     public static void Sector(Rectangle r, float start, float end, Color color)
     {
         var c = new Vector2(r.X + r.Width * 0.5f, r.Y + r.Height * 0.5f);
-        Raylib.DrawCircleSector(c, MathF.Min(r.Width, r.Height) * 0.5f, start, end, 48, color);
+        var radius = MathF.Min(r.Width, r.Height) * 0.5f;
+        Raylib.DrawCircleSector(c, radius, start, end, IconShapes.ArcSegments(radius, end - start), color);
     }
 
     public static void Coin(Rectangle r, Color tint, float alpha)

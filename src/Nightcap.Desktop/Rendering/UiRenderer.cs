@@ -52,7 +52,7 @@ internal sealed class UiRenderer
             Raylib.DrawTextEx(_fonts.Font, "Nightcap", new Vector2(32, 32), FontSize, 1f, TitleColor);
             if (input.Touch.Phase is TouchPhase.Began or TouchPhase.Moved or TouchPhase.Stationary)
             {
-                Raylib.DrawCircleV(Letterbox.GameToView(input.Touch.Position), 28f, TouchColor);
+                IconShapes.Disc(Letterbox.GameToView(input.Touch.Position), 28f, TouchColor);
             }
             return;
         }

@@ -177,8 +177,8 @@ internal sealed class WidgetPainter
         var knobRadius = height * 0.42f;
         var x = track.X + height * 0.5f + (track.Width - height) * value;
         var center = new Vector2(x, track.Y + height * 0.5f);
-        Raylib.DrawCircleV(center + new Vector2(0f, 2f * Scale), knobRadius, new Color((byte)20, (byte)8, (byte)16, (byte)(alpha * 50)));
-        Raylib.DrawCircleV(center, knobRadius, Tint(Knob, alpha, state));
+        IconShapes.Disc(center + new Vector2(0f, 2f * Scale), knobRadius, new Color((byte)20, (byte)8, (byte)16, (byte)(alpha * 50)));
+        IconShapes.Disc(center, knobRadius, Tint(Knob, alpha, state));
     }
 
     private void DrawInput(InputField field, Rectangle rect, float alpha)

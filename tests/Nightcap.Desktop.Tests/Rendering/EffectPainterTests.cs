@@ -10,7 +10,7 @@ public sealed class EffectPainterTests
     [InlineData(14f, 17)]
     [InlineData(500f, 36)]
     public void Circles_get_the_segments_their_size_needs(float radius, int segments) =>
-        Assert.Equal(segments, EffectPainter.CircleSegments(radius));
+        Assert.Equal(segments, IconShapes.CircleSegments(radius));
 
     [Fact]
     public void More_radius_never_means_fewer_segments()
@@ -18,7 +18,7 @@ public sealed class EffectPainterTests
         var previous = 0;
         for (var r = 0.1f; r < 300f; r += 0.7f)
         {
-            var n = EffectPainter.CircleSegments(r);
+            var n = IconShapes.CircleSegments(r);
             Assert.True(n >= previous, $"radius {r}: {n} < {previous}");
             previous = n;
         }

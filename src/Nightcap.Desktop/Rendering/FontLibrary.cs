@@ -25,9 +25,9 @@ internal sealed unsafe class FontLibrary : IDisposable, IGlyphMetrics
     private readonly Dictionary<int, float> _advances = new();
     private Font _latin;
     private Font _chinese;
-    private bool _latinOwned;
     private bool _chineseOwned;
     private bool _warnedNoChinese;
+    private GlyphAtlas? _atlas;
 
     private FontLibrary(string? latinFile, string? chineseFile, string glyphText)
     {
@@ -96,6 +96,10 @@ internal sealed unsafe class FontLibrary : IDisposable, IGlyphMetrics
         }
     }
 
+    public void ShapesFromAtlas() => _atlas?.ServeShapes();
+
+    public static void ShapesFromDefault() => Raylib.SetShapesTexture(default, default);
+
     public float Advance(int codepoint) => _advances.TryGetValue(codepoint, out var a) ? a : 0.55f;
 
     /// <summary>Draws one character with its top-left at <paramref name="position"/>.</summary>
@@ -124,12 +128,7 @@ internal sealed unsafe class FontLibrary : IDisposable, IGlyphMetrics
                 Log.Warning("No font with Chinese coverage found through fc-match (:lang=zh); Chinese text is drawn with the Latin font.");
             }
         }
-        (_latin, _latinOwned) = LoadFace(_latinFile, latinSet);
-        if (_chineseFile != null && chineseSet.Count > 0)
-        {
-            (_chinese, _chineseOwned) = LoadFace(_chineseFile, chineseSet);
-            _chineseOwned &= _chinese.GlyphCount > 0;
-        }
+        LoadFaces(latinSet, chineseSet);
         _advances.Clear();
         Measure(_latin);
         if (_chineseOwned)
@@ -145,22 +144,47 @@ internal sealed unsafe class FontLibrary : IDisposable, IGlyphMetrics
         NeedsRebuild = false;
     }
 
-    private static (Font Font, bool Owned) LoadFace(string? file, List<int> codepoints)
+    /// <summary>Both faces in one atlas; without the Chinese face when it cannot be read, the built-in font when neither can.</summary>
+    private void LoadFaces(List<int> latinSet, List<int> chineseSet)
     {
-        if (file != null && codepoints.Count > 0)
+        _latin = _chinese = Raylib.GetFontDefault();
+        var faces = new List<(string File, int[] Codepoints)>();
+        var withLatin = _latinFile != null && latinSet.Count > 0;
+        if (withLatin)
         {
-            var array = codepoints.ToArray();
-            var font = Raylib.LoadFontEx(file, AtlasSize, array, array.Length);
-            if (font.GlyphCount > 0 && font.Texture.Id != 0)
-            {
-                // Mipmaps keep small labels from shimmering when the big atlas is scaled down.
-                Raylib.GenTextureMipmaps(ref font.Texture);
-                Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
-                return (font, true);
-            }
-            Log.Warning($"Font '{file}' could not be loaded; using raylib's built-in font.");
+            faces.Add((_latinFile!, latinSet.ToArray()));
         }
-        return (Raylib.GetFontDefault(), false);
+        var withChinese = _chineseFile != null && chineseSet.Count > 0;
+        if (withChinese)
+        {
+            faces.Add((_chineseFile!, chineseSet.ToArray()));
+        }
+        _atlas = faces.Count > 0 ? GlyphAtlas.Build(faces, AtlasSize) : null;
+        if (_atlas == null && withChinese)
+        {
+            Log.Warning($"Font '{_chineseFile}' could not be loaded; Chinese text is drawn with the Latin font.");
+            faces.RemoveAt(faces.Count - 1);
+            withChinese = false;
+            _atlas = faces.Count > 0 ? GlyphAtlas.Build(faces, AtlasSize) : null;
+        }
+        if (_atlas == null)
+        {
+            if (faces.Count > 0)
+            {
+                Log.Warning($"Font '{_latinFile}' could not be loaded; using raylib's built-in font.");
+            }
+            return;
+        }
+        _atlas.ServeShapes();
+        if (withLatin)
+        {
+            _latin = _atlas.Faces[0];
+        }
+        if (withChinese)
+        {
+            _chinese = _atlas.Faces[^1];
+        }
+        _chineseOwned = withChinese && _chinese.GlyphCount > 0;
     }
 
     private void Measure(Font font)
@@ -176,15 +200,9 @@ internal sealed unsafe class FontLibrary : IDisposable, IGlyphMetrics
 
     private void Unload()
     {
-        if (_latinOwned)
-        {
-            Raylib.UnloadFont(_latin);
-        }
-        if (_chineseOwned)
-        {
-            Raylib.UnloadFont(_chinese);
-        }
-        _latinOwned = _chineseOwned = false;
+        _atlas?.Dispose();
+        _atlas = null;
+        _chineseOwned = false;
     }
 
     public void Dispose() => Unload();

@@ -1,0 +1,188 @@
+using Raylib_cs;
+
+namespace Nightcap.Desktop.Rendering;
+
+/// <summary>
+/// Every font face's glyphs packed into one texture, with a small white patch that raylib's shape
+/// drawing samples as well. Under software GL each change of texture between two draws costs about
+/// as much as rasterising a big panel, and a HUD interleaves text and shapes label by label; with
+/// one texture for text of every script and for the shapes, the whole HUD is one draw.
+/// </summary>
+internal sealed unsafe class GlyphAtlas : IDisposable
+{
+    /// <summary>Transparent border around each glyph, so filtered and mipmapped edges do not bleed.</summary>
+    public const int GlyphPadding = 4;
+
+    // The white patch: 16 texels on a 16-texel boundary stays white through four mip levels;
+    // shapes sample its middle, so filtering never reaches its edge.
+    private const int Patch = 16;
+    private const int BytesPerTexel = 2;
+
+    private readonly Font[] _faces;
+    private readonly Texture2D _texture;
+
+    private GlyphAtlas(Font[] faces, Texture2D texture, Rectangle shapesSource)
+    {
+        _faces = faces;
+        _texture = texture;
+        ShapesSource = shapesSource;
+    }
+
+    /// <summary>The faces in the order they were asked for; each draws from the shared texture.</summary>
+    public IReadOnlyList<Font> Faces => _faces;
+
+    /// <summary>The texels shapes are drawn with: the middle of the white patch.</summary>
+    public Rectangle ShapesSource { get; }
+
+    /// <summary>
+    /// Rasterises <paramref name="faces"/> (TrueType file, characters) at <paramref name="size"/> pixels
+    /// into one texture; null when a face cannot be read (the caller falls back to the built-in font).
+    /// </summary>
+    public static GlyphAtlas? Build(IReadOnlyList<(string File, int[] Codepoints)> faces, int size)
+    {
+        var fonts = new Font[faces.Count];
+        var images = new Image[faces.Count];
+        var loaded = 0;
+        try
+        {
+            for (; loaded < faces.Count; loaded++)
+            {
+                if (!TryRasterise(faces[loaded].File, faces[loaded].Codepoints, size, out fonts[loaded], out images[loaded]))
+                {
+                    return null;
+                }
+            }
+            var texture = Upload(images, fonts, out var shapes);
+            loaded = 0;
+            return new GlyphAtlas(fonts, texture, shapes);
+        }
+        finally
+        {
+            for (var i = 0; i < images.Length; i++)
+            {
+                if (images[i].Data != null)
+                {
+                    Raylib.UnloadImage(images[i]);
+                }
+            }
+            // On failure, free the glyph tables already made.
+            for (var i = 0; i < loaded; i++)
+            {
+                FreeGlyphs(fonts[i]);
+            }
+        }
+    }
+
+    /// <summary>Makes shapes draw from this texture, so they share a batch with the text.</summary>
+    public void ServeShapes() => Raylib.SetShapesTexture(_texture, ShapesSource);
+
+    private static bool TryRasterise(string file, int[] codepoints, int size, out Font font, out Image image)
+    {
+        font = default;
+        image = default;
+        byte[] data;
+        try
+        {
+            data = File.ReadAllBytes(file);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
+        GlyphInfo* glyphs;
+        fixed (byte* bytes = data)
+        fixed (int* wanted = codepoints)
+        {
+            glyphs = Raylib.LoadFontData(bytes, data.Length, size, wanted, codepoints.Length, FontType.Default);
+        }
+        if (glyphs == null)
+        {
+            return false;
+        }
+        Rectangle* recs = null;
+        image = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, size, GlyphPadding, 0);
+        if (image.Data == null || recs == null)
+        {
+            Raylib.UnloadFontData(glyphs, codepoints.Length);
+            return false;
+        }
+        if (image.Format != PixelFormat.UncompressedGrayAlpha)
+        {
+            Raylib.ImageFormat(ref image, PixelFormat.UncompressedGrayAlpha);
+        }
+        font = new Font
+        {
+            BaseSize = size,
+            GlyphCount = codepoints.Length,
+            GlyphPadding = GlyphPadding,
+            Glyphs = glyphs,
+            Recs = recs,
+        };
+        return true;
+    }
+
+    /// <summary>Stacks the faces' atlases, adds the white patch below them, uploads it mipmapped.</summary>
+    private static Texture2D Upload(Image[] images, Font[] fonts, out Rectangle shapes)
+    {
+        var width = Patch;
+        var height = 0;
+        foreach (var image in images)
+        {
+            width = Math.Max(width, image.Width);
+            height += image.Height;
+        }
+        var patchY = (height + Patch - 1) / Patch * Patch;
+        var total = patchY + Patch;
+        var pixels = (byte*)Raylib.MemAlloc((uint)(width * total * BytesPerTexel));
+        new Span<byte>(pixels, width * total * BytesPerTexel).Clear();
+        var y = 0;
+        for (var f = 0; f < images.Length; f++)
+        {
+            var image = images[f];
+            var source = (byte*)image.Data;
+            for (var row = 0; row < image.Height; row++)
+            {
+                var from = new Span<byte>(source + row * image.Width * BytesPerTexel, image.Width * BytesPerTexel);
+                from.CopyTo(new Span<byte>(pixels + (y + row) * width * BytesPerTexel, image.Width * BytesPerTexel));
+            }
+            for (var g = 0; g < fonts[f].GlyphCount; g++)
+            {
+                fonts[f].Recs[g].Y += y;
+            }
+            y += image.Height;
+        }
+        for (var row = patchY; row < total; row++)
+        {
+            new Span<byte>(pixels + row * width * BytesPerTexel, Patch * BytesPerTexel).Fill(255);
+        }
+        var combined = new Image { Data = pixels, Width = width, Height = total, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha };
+        var texture = Raylib.LoadTextureFromImage(combined);
+        Raylib.UnloadImage(combined);
+        // Mipmaps keep small labels from shimmering when the big glyphs are scaled down.
+        Raylib.GenTextureMipmaps(ref texture);
+        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        for (var f = 0; f < fonts.Length; f++)
+        {
+            fonts[f].Texture = texture;
+        }
+        shapes = new Rectangle(Patch / 2 - 1, patchY + Patch / 2 - 1, 2, 2);
+        return texture;
+    }
+
+    private static void FreeGlyphs(Font font)
+    {
+        Raylib.UnloadFontData(font.Glyphs, font.GlyphCount);
+        Raylib.MemFree(font.Recs);
+    }
+
+    public void Dispose()
+    {
+        foreach (var font in _faces)
+        {
+            FreeGlyphs(font);
+        }
+        Raylib.UnloadTexture(_texture);
+        // Back to raylib's own white texel: shapes must not sample a texture that is gone.
+        Raylib.SetShapesTexture(default, default);
+    }
+}

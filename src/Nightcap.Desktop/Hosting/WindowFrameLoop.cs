@@ -132,6 +132,7 @@ internal sealed class WindowFrameLoop
         _vibration.Update();
         _f12Pending |= _input.Pressed.Contains(HostKey.F12);
         _timer.EndSimulation();
+        _world.Prepare(_source.World, ViewAspect);
     }
 
     private bool Draw(bool last)

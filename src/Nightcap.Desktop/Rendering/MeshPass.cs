@@ -12,7 +12,8 @@ namespace Nightcap.Desktop.Rendering;
 /// that is opaque gathered into one mesh refilled each frame (from each renderer's kept vertices,
 /// see <see cref="RendererBakes"/>), then see-through ones (alpha below 1)
 /// back to front in one more, without depth writes so they blend over what stands behind them.
-/// Renderers surely off screen are skipped. Buffers are kept between frames, so a steady frame
+/// Renderers surely off screen are skipped. Gathering (CPU only) and drawing are separate steps, so
+/// the window can gather a frame while the rasteriser still works on the one before. Buffers are kept between frames, so a steady frame
 /// allocates nothing.
 /// </summary>
 internal sealed unsafe class MeshPass : IDisposable
@@ -24,6 +25,8 @@ internal sealed unsafe class MeshPass : IDisposable
     private readonly RendererBakes _bakes = new();
     private readonly long _start = Stopwatch.GetTimestamp();
     private RayMaterial _material;
+    private float _now;
+    private int _gatheredDrawn;
 
     public MeshPass(LitShader shader)
     {
@@ -45,10 +48,14 @@ internal sealed unsafe class MeshPass : IDisposable
     /// <summary>Mesh draw calls in the last frame.</summary>
     public int LastDrawCalls { get; private set; }
 
-    /// <summary>Draws the bars and every opaque renderer, and gathers the see-through ones; call inside the 3-D pass.</summary>
-    public void DrawOpaque(IReadOnlyList<MeshRenderer> renderers, in ViewProjection view)
+    /// <summary>
+    /// Sorts this frame's renderers into the bars' meshes, the opaque batch and the see-through list,
+    /// and fills the batches' CPU arrays; nothing is sent to the GPU. Done right after the game steps,
+    /// so it runs while the rasteriser is still filling the frame before.
+    /// </summary>
+    public void Gather(IReadOnlyList<MeshRenderer> renderers, in ViewProjection view)
     {
-        var now = (float)Stopwatch.GetElapsedTime(_start).TotalSeconds;
+        _now = (float)Stopwatch.GetElapsedTime(_start).TotalSeconds;
         _seeThrough.Clear();
         _dynamic.Clear();
         _bakes.BeginFrame();
@@ -56,7 +63,7 @@ internal sealed unsafe class MeshPass : IDisposable
         for (var i = 0; i < renderers.Count; i++)
         {
             var renderer = renderers[i];
-            if (_statics.Covers(renderer, now) || !renderer.IsDrawn)
+            if (_statics.Covers(renderer, _now) || !renderer.IsDrawn)
             {
                 continue;
             }
@@ -79,28 +86,34 @@ internal sealed unsafe class MeshPass : IDisposable
             _dynamic.Append(bake.Geometry, SceneSpace.ToRaylib(color), bake.Emissive, bake.Min, bake.Max);
             drawn++;
         }
-        _statics.Draw(_material, view, now);
+        // Farthest first, so nearer glass blends over farther glass.
+        _seeThrough.Sort(static (a, b) => b.Depth.CompareTo(a.Depth));
+        _seeThroughBatch.Clear();
+        foreach (var (_, bake, color) in _seeThrough)
+        {
+            _seeThroughBatch.Append(bake.Geometry, color, bake.Emissive, bake.Min, bake.Max);
+        }
+        _gatheredDrawn = drawn;
+    }
+
+    /// <summary>Draws the bars and the gathered opaque renderers; call inside the 3-D pass, after <see cref="Gather"/>.</summary>
+    public void DrawOpaque(in ViewProjection view)
+    {
+        _statics.Draw(_material, view, _now);
         var calls = _statics.LastDrawCalls;
         if (_dynamic.VertexCount > 0)
         {
             calls += _dynamic.Draw(_material);
         }
-        LastDrawn = drawn + _statics.LastCovered;
+        LastDrawn = _gatheredDrawn + _statics.LastCovered;
         LastDrawCalls = calls;
     }
 
-    /// <summary>Draws what <see cref="DrawOpaque"/> gathered as see-through, farthest first; call after it, still in the 3-D pass.</summary>
+    /// <summary>Draws the gathered see-through renderers, farthest first; call after <see cref="DrawOpaque"/>, still in the 3-D pass.</summary>
     public void DrawSeeThrough()
     {
         if (_seeThrough.Count > 0)
         {
-            // Farthest first, so nearer glass blends over farther glass.
-            _seeThrough.Sort(static (a, b) => b.Depth.CompareTo(a.Depth));
-            _seeThroughBatch.Clear();
-            foreach (var (_, bake, color) in _seeThrough)
-            {
-                _seeThroughBatch.Append(bake.Geometry, color, bake.Emissive, bake.Min, bake.Max);
-            }
             // No depth writes for glass and glows: they must not hide each other by draw order.
             Rlgl.DrawRenderBatchActive();
             Rlgl.DisableDepthMask();

@@ -25,6 +25,7 @@ internal sealed class WorldRenderer : IDisposable
     private readonly PlaceholderCamera _placeholder = new();
     private LitShader? _shader;
     private MeshPass? _meshes;
+    private Prepared? _prepared;
 
     /// <summary>Subtrees the node-marker fallback leaves out (the UI canvas).</summary>
     public Predicate<Node>? Skip { get; set; }
@@ -38,27 +39,53 @@ internal sealed class WorldRenderer : IDisposable
     /// <summary>Mesh draw calls of the last frame (batched geometry counts once per batch).</summary>
     public int LastDrawCalls => _meshes?.LastDrawCalls ?? 0;
 
-    public void Draw(World world, float aspect)
+    /// <summary>
+    /// Works out the eye and gathers the meshes <see cref="Draw"/> will send, from the world as it is
+    /// now. The window calls it right after the game steps: the gathering then runs while the
+    /// rasteriser is still busy with the frame before, instead of holding up the next one.
+    /// </summary>
+    public void Prepare(World world, float aspect)
     {
         var renderables = world.Renderables;
         var camera = _cameras.Find(world);
+        _prepared = null;
         if (camera == null && renderables.Renderers.Count == 0)
+        {
+            return;
+        }
+        EnsureGpu();
+        var view = camera != null ? ViewOf(camera) : FitPlaceholder(renderables.Renderers, aspect);
+        _meshes!.Gather(renderables.Renderers, view);
+        _prepared = new Prepared(world, camera, view);
+    }
+
+    /// <summary>Draws the world as the last <see cref="Prepare"/> found it (prepares it now when it has not been).</summary>
+    public void Draw(World world, float aspect)
+    {
+        if (_prepared is not { } ready || !ReferenceEquals(ready.World, world))
+        {
+            Prepare(world, aspect);
+        }
+        var prepared = _prepared.GetValueOrDefault();
+        var hasWorld = _prepared.HasValue;
+        _prepared = null;
+        if (!hasWorld)
         {
             LastView = null;
             _markers.Draw(world, aspect, Skip);
             return;
         }
-        EnsureGpu();
-        var view = camera != null ? ViewOf(camera) : FitPlaceholder(renderables.Renderers, aspect);
+        var view = prepared.View;
         LastView = view;
         ViewPresenter.Begin3D(view);
         SetLights(world, view);
-        _meshes!.DrawOpaque(renderables.Renderers, view);
-        Backdrop.DrawBehindWorld(camera);
+        _meshes!.DrawOpaque(view);
+        Backdrop.DrawBehindWorld(prepared.Camera);
         _meshes.DrawSeeThrough();
         Raylib.EndMode3D();
         // The lit world is the biggest fill of the frame: start it now, it rasterises while the overlays are built.
         GpuFlush.Submit();
+        var renderables = world.Renderables;
         TrailPainter.Draw(renderables.Trails, view);
         EffectPainter.Draw(renderables.Effects, view);
     }
@@ -121,4 +148,6 @@ internal sealed class WorldRenderer : IDisposable
         _meshes = null;
         _shader = null;
     }
+
+    private readonly record struct Prepared(World World, EngineCamera? Camera, ViewProjection View);
 }

@@ -158,8 +158,8 @@ internal static class EffectPainter
             var p = at + new Vector2(0, size * 0.3f - local * size * 0.9f);
             var w = size * 0.28f;
             var a = SceneSpace.WithAlpha(color, 1f - local);
-            Raylib.DrawLineEx(p + new Vector2(-w, w * 0.6f), p, size * 0.08f, a);
-            Raylib.DrawLineEx(p, p + new Vector2(w, w * 0.6f), size * 0.08f, a);
+            IconShapes.Bar(p + new Vector2(-w, w * 0.6f), p, size * 0.08f, a);
+            IconShapes.Bar(p, p + new Vector2(w, w * 0.6f), size * 0.08f, a);
         }
     }
 
@@ -173,8 +173,8 @@ internal static class EffectPainter
             var squeeze = MathF.Abs(MathF.Cos((local * 3f + Hash(seed, i + 9)) * MathF.PI));
             var r = size * 0.16f;
             var a = 1f - local * local;
-            Raylib.DrawEllipse((int)p.X, (int)p.Y, r * (0.3f + 0.7f * squeeze), r, SceneSpace.WithAlpha(new RayColor(196, 140, 30, 255), a));
-            Raylib.DrawEllipse((int)p.X, (int)p.Y, r * (0.3f + 0.7f * squeeze) * 0.72f, r * 0.72f, SceneSpace.WithAlpha(new RayColor(255, 214, 80, 255), a));
+            IconShapes.Ellipse(p, r * (0.3f + 0.7f * squeeze), r, SceneSpace.WithAlpha(new RayColor(196, 140, 30, 255), a));
+            IconShapes.Ellipse(p, r * (0.3f + 0.7f * squeeze) * 0.72f, r * 0.72f, SceneSpace.WithAlpha(new RayColor(255, 214, 80, 255), a));
         }
     }
 
@@ -206,8 +206,8 @@ internal static class EffectPainter
             case FaceMood.Angry:
                 IconShapes.Disc(eyeL, r * 0.11f, ink);
                 IconShapes.Disc(eyeR, r * 0.11f, ink);
-                Raylib.DrawLineEx(eyeL + new Vector2(-r * 0.2f, -r * 0.28f), eyeL + new Vector2(r * 0.16f, -r * 0.14f), r * 0.1f, ink);
-                Raylib.DrawLineEx(eyeR + new Vector2(r * 0.2f, -r * 0.28f), eyeR + new Vector2(-r * 0.16f, -r * 0.14f), r * 0.1f, ink);
+                IconShapes.Bar(eyeL + new Vector2(-r * 0.2f, -r * 0.28f), eyeL + new Vector2(r * 0.16f, -r * 0.14f), r * 0.1f, ink);
+                IconShapes.Bar(eyeR + new Vector2(r * 0.2f, -r * 0.28f), eyeR + new Vector2(-r * 0.16f, -r * 0.14f), r * 0.1f, ink);
                 Raylib.DrawRing(c + new Vector2(0, r * 0.62f), r * 0.3f, r * 0.4f, 200f, 340f, 16, ink);
                 break;
             case FaceMood.Sad:
@@ -219,7 +219,7 @@ internal static class EffectPainter
             case FaceMood.Waiting:
                 IconShapes.Disc(eyeL, r * 0.1f, ink);
                 IconShapes.Disc(eyeR, r * 0.1f, ink);
-                Raylib.DrawLineEx(c + new Vector2(-r * 0.25f, r * 0.38f), c + new Vector2(r * 0.25f, r * 0.38f), r * 0.1f, ink);
+                IconShapes.Bar(c + new Vector2(-r * 0.25f, r * 0.38f), c + new Vector2(r * 0.25f, r * 0.38f), r * 0.1f, ink);
                 break;
             default:
                 Raylib.DrawRing(eyeL + new Vector2(0, r * 0.05f), r * 0.08f, r * 0.17f, 200f, 340f, 10, ink);

@@ -96,10 +96,6 @@ internal sealed unsafe class FontLibrary : IDisposable, IGlyphMetrics
         }
     }
 
-    public void ShapesFromAtlas() => _atlas?.ServeShapes();
-
-    public static void ShapesFromDefault() => Raylib.SetShapesTexture(default, default);
-
     public float Advance(int codepoint) => _advances.TryGetValue(codepoint, out var a) ? a : 0.55f;
 
     /// <summary>Draws one character with its top-left at <paramref name="position"/>.</summary>

@@ -13,9 +13,40 @@ internal static class IconShapes
     /// <summary>A thick stroke with round caps.</summary>
     public static void Line(Vector2 a, Vector2 b, float width, Color color)
     {
-        Raylib.DrawLineEx(a, b, width, color);
+        Bar(a, b, width, color);
         Disc(a, width * 0.5f, color);
         Disc(b, width * 0.5f, color);
+    }
+
+    /// <summary>
+    /// A thick stroke with square ends, as one turned box. Raylib draws its own lines as triangles
+    /// while every other shape goes as quads, and each switch between the two ends a draw call;
+    /// under software GL a HUD or a crowd of mood faces full of strokes became dozens of them.
+    /// </summary>
+    public static void Bar(Vector2 a, Vector2 b, float width, Color color)
+    {
+        var d = b - a;
+        var length = d.Length();
+        if (length < 1e-3f || color.A == 0)
+        {
+            return;
+        }
+        Turned((a + b) * 0.5f, length, width, MathF.Atan2(d.Y, d.X) * 180f / MathF.PI, color);
+    }
+
+    /// <summary>A filled ellipse: a disc stretched on each axis (quads, like the disc; raylib's own is triangles).</summary>
+    public static void Ellipse(Vector2 center, float radiusX, float radiusY, Color color)
+    {
+        var radius = MathF.Max(radiusX, radiusY);
+        if (radius <= 0f || color.A == 0)
+        {
+            return;
+        }
+        Rlgl.PushMatrix();
+        Rlgl.Translatef(center.X, center.Y, 0f);
+        Rlgl.Scalef(radiusX / radius, radiusY / radius, 1f);
+        Disc(Vector2.Zero, radius, color);
+        Rlgl.PopMatrix();
     }
 
     /// <summary>A filled triangle; raylib culls one winding, so the points are put in the one it draws.</summary>

@@ -99,12 +99,17 @@ internal sealed unsafe class MeshPass : IDisposable
     /// <summary>Draws the bars and the gathered opaque renderers; call inside the 3-D pass, after <see cref="Gather"/>.</summary>
     public void DrawOpaque(in ViewProjection view)
     {
+        // Solid models replace what is behind them: without blending the rasteriser never reads the frame back.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
         _statics.Draw(_material, view, _now);
         var calls = _statics.LastDrawCalls;
         if (_dynamic.VertexCount > 0)
         {
             calls += _dynamic.Draw(_material);
         }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
         LastDrawn = _gatheredDrawn + _statics.LastCovered;
         LastDrawCalls = calls;
     }

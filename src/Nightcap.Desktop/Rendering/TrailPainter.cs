@@ -36,7 +36,7 @@ internal static class TrailPainter
                 var drawn = SceneSpace.ToRaylib(color);
                 if (Vector2.DistanceSquared(point, previous) > 0.25f)
                 {
-                    Raylib.DrawLineEx(previous, point, width, drawn);
+                    IconShapes.Bar(previous, point, width, drawn);
                 }
                 // Round joints so the ribbon bends without notches.
                 IconShapes.Disc(point, width * 0.5f, drawn);

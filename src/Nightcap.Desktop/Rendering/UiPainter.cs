@@ -6,8 +6,6 @@ namespace Nightcap.Desktop.Rendering;
 /// <summary>Shapes of the HUD in view pixels: rounded cards with soft shadows, pills, discs, rings, coins.</summary>
 internal static class UiPainter
 {
-    private const int Segments = 10;
-
     /// <summary>Corner radius in pixels as raylib's roundness (a share of the shorter side).</summary>
     public static float Roundness(Rectangle r, float radius)
     {
@@ -26,8 +24,15 @@ internal static class UiPainter
             Raylib.DrawRectangleRec(r, color);
             return;
         }
-        Raylib.DrawRectangleRounded(r, Roundness(r, radius), Segments, color);
+        var roundness = Roundness(r, radius);
+        Raylib.DrawRectangleRounded(r, roundness, CornerSegments(roundness * MathF.Min(r.Width, r.Height) * 0.5f), color);
     }
+
+    /// <summary>
+    /// Segments for one rounded corner: a quarter of what a circle of that radius needs. Software GL
+    /// pays for every triangle, and a HUD of cards, buttons and their shadow layers is hundreds of corners.
+    /// </summary>
+    public static int CornerSegments(float radius) => Math.Clamp((int)MathF.Ceiling(IconShapes.CircleSegments(radius) / 4f), 2, 9);
 
     /// <summary>A soft shadow: a few widening, fading layers a little below the shape.</summary>
     public static void Shadow(Rectangle r, float radius, float depth, float alpha)
@@ -53,7 +58,7 @@ internal static class UiPainter
         }
         else
         {
-            Raylib.DrawEllipse((int)c.X, (int)c.Y, r.Width * 0.5f, r.Height * 0.5f, color);
+            IconShapes.Ellipse(c, r.Width * 0.5f, r.Height * 0.5f, color);
         }
     }
 

@@ -201,19 +201,19 @@ internal static class EffectPainter
             case FaceMood.Love:
                 DrawHeart(eyeL, r * 0.26f, SceneSpace.WithAlpha(new RayColor(235, 60, 90, 255), alpha));
                 DrawHeart(eyeR, r * 0.26f, SceneSpace.WithAlpha(new RayColor(235, 60, 90, 255), alpha));
-                Raylib.DrawRing(c + new Vector2(0, r * 0.1f), r * 0.42f, r * 0.52f, 20f, 160f, 16, ink);
+                IconShapes.Arc(c + new Vector2(0, r * 0.1f), r * 0.47f, r * 0.1f, 20f, 160f, ink);
                 break;
             case FaceMood.Angry:
                 IconShapes.Disc(eyeL, r * 0.11f, ink);
                 IconShapes.Disc(eyeR, r * 0.11f, ink);
                 IconShapes.Bar(eyeL + new Vector2(-r * 0.2f, -r * 0.28f), eyeL + new Vector2(r * 0.16f, -r * 0.14f), r * 0.1f, ink);
                 IconShapes.Bar(eyeR + new Vector2(r * 0.2f, -r * 0.28f), eyeR + new Vector2(-r * 0.16f, -r * 0.14f), r * 0.1f, ink);
-                Raylib.DrawRing(c + new Vector2(0, r * 0.62f), r * 0.3f, r * 0.4f, 200f, 340f, 16, ink);
+                IconShapes.Arc(c + new Vector2(0, r * 0.62f), r * 0.35f, r * 0.1f, 200f, 340f, ink);
                 break;
             case FaceMood.Sad:
                 IconShapes.Disc(eyeL, r * 0.11f, ink);
                 IconShapes.Disc(eyeR, r * 0.11f, ink);
-                Raylib.DrawRing(c + new Vector2(0, r * 0.62f), r * 0.3f, r * 0.4f, 205f, 335f, 16, ink);
+                IconShapes.Arc(c + new Vector2(0, r * 0.62f), r * 0.35f, r * 0.1f, 205f, 335f, ink);
                 IconShapes.Disc(eyeR + new Vector2(r * 0.05f, r * 0.3f), r * 0.09f, SceneSpace.WithAlpha(new RayColor(120, 190, 255, 255), alpha));
                 break;
             case FaceMood.Waiting:
@@ -222,9 +222,9 @@ internal static class EffectPainter
                 IconShapes.Bar(c + new Vector2(-r * 0.25f, r * 0.38f), c + new Vector2(r * 0.25f, r * 0.38f), r * 0.1f, ink);
                 break;
             default:
-                Raylib.DrawRing(eyeL + new Vector2(0, r * 0.05f), r * 0.08f, r * 0.17f, 200f, 340f, 10, ink);
-                Raylib.DrawRing(eyeR + new Vector2(0, r * 0.05f), r * 0.08f, r * 0.17f, 200f, 340f, 10, ink);
-                Raylib.DrawCircleSector(c + new Vector2(0, r * 0.15f), r * 0.45f, 0f, 180f, 18, ink);
+                IconShapes.Arc(eyeL + new Vector2(0, r * 0.05f), r * 0.125f, r * 0.09f, 200f, 340f, ink);
+                IconShapes.Arc(eyeR + new Vector2(0, r * 0.05f), r * 0.125f, r * 0.09f, 200f, 340f, ink);
+                Raylib.DrawCircleSector(c + new Vector2(0, r * 0.15f), r * 0.45f, 0f, 180f, IconShapes.ArcSegments(r * 0.45f, 180f), ink);
                 IconShapes.Disc(c + new Vector2(-r * 0.58f, r * 0.22f), r * 0.13f, SceneSpace.WithAlpha(new RayColor(255, 140, 120, 255), 0.6f * alpha));
                 IconShapes.Disc(c + new Vector2(r * 0.58f, r * 0.22f), r * 0.13f, SceneSpace.WithAlpha(new RayColor(255, 140, 120, 255), 0.6f * alpha));
                 break;

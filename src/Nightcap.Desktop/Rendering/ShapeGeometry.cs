@@ -175,6 +175,9 @@ internal sealed class ShapeLibrary
     /// <summary>Below this size (world units, largest side) a sphere uses the coarse tessellation.</summary>
     public const float SmallSphere = 0.45f;
 
+    /// <summary>Below this width (bottles on the shelves, legs, candles) a cylinder has six sides; below <see cref="SmallSphere"/>, eight.</summary>
+    public const float ThinCylinder = 0.2f;
+
     /// <summary>Below this size (eyes, hands, buttons) a sphere is an eight-sided gem: a few pixels across.</summary>
     public const float TinySphere = 0.14f;
 
@@ -187,6 +190,8 @@ internal sealed class ShapeLibrary
         CapTop = ShapeGeometry.Sphere(4, 8, 0f, 0.5f);
         CapBottom = ShapeGeometry.Sphere(4, 8, 0.5f, 1f);
         Cylinder = ShapeGeometry.Cylinder(12);
+        SmallCylinderShape = ShapeGeometry.Cylinder(8);
+        ThinCylinderShape = ShapeGeometry.Cylinder(6);
         CapsuleBody = ShapeGeometry.Cylinder(8, caps: false);
         Plane = ShapeGeometry.FromGenerated(Raylib.GenMeshPlane(1f, 1f, 1, 1), Matrix4x4.Identity);
         Cone = ShapeGeometry.Cone(12);
@@ -204,6 +209,8 @@ internal sealed class ShapeLibrary
     public ShapeGeometry SmallSphereShape { get; }
     public ShapeGeometry TinySphereShape { get; }
     public ShapeGeometry Cylinder { get; }
+    public ShapeGeometry SmallCylinderShape { get; }
+    public ShapeGeometry ThinCylinderShape { get; }
     public ShapeGeometry Plane { get; }
     public ShapeGeometry Cone { get; }
 
@@ -216,7 +223,12 @@ internal sealed class ShapeLibrary
             < SmallSphere => SmallSphereShape,
             _ => Sphere,
         },
-        PrimitiveShape.Cylinder => Cylinder,
+        PrimitiveShape.Cylinder => MathF.Max(size.X, size.Z) switch
+        {
+            < ThinCylinder => ThinCylinderShape,
+            < SmallSphere => SmallCylinderShape,
+            _ => Cylinder,
+        },
         PrimitiveShape.Plane => Plane,
         PrimitiveShape.Cone => Cone,
         _ => Cube,

@@ -7,30 +7,31 @@ internal static class FontFiles
 {
     public const string LatinFamily = "DejaVu Sans";
 
-    public static string? Latin()
+    public static FontFace? Latin()
     {
-        var file = Match(LatinFamily, "%{file}");
-        return file != null && File.Exists(file) ? file : null;
+        var answer = Match(LatinFamily, "%{file}\t%{index}");
+        return answer != null ? Parse(answer.Split('\t')) : null;
     }
 
     /// <summary>
     /// A font that covers Chinese, or null. fc-match always answers with its best guess, so the
     /// answer counts only when the face's own language list names zh.
     /// </summary>
-    public static string? Chinese()
+    public static FontFace? Chinese()
     {
-        var answer = Match(":lang=zh", "%{file}\t%{lang}");
-        if (answer == null)
+        var answer = Match(":lang=zh", "%{file}\t%{index}\t%{lang}");
+        var parts = answer?.Split('\t');
+        return parts is { Length: 3 } && CoversChinese(parts[2]) ? Parse(parts) : null;
+    }
+
+    /// <summary>The file and face index of an fc-match answer, when the file is there.</summary>
+    private static FontFace? Parse(string[] parts)
+    {
+        if (parts.Length < 2 || parts[0].Length == 0 || !File.Exists(parts[0]))
         {
             return null;
         }
-        var tab = answer.IndexOf('\t');
-        if (tab <= 0)
-        {
-            return null;
-        }
-        var file = answer[..tab];
-        return CoversChinese(answer[(tab + 1)..]) && File.Exists(file) ? file : null;
+        return new FontFace(parts[0], int.TryParse(parts[1], out var index) && index >= 0 ? index : 0);
     }
 
     /// <summary>True when a fontconfig language list ("en|fr|zh-cn|...") names any Chinese.</summary>
@@ -78,4 +79,23 @@ internal static class FontFiles
             return null;
         }
     }
+}
+
+/// <summary>One face of a font file: the file and, in a TrueType collection (.ttc), which of its faces.</summary>
+internal readonly record struct FontFace(string File, int Index)
+{
+    /// <summary>The face as the bytes of a font file of its own; null when the file cannot be read or holds no such face.</summary>
+    public byte[]? Read()
+    {
+        try
+        {
+            return FontCollection.Face(System.IO.File.ReadAllBytes(File), Index);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+    }
+
+    public override string ToString() => Index == 0 ? File : $"{File} (face {Index})";
 }

@@ -19,8 +19,8 @@ internal sealed unsafe class FontLibrary : IDisposable, IGlyphMetrics
 
     private const float LineSpacing = 1.18f;
 
-    private readonly string? _latinFile;
-    private readonly string? _chineseFile;
+    private readonly FontFace? _latinFile;
+    private readonly FontFace? _chineseFile;
     private readonly SortedSet<int> _wanted = new();
     private readonly Dictionary<int, float> _advances = new();
     private Font _latin;
@@ -29,7 +29,7 @@ internal sealed unsafe class FontLibrary : IDisposable, IGlyphMetrics
     private bool _warnedNoChinese;
     private GlyphAtlas? _atlas;
 
-    private FontLibrary(string? latinFile, string? chineseFile, string glyphText)
+    private FontLibrary(FontFace? latinFile, FontFace? chineseFile, string glyphText)
     {
         _latinFile = latinFile;
         _chineseFile = chineseFile;
@@ -144,16 +144,16 @@ internal sealed unsafe class FontLibrary : IDisposable, IGlyphMetrics
     private void LoadFaces(List<int> latinSet, List<int> chineseSet)
     {
         _latin = _chinese = Raylib.GetFontDefault();
-        var faces = new List<(string File, int[] Codepoints)>();
+        var faces = new List<(FontFace Face, int[] Codepoints)>();
         var withLatin = _latinFile != null && latinSet.Count > 0;
         if (withLatin)
         {
-            faces.Add((_latinFile!, latinSet.ToArray()));
+            faces.Add((_latinFile!.Value, latinSet.ToArray()));
         }
         var withChinese = _chineseFile != null && chineseSet.Count > 0;
         if (withChinese)
         {
-            faces.Add((_chineseFile!, chineseSet.ToArray()));
+            faces.Add((_chineseFile!.Value, chineseSet.ToArray()));
         }
         _atlas = faces.Count > 0 ? GlyphAtlas.Build(faces, AtlasSize) : null;
         if (_atlas == null && withChinese)

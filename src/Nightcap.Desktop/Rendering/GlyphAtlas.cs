@@ -35,10 +35,10 @@ internal sealed unsafe class GlyphAtlas : IDisposable
     public Rectangle ShapesSource { get; }
 
     /// <summary>
-    /// Rasterises <paramref name="faces"/> (TrueType file, characters) at <paramref name="size"/> pixels
+    /// Rasterises <paramref name="faces"/> (font face, characters) at <paramref name="size"/> pixels
     /// into one texture; null when a face cannot be read (the caller falls back to the built-in font).
     /// </summary>
-    public static GlyphAtlas? Build(IReadOnlyList<(string File, int[] Codepoints)> faces, int size)
+    public static GlyphAtlas? Build(IReadOnlyList<(FontFace Face, int[] Codepoints)> faces, int size)
     {
         var fonts = new Font[faces.Count];
         var images = new Image[faces.Count];
@@ -47,7 +47,7 @@ internal sealed unsafe class GlyphAtlas : IDisposable
         {
             for (; loaded < faces.Count; loaded++)
             {
-                if (!TryRasterise(faces[loaded].File, faces[loaded].Codepoints, size, out fonts[loaded], out images[loaded]))
+                if (!TryRasterise(faces[loaded].Face, faces[loaded].Codepoints, size, out fonts[loaded], out images[loaded]))
                 {
                     return null;
                 }
@@ -76,16 +76,12 @@ internal sealed unsafe class GlyphAtlas : IDisposable
     /// <summary>Makes shapes draw from this texture, so they share a batch with the text.</summary>
     public void ServeShapes() => Raylib.SetShapesTexture(_texture, ShapesSource);
 
-    private static bool TryRasterise(string file, int[] codepoints, int size, out Font font, out Image image)
+    private static bool TryRasterise(FontFace face, int[] codepoints, int size, out Font font, out Image image)
     {
         font = default;
         image = default;
-        byte[] data;
-        try
-        {
-            data = File.ReadAllBytes(file);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        var data = face.Read();
+        if (data == null)
         {
             return false;
         }

@@ -7,10 +7,11 @@ namespace Nightcap.Desktop.Rendering;
 
 /// <summary>
 /// The game's text fonts: DejaVu Sans for Latin text and, when fontconfig knows one, a Chinese
-/// face for CJK characters. Each holds only the glyphs the game has asked for (a full CJK set at
-/// a crisp size would need 4096² atlases); a character seen for the first time is noted and the
-/// atlases are rebuilt once, between frames. Without TrueType files raylib's built-in font stands
-/// in, with one warning. Needs an open window.
+/// face for CJK characters, both in one <see cref="GlyphAtlas"/> that the HUD's shapes draw from
+/// too. Each face holds only the glyphs the game has asked for (a full CJK set at a crisp size
+/// would need 4096² atlases); a character seen for the first time is noted and the atlas is
+/// rebuilt once, between frames. Without TrueType files raylib's built-in font stands in, with
+/// one warning. Needs an open window.
 /// </summary>
 internal sealed unsafe class FontLibrary : IDisposable, IGlyphMetrics
 {
@@ -19,8 +20,8 @@ internal sealed unsafe class FontLibrary : IDisposable, IGlyphMetrics
 
     private const float LineSpacing = 1.18f;
 
-    private readonly FontFace? _latinFile;
-    private readonly FontFace? _chineseFile;
+    private readonly FontFace? _latinFace;
+    private readonly FontFace? _chineseFace;
     private readonly SortedSet<int> _wanted = new();
     private readonly Dictionary<int, float> _advances = new();
     private Font _latin;
@@ -29,10 +30,10 @@ internal sealed unsafe class FontLibrary : IDisposable, IGlyphMetrics
     private bool _warnedNoChinese;
     private GlyphAtlas? _atlas;
 
-    private FontLibrary(FontFace? latinFile, FontFace? chineseFile, string glyphText)
+    private FontLibrary(FontFace? latinFace, FontFace? chineseFace, string glyphText)
     {
-        _latinFile = latinFile;
-        _chineseFile = chineseFile;
+        _latinFace = latinFace;
+        _chineseFace = chineseFace;
         for (var c = 32; c < 127; c++)
         {
             _wanted.Add(c);
@@ -114,11 +115,11 @@ internal sealed unsafe class FontLibrary : IDisposable, IGlyphMetrics
         var chineseSet = new List<int>();
         foreach (var cp in _wanted)
         {
-            (TextLayout.IsWide(cp) && _chineseFile != null ? chineseSet : latinSet).Add(cp);
+            (TextLayout.IsWide(cp) && _chineseFace != null ? chineseSet : latinSet).Add(cp);
         }
         if (chineseSet.Count > 0 || latinSet.Exists(TextLayout.IsWide))
         {
-            if (_chineseFile == null && !_warnedNoChinese)
+            if (_chineseFace == null && !_warnedNoChinese)
             {
                 _warnedNoChinese = true;
                 Log.Warning("No font with Chinese coverage found through fc-match (:lang=zh); Chinese text is drawn with the Latin font.");
@@ -145,20 +146,20 @@ internal sealed unsafe class FontLibrary : IDisposable, IGlyphMetrics
     {
         _latin = _chinese = Raylib.GetFontDefault();
         var faces = new List<(FontFace Face, int[] Codepoints)>();
-        var withLatin = _latinFile != null && latinSet.Count > 0;
+        var withLatin = _latinFace != null && latinSet.Count > 0;
         if (withLatin)
         {
-            faces.Add((_latinFile!.Value, latinSet.ToArray()));
+            faces.Add((_latinFace!.Value, latinSet.ToArray()));
         }
-        var withChinese = _chineseFile != null && chineseSet.Count > 0;
+        var withChinese = _chineseFace != null && chineseSet.Count > 0;
         if (withChinese)
         {
-            faces.Add((_chineseFile!.Value, chineseSet.ToArray()));
+            faces.Add((_chineseFace!.Value, chineseSet.ToArray()));
         }
         _atlas = faces.Count > 0 ? GlyphAtlas.Build(faces, AtlasSize) : null;
         if (_atlas == null && withChinese)
         {
-            Log.Warning($"Font '{_chineseFile}' could not be loaded; Chinese text is drawn with the Latin font.");
+            Log.Warning($"Font '{_chineseFace}' could not be loaded; Chinese text is drawn with the Latin font.");
             faces.RemoveAt(faces.Count - 1);
             withChinese = false;
             _atlas = faces.Count > 0 ? GlyphAtlas.Build(faces, AtlasSize) : null;
@@ -167,7 +168,7 @@ internal sealed unsafe class FontLibrary : IDisposable, IGlyphMetrics
         {
             if (faces.Count > 0)
             {
-                Log.Warning($"Font '{_latinFile}' could not be loaded; using raylib's built-in font.");
+                Log.Warning($"Font '{_latinFace}' could not be loaded; using raylib's built-in font.");
             }
             return;
         }

@@ -9,36 +9,32 @@ namespace Nightcap.Bench;
 /// The busiest bar (every seat, bartender, waiter and dance spot in use) in the playable scene, past
 /// its first ten minutes: one frame, and one hour of game time at 60 steps a second.
 /// </summary>
-[MemoryDiagnoser]
-public class BusiestBarBenchmarks
+public class BusiestBarBenchmarks : BusiestBarHost
 {
     private const float Frame = 1f / 60f;
-    private GameHost _host = null!;
-
-    [GlobalSetup]
-    public void Setup() => _host = BusiestBar.Start();
-
-    [GlobalCleanup]
-    public void Cleanup() => _host.Dispose();
 
     [Benchmark]
-    public void OneFrame() => _host.Step(Frame);
+    public void OneFrame() => Host.Step(Frame);
 }
 
 /// <summary>One hour of game time of the busiest bar, fast-forwarded frame by frame.</summary>
-[MemoryDiagnoser]
-public class BusiestBarHourBenchmarks
+public class BusiestBarHourBenchmarks : BusiestBarHost
 {
-    private GameHost _host = null!;
+    [Benchmark]
+    public void OneHourAt60StepsASecond() => Host.RunFor(3600);
+}
+
+/// <summary>Starts the busiest bar before a benchmark class runs and stops it after.</summary>
+[MemoryDiagnoser]
+public abstract class BusiestBarHost
+{
+    protected GameHost Host { get; private set; } = null!;
 
     [GlobalSetup]
-    public void Setup() => _host = BusiestBar.Start();
+    public void Setup() => Host = BusiestBar.Start();
 
     [GlobalCleanup]
-    public void Cleanup() => _host.Dispose();
-
-    [Benchmark]
-    public void OneHourAt60StepsASecond() => _host.RunFor(3600);
+    public void Cleanup() => Host.Dispose();
 }
 
 /// <summary>The busiest save in the playable scene, ten minutes in: the starting point of both benchmarks.</summary>

@@ -19,10 +19,17 @@ internal sealed class BakedShape
 
     public int IndexCount { get; private set; }
 
+    /// <summary>Corners of a box around every placed vertex (for culling and a batch's bounds).</summary>
+    public Vector3 Min { get; private set; } = new(float.MaxValue);
+
+    public Vector3 Max { get; private set; } = new(float.MinValue);
+
     public void Clear()
     {
         VertexCount = 0;
         IndexCount = 0;
+        Min = new Vector3(float.MaxValue);
+        Max = new Vector3(float.MinValue);
     }
 
     /// <summary>Adds <paramref name="shape"/> placed by <paramref name="world"/> (row vectors).</summary>
@@ -37,13 +44,20 @@ internal sealed class BakedShape
         var positions = shape.Positions;
         var normals = shape.Normals;
         var start = VertexCount;
+        var min = Min;
+        var max = Max;
         for (var i = 0; i < n; i++)
         {
-            Positions[start + i] = Vector3.Transform(positions[i], world);
+            var p = Vector3.Transform(positions[i], world);
+            Positions[start + i] = p;
+            min = Vector3.Min(min, p);
+            max = Vector3.Max(max, p);
             var q = Vector3.TransformNormal(normals[i], normalMatrix);
             var length = q.Length();
             Normals[start + i] = length > 1e-8f ? q / length : q;
         }
+        Min = min;
+        Max = max;
         var offset = (ushort)start;
         for (var i = 0; i < indices.Length; i++)
         {

@@ -42,35 +42,25 @@ internal sealed unsafe class GlyphAtlas : IDisposable
     {
         var fonts = new Font[faces.Count];
         var images = new Image[faces.Count];
-        var loaded = 0;
-        try
+        for (var i = 0; i < faces.Count; i++)
         {
-            for (; loaded < faces.Count; loaded++)
+            if (!TryRasterise(faces[i].Face, faces[i].Codepoints, size, out fonts[i], out images[i]))
             {
-                if (!TryRasterise(faces[loaded].Face, faces[loaded].Codepoints, size, out fonts[loaded], out images[loaded]))
+                // Give back what the faces before this one made.
+                for (var made = 0; made < i; made++)
                 {
-                    return null;
+                    FreeGlyphs(fonts[made]);
+                    Raylib.UnloadImage(images[made]);
                 }
-            }
-            var texture = Upload(images, fonts, out var shapes);
-            loaded = 0;
-            return new GlyphAtlas(fonts, texture, shapes);
-        }
-        finally
-        {
-            for (var i = 0; i < images.Length; i++)
-            {
-                if (images[i].Data != null)
-                {
-                    Raylib.UnloadImage(images[i]);
-                }
-            }
-            // On failure, free the glyph tables already made.
-            for (var i = 0; i < loaded; i++)
-            {
-                FreeGlyphs(fonts[i]);
+                return null;
             }
         }
+        var texture = Upload(images, fonts, out var shapes);
+        foreach (var image in images)
+        {
+            Raylib.UnloadImage(image);
+        }
+        return new GlyphAtlas(fonts, texture, shapes);
     }
 
     /// <summary>Makes shapes draw from this texture, so they share a batch with the text.</summary>

@@ -5,7 +5,7 @@ using RayColor = Raylib_cs.Color;
 namespace Nightcap.Desktop.Rendering;
 
 /// <summary>
-/// Many shapes as few meshes: their vertices are transformed on the CPU into shared buffers (with
+/// Many shapes as few meshes: their vertices, placed on the CPU (<see cref="BakedShape"/>), are copied into shared buffers (with
 /// a colour per vertex and the emissive amount in the first texture coordinate) and drawn with one
 /// call per chunk of at most 65535 vertices (16-bit indices). Under software GL a draw call costs
 /// far more than the vertices it carries, so a bar of a few hundred models becomes one call.
@@ -38,29 +38,8 @@ internal sealed class MeshBatch : IDisposable
         BoundsMax = new Vector3(float.MinValue);
     }
 
-    /// <summary>Appends <paramref name="shape"/> placed by <paramref name="world"/> (raylib frame, row vectors).</summary>
-    public void Append(ShapeGeometry shape, in Matrix4x4 world, RayColor color, float emissive)
-    {
-        if (_chunks.Count == 0)
-        {
-            _chunks.Add(new MeshChunk());
-        }
-        if (_chunks[_active].VertexCount + shape.VertexCount > MaxChunkVertices)
-        {
-            _active++;
-            if (_active == _chunks.Count)
-            {
-                _chunks.Add(new MeshChunk());
-            }
-        }
-        var (min, max) = _chunks[_active].Append(shape, world, color, emissive);
-        BoundsMin = Vector3.Min(BoundsMin, min);
-        BoundsMax = Vector3.Max(BoundsMax, max);
-        VertexCount += shape.VertexCount;
-    }
-
     /// <summary>Appends shapes placed earlier (<see cref="BakedShape"/>) with one colour; returns false when too big for a chunk.</summary>
-    public bool Append(BakedShape baked, RayColor color, float emissive, Vector3 min, Vector3 max)
+    public bool Append(BakedShape baked, RayColor color, float emissive)
     {
         if (baked.VertexCount > MaxChunkVertices)
         {
@@ -79,8 +58,8 @@ internal sealed class MeshBatch : IDisposable
             }
         }
         _chunks[_active].Append(baked, color, emissive);
-        BoundsMin = Vector3.Min(BoundsMin, min);
-        BoundsMax = Vector3.Max(BoundsMax, max);
+        BoundsMin = Vector3.Min(BoundsMin, baked.Min);
+        BoundsMax = Vector3.Max(BoundsMax, baked.Max);
         VertexCount += baked.VertexCount;
         return true;
     }
@@ -141,61 +120,6 @@ internal sealed unsafe class MeshChunk : IDisposable
     {
         _vertices = 0;
         _indices = 0;
-    }
-
-    public (Vector3 Min, Vector3 Max) Append(ShapeGeometry shape, in Matrix4x4 world, RayColor color, float emissive)
-    {
-        var n = shape.VertexCount;
-        var indices = shape.Indices;
-        Ensure(_vertices + n, _indices + indices.Length);
-        // Normals go through the inverse transpose, so stretched boxes keep their faces lit right.
-        Matrix4x4.Invert(world, out var inverse);
-        var normalMatrix = Matrix4x4.Transpose(inverse);
-        var positions = shape.Positions;
-        var normals = shape.Normals;
-        var v = _mesh.Vertices + _vertices * 3;
-        var nn = _mesh.Normals + _vertices * 3;
-        var c = _mesh.Colors + _vertices * 4;
-        var t = _mesh.TexCoords + _vertices * 2;
-        var min = new Vector3(float.MaxValue);
-        var max = new Vector3(float.MinValue);
-        for (var i = 0; i < n; i++)
-        {
-            var p = Vector3.Transform(positions[i], world);
-            var q = Vector3.TransformNormal(normals[i], normalMatrix);
-            var length = q.Length();
-            if (length > 1e-8f)
-            {
-                q /= length;
-            }
-            v[0] = p.X;
-            v[1] = p.Y;
-            v[2] = p.Z;
-            nn[0] = q.X;
-            nn[1] = q.Y;
-            nn[2] = q.Z;
-            c[0] = color.R;
-            c[1] = color.G;
-            c[2] = color.B;
-            c[3] = color.A;
-            t[0] = emissive;
-            t[1] = 0f;
-            v += 3;
-            nn += 3;
-            c += 4;
-            t += 2;
-            min = Vector3.Min(min, p);
-            max = Vector3.Max(max, p);
-        }
-        var target = _mesh.Indices + _indices;
-        var offset = (ushort)_vertices;
-        for (var i = 0; i < indices.Length; i++)
-        {
-            target[i] = (ushort)(indices[i] + offset);
-        }
-        _vertices += n;
-        _indices += indices.Length;
-        return (min, max);
     }
 
     /// <summary>Copies a placed shape in; only colour and emissive are written per vertex.</summary>

@@ -83,7 +83,7 @@ internal sealed unsafe class MeshPass : IDisposable
                 _seeThrough.Add((Vector3.Dot(bake.World.Translation - view.Position, view.Forward), bake, SceneSpace.ToRaylib(color)));
                 continue;
             }
-            _dynamic.Append(bake.Geometry, SceneSpace.ToRaylib(color), bake.Emissive, bake.Min, bake.Max);
+            _dynamic.Append(bake.Geometry, SceneSpace.ToRaylib(color), bake.Emissive);
             drawn++;
         }
         // Farthest first, so nearer glass blends over farther glass.
@@ -91,7 +91,7 @@ internal sealed unsafe class MeshPass : IDisposable
         _seeThroughBatch.Clear();
         foreach (var (_, bake, color) in _seeThrough)
         {
-            _seeThroughBatch.Append(bake.Geometry, color, bake.Emissive, bake.Min, bake.Max);
+            _seeThroughBatch.Append(bake.Geometry, color, bake.Emissive);
         }
         _gatheredDrawn = drawn;
     }

@@ -88,16 +88,6 @@ internal sealed class RendererBakes
         {
             geometry.Add(shapes.For(renderer.Shape, renderer.Size), bake.World);
         }
-        var min = new Vector3(float.MaxValue);
-        var max = new Vector3(float.MinValue);
-        var positions = geometry.Positions;
-        for (var i = 0; i < geometry.VertexCount; i++)
-        {
-            min = Vector3.Min(min, positions[i]);
-            max = Vector3.Max(max, positions[i]);
-        }
-        bake.Min = min;
-        bake.Max = max;
         return bake;
     }
 
@@ -140,7 +130,5 @@ internal sealed class RendererBakes
         /// <summary>The renderer's whole transform in raylib's frame (for culling and depth order).</summary>
         public Matrix4x4 World;
         public float Radius;
-        public Vector3 Min;
-        public Vector3 Max;
     }
 }

@@ -27,6 +27,7 @@ internal sealed class StaticBatches : IDisposable
     private readonly HashSet<MeshRenderer> _notStatic = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<Node, Group> _groups = new(ReferenceEqualityComparer.Instance);
     private readonly List<Group> _groupList = new();
+    private readonly BakedShape _placed = new();
     private float _lastSweep;
 
     /// <summary>Bars rebuilt since start (for the stats).</summary>
@@ -150,9 +151,9 @@ internal sealed class StaticBatches : IDisposable
                 continue;
             }
             var renderer = entry.Renderer;
-            var world = SceneSpace.ToRaylib(entry.Signature.World);
-            var shape = MeshPass.Shapes!.For(renderer.Shape, renderer.Size);
-            batch.Append(shape, world, SceneSpace.ToRaylib(entry.Signature.Color), MeshPass.EmissiveOf(entry.Signature.Material));
+            _placed.Clear();
+            _placed.Add(MeshPass.Shapes!.For(renderer.Shape, renderer.Size), SceneSpace.ToRaylib(entry.Signature.World));
+            batch.Append(_placed, SceneSpace.ToRaylib(entry.Signature.Color), MeshPass.EmissiveOf(entry.Signature.Material));
         }
         batch.Upload();
     }

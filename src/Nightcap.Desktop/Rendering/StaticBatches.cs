@@ -51,42 +51,50 @@ internal sealed class StaticBatches : IDisposable
         {
             return false;
         }
-        var signature = Signature.Of(renderer);
+        var stamp = Stamp.Of(renderer);
         if (!_entries.TryGetValue(renderer, out var entry))
         {
-            if (!IsLayoutModel(renderer, signature))
+            var first = Signature.Of(renderer);
+            if (!IsLayoutModel(renderer, first))
             {
                 _notStatic.Add(renderer);
                 return false;
             }
-            entry = new Entry(renderer, GroupOf(renderer.Node)) { Signature = signature, State = EntryState.Batched };
+            entry = new Entry(renderer, GroupOf(renderer.Node)) { Signature = first, Stamp = stamp, State = EntryState.Batched };
             _entries.Add(renderer, entry);
             entry.Group.Members.Add(entry);
             entry.Group.MustRebuild = true;
             _covered++;
             return true;
         }
+        var changed = false;
+        if (stamp != entry.Stamp)
+        {
+            // Something was set: look at what shows, since a value set again to itself changes nothing.
+            entry.Stamp = stamp;
+            var signature = Signature.Of(renderer);
+            changed = signature != entry.Signature;
+            entry.Signature = signature;
+        }
         switch (entry.State)
         {
-            case EntryState.Batched when signature == entry.Signature:
+            case EntryState.Batched when !changed:
                 _covered++;
                 return true;
             case EntryState.Batched:
                 // Moved, recoloured, shown or hidden: out of the bar's mesh now, so it is never seen twice.
                 entry.State = EntryState.Restless;
-                entry.Signature = signature;
                 entry.StillSince = now;
                 entry.Settle = entry.Settle <= 0f ? FirstSettleSeconds : MathF.Min(entry.Settle * 2f, LongestSettleSeconds);
                 entry.Group.MustRebuild = true;
                 return false;
             default:
-                if (signature != entry.Signature)
+                if (changed)
                 {
-                    entry.Signature = signature;
                     entry.StillSince = now;
                     entry.State = EntryState.Restless;
                 }
-                else if (entry.State == EntryState.Restless && now - entry.StillSince >= entry.Settle && signature.Color.A >= 0.995f)
+                else if (entry.State == EntryState.Restless && now - entry.StillSince >= entry.Settle && entry.Signature.Color.A >= 0.995f)
                 {
                     entry.State = EntryState.Joining;
                     entry.Group.WantsRebuild = true;
@@ -219,6 +227,7 @@ internal sealed class StaticBatches : IDisposable
         public MeshRenderer Renderer { get; } = renderer;
         public Group Group { get; } = group;
         public Signature Signature;
+        public Stamp Stamp;
         public EntryState State;
         public float StillSince;
         public float Settle;
@@ -232,6 +241,20 @@ internal sealed class StaticBatches : IDisposable
         public bool MustRebuild;
         public bool WantsRebuild;
         public float BuiltAt = float.NegativeInfinity;
+    }
+
+    /// <summary>
+    /// Counters that go up whenever something about a model is set (its node or one above moving, its
+    /// placement, its material); while they stand still the model is surely as it was, and checking
+    /// costs a few comparisons instead of a transform.
+    /// </summary>
+    private readonly record struct Stamp(int NodeWorld, int Placement, EngineMaterial? Material, int MaterialVersion, bool Drawn)
+    {
+        public static Stamp Of(MeshRenderer renderer)
+        {
+            var material = renderer.GetSharedMaterial(0);
+            return new Stamp(renderer.Node.WorldVersion, renderer.PlacementVersion, material, material?.Version ?? 0, renderer.IsDrawn);
+        }
     }
 
     /// <summary>Everything about a model that shows: where, what colour, whether it is drawn.</summary>

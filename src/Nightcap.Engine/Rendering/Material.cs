@@ -12,6 +12,9 @@ public sealed class Material
 
     private readonly Dictionary<string, Color> _colors = new(StringComparer.Ordinal);
     private readonly Dictionary<string, float> _floats = new(StringComparer.Ordinal);
+
+    // "_Color" kept at hand as well: renderers read it for every model every frame.
+    private Color _mainColor;
     private string _shader;
     private string? _texture;
 
@@ -19,7 +22,8 @@ public sealed class Material
     {
         Name = name;
         _shader = shader;
-        _colors[ColorProperty] = color ?? Color.White;
+        _mainColor = color ?? Color.White;
+        _colors[ColorProperty] = _mainColor;
     }
 
     public string Name { get; set; }
@@ -41,7 +45,7 @@ public sealed class Material
     /// <summary>The main colour, the "_Color" property.</summary>
     public Color Color
     {
-        get => GetColor(ColorProperty);
+        get => _mainColor;
         set => SetColor(ColorProperty, value);
     }
 
@@ -57,6 +61,10 @@ public sealed class Material
     public void SetColor(string name, Color value)
     {
         _colors[name] = value;
+        if (name == ColorProperty)
+        {
+            _mainColor = value;
+        }
         Version++;
     }
 
@@ -98,6 +106,7 @@ public sealed class Material
         {
             _floats[key] = value;
         }
+        _mainColor = source._mainColor;
         _shader = source._shader;
         _texture = source._texture;
         Version++;

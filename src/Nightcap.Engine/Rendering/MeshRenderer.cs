@@ -17,15 +17,42 @@ public sealed class MeshRenderer : Component
 {
     private readonly List<Material?> _slots = new() { null };
     private readonly List<bool> _owned = new() { false };
+    private PrimitiveShape _shape = PrimitiveShape.Cube;
+    private Vector3 _size = Vector3.One;
+    private Vector3 _offset;
+    private Quaternion _rotation = Quaternion.Identity;
+    private Matrix4x4 _local = Matrix4x4.Identity;
+    private Matrix4x4 _world;
+    private int _worldFromNodeVersion = -1;
+    private int _worldFromPlacement = -1;
 
-    public PrimitiveShape Shape { get; set; } = PrimitiveShape.Cube;
+    public PrimitiveShape Shape
+    {
+        get => _shape;
+        set { _shape = value; PlacementVersion++; }
+    }
 
     /// <summary>Dimensions of the primitive in the node's local units.</summary>
-    public Vector3 Size { get; set; } = Vector3.One;
+    public Vector3 Size
+    {
+        get => _size;
+        set { _size = value; PlacementVersion++; }
+    }
 
-    public Vector3 Offset { get; set; }
+    public Vector3 Offset
+    {
+        get => _offset;
+        set { _offset = value; PlacementVersion++; }
+    }
 
-    public Quaternion Rotation { get; set; } = Quaternion.Identity;
+    public Quaternion Rotation
+    {
+        get => _rotation;
+        set { _rotation = value; PlacementVersion++; }
+    }
+
+    /// <summary>Goes up whenever the shape, size, offset or rotation is set.</summary>
+    public int PlacementVersion { get; private set; }
 
     public bool Visible { get; set; } = true;
 
@@ -36,9 +63,28 @@ public sealed class MeshRenderer : Component
 
     public int MaterialCount => _slots.Count;
 
-    /// <summary>The primitive's transform: local size, rotation and offset, then the node's world transform.</summary>
-    public Matrix4x4 WorldMatrix =>
-        Matrix4x4.CreateScale(Size) * Matrix4x4.CreateFromQuaternion(Rotation) * Matrix4x4.CreateTranslation(Offset) * Node.WorldMatrix;
+    /// <summary>
+    /// The primitive's transform: local size, rotation and offset, then the node's world transform.
+    /// Kept until the node or the placement changes, since every drawn model asks for it every frame.
+    /// </summary>
+    public Matrix4x4 WorldMatrix
+    {
+        get
+        {
+            var nodeVersion = Node.WorldVersion;
+            if (nodeVersion != _worldFromNodeVersion || PlacementVersion != _worldFromPlacement)
+            {
+                if (PlacementVersion != _worldFromPlacement)
+                {
+                    _local = Matrix4x4.CreateScale(_size) * Matrix4x4.CreateFromQuaternion(_rotation) * Matrix4x4.CreateTranslation(_offset);
+                }
+                _world = _local * Node.WorldMatrix;
+                _worldFromNodeVersion = nodeVersion;
+                _worldFromPlacement = PlacementVersion;
+            }
+            return _world;
+        }
+    }
 
     /// <summary>Slot 0 as shared.</summary>
     public Material? SharedMaterial

@@ -17,7 +17,10 @@ public sealed class Node
     private Matrix4x4 _worldMatrix = Matrix4x4.Identity;
     private Quaternion _worldRotation = Quaternion.Identity;
     private bool _worldDirty = true;
+    private int _worldVersion;
     private bool _activeSelf = true;
+    private bool _activeInHierarchy;
+    private int _activeCheckedAt = -1;
 
     internal Node(World world, string name)
     {
@@ -43,22 +46,33 @@ public sealed class Node
 
     public bool ActiveSelf => _activeSelf;
 
+    /// <summary>
+    /// Active itself and under active parents, and not destroyed. Asked for every component and
+    /// renderer each frame, so the answer is kept until anything in the world turns on or off,
+    /// moves in the tree or is destroyed.
+    /// </summary>
     public bool ActiveInHierarchy
     {
         get
         {
-            for (var n = this; n != null; n = n.Parent)
+            var version = World.HierarchyVersion;
+            if (_activeCheckedAt != version)
             {
-                if (!n._activeSelf)
-                {
-                    return false;
-                }
+                _activeInHierarchy = (Parent == null || Parent.ActiveInHierarchy) && _activeSelf && !IsDestroyed;
+                _activeCheckedAt = version;
             }
-            return !IsDestroyed;
+            return _activeInHierarchy;
         }
     }
 
-    public void SetActive(bool active) => _activeSelf = active;
+    public void SetActive(bool active)
+    {
+        if (_activeSelf != active)
+        {
+            _activeSelf = active;
+            World.HierarchyChanged();
+        }
+    }
 
     // ---- transform ------------------------------------------------------------------------
 
@@ -127,6 +141,15 @@ public sealed class Node
         get { Refresh(); return _worldMatrix; }
     }
 
+    /// <summary>
+    /// Goes up each time the world transform is worked out anew (this node or one above it moved),
+    /// so whatever was derived from it can be kept until then.
+    /// </summary>
+    public int WorldVersion
+    {
+        get { Refresh(); return _worldVersion; }
+    }
+
     public Vector3 Forward => Vector3.Transform(Vector3.UnitZ, Rotation);
     public Vector3 Right => Vector3.Transform(Vector3.UnitX, Rotation);
     public Vector3 Up => Vector3.Transform(Vector3.UnitY, Rotation);
@@ -175,6 +198,7 @@ public sealed class Node
             _worldRotation = Quaternion.Normalize(Parent.Rotation * _localRotation);
         }
         _worldDirty = false;
+        _worldVersion++;
     }
 
     // ---- hierarchy ------------------------------------------------------------------------
@@ -202,6 +226,7 @@ public sealed class Node
         var scale = LossyScale;
         Detach();
         Parent = parent;
+        World.HierarchyChanged();
         if (parent == null)
         {
             World.Roots.Add(this);
@@ -243,6 +268,7 @@ public sealed class Node
             Parent._children.Remove(this);
         }
         Parent = null;
+        World.HierarchyChanged();
     }
 
     private void MarkDirtyForce()

@@ -15,6 +15,9 @@ namespace Nightcap.Engine.Scene;
 public sealed class World : IDisposable
 {
     private readonly List<Component> _components = new();
+
+    // The components whose type has an Update of its own: most (renderers, layout marks, UI parts) have none.
+    private readonly List<Component> _updating = new();
     private readonly List<Component> _pendingStart = new();
     private readonly List<Component> _startBuffer = new();
     private readonly List<Node> _pendingDestroy = new();
@@ -54,6 +57,11 @@ public sealed class World : IDisposable
     public event Action? Disposed;
 
     public int ComponentCount => _components.Count + _pendingStart.Count;
+
+    /// <summary>Goes up whenever a node turns on or off, changes parent or is destroyed (see <see cref="Node.ActiveInHierarchy"/>).</summary>
+    public int HierarchyVersion { get; private set; }
+
+    internal void HierarchyChanged() => HierarchyVersion++;
 
     public Node CreateNode(string name, Node? parent = null)
     {
@@ -174,6 +182,13 @@ public sealed class World : IDisposable
         _components.AddRange(_startBuffer);
         foreach (var component in _startBuffer)
         {
+            if (UpdateOverride.Has(component.GetType()))
+            {
+                _updating.Add(component);
+            }
+        }
+        foreach (var component in _startBuffer)
+        {
             if (!component.IsDestroyed && !component.IsStarted)
             {
                 component.IsStarted = true;
@@ -186,10 +201,10 @@ public sealed class World : IDisposable
     private void UpdateComponents()
     {
         // Components added during this loop sit in _pendingStart, so the list does not change under us.
-        var count = _components.Count;
+        var count = _updating.Count;
         for (var i = 0; i < count; i++)
         {
-            var component = _components[i];
+            var component = _updating[i];
             if (component.IsStarted && component.IsActiveAndEnabled)
             {
                 component.Update();
@@ -223,6 +238,7 @@ public sealed class World : IDisposable
         if (_componentsDirty)
         {
             _components.RemoveAll(c => c.IsDestroyed);
+            _updating.RemoveAll(c => c.IsDestroyed);
             _pendingStart.RemoveAll(c => c.IsDestroyed);
             _componentsDirty = false;
         }
@@ -241,6 +257,7 @@ public sealed class World : IDisposable
                 DestroyComponentNow(component);
             }
             n.IsDestroyed = true;
+            HierarchyChanged();
             Tweens.OnNodeDestroyed(n);
         }
         node.Detach();

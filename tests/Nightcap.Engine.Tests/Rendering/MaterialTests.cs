@@ -18,6 +18,9 @@ public class MaterialTests
         Assert.Equal(Color.Gold, material.GetColor("_EmissionColor"));
         Assert.Equal(0f, material.GetFloat("_Missing"));
         Assert.False(material.HasProperty("_Missing"));
+
+        material.SetColor("_Color", Color.Blue);
+        Assert.Equal(Color.Blue, material.Color);
     }
 
     [Fact]

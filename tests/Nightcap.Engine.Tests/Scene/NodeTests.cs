@@ -94,6 +94,32 @@ public class NodeTests
         Assert.True(child.ActiveInHierarchy);
     }
 
+    [Fact]
+    public void Active_in_hierarchy_follows_every_change_after_it_was_read()
+    {
+        using var world = new World();
+        var root = world.CreateNode("root");
+        var middle = world.CreateNode("middle", root);
+        var leaf = world.CreateNode("leaf", middle);
+        var closed = world.CreateNode("closed");
+        closed.SetActive(false);
+        Assert.True(leaf.ActiveInHierarchy);
+
+        root.SetActive(false);
+        Assert.False(leaf.ActiveInHierarchy);
+        root.SetActive(true);
+        Assert.True(leaf.ActiveInHierarchy);
+
+        middle.SetParent(closed);
+        Assert.False(leaf.ActiveInHierarchy);
+        middle.SetParent(root);
+        Assert.True(leaf.ActiveInHierarchy);
+
+        middle.Destroy();
+        Assert.False(leaf.ActiveInHierarchy);
+        Assert.True(root.ActiveInHierarchy);
+    }
+
     [Theory]
     [InlineData(0, 0, 0)]
     [InlineData(30, 45, 60)]

@@ -21,6 +21,40 @@ public class WorldTests
         public override void OnDestroy() => Calls.Add("destroy");
     }
 
+    private sealed class StartOnly : Component
+    {
+        public int Starts { get; private set; }
+
+        public override void Start() => Starts++;
+    }
+
+    private class Counter : Component
+    {
+        public int Updates { get; private set; }
+
+        public override void Update() => Updates++;
+    }
+
+    private sealed class InheritedCounter : Counter
+    {
+    }
+
+    [Fact]
+    public void Components_without_an_update_start_and_are_found_and_inherited_updates_run()
+    {
+        using var world = new World();
+        var node = world.CreateNode("n");
+        var plain = node.AddComponent<StartOnly>();
+        var inherited = node.AddComponent<InheritedCounter>();
+
+        world.Step(1 / 60f);
+        world.Step(1 / 60f);
+
+        Assert.Equal(1, plain.Starts);
+        Assert.Equal(2, inherited.Updates);
+        Assert.Same(plain, Assert.Single(world.FindComponents<StartOnly>()));
+    }
+
     [Fact]
     public void Lifecycle_runs_awake_at_once_start_on_the_next_frame_then_updates()
     {

@@ -191,7 +191,9 @@ internal static class EffectPainter
         var c = at + new Vector2(0, -size * 0.15f - t * size * 0.25f);
         var skin = mood == FaceMood.Angry ? new RayColor(255, 120, 90, 255) : new RayColor(255, 212, 84, 255);
         var ink = SceneSpace.WithAlpha(new RayColor(70, 40, 30, 255), alpha);
-        IconShapes.Disc(c + new Vector2(0, r * 0.12f), r * 1.04f, SceneSpace.WithAlpha(new RayColor(0, 0, 0, 255), 0.25f * alpha));
+        // The shadow sits a little low; while the face is solid only its rim below the face shows.
+        var shadow = SceneSpace.WithAlpha(new RayColor(0, 0, 0, 255), 0.25f * alpha);
+        IconShapes.Annulus(c + new Vector2(0, r * 0.12f), alpha >= 1f ? r * 0.85f : 0f, r * 1.04f, shadow);
         IconShapes.Disc(c, r, SceneSpace.WithAlpha(skin, alpha));
         IconShapes.Disc(c + new Vector2(-r * 0.3f, -r * 0.35f), r * 0.22f, SceneSpace.WithAlpha(new RayColor(255, 255, 255, 255), 0.35f * alpha));
         var eyeL = c + new Vector2(-r * 0.34f, -r * 0.12f);

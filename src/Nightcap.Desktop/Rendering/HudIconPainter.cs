@@ -57,17 +57,28 @@ internal sealed class HudIconPainter
     private static Vector2 Button(Vector2 c, float radius, Color color, float scale, bool raised)
     {
         var lip = raised ? 5f * scale : 1.5f * scale;
-        if (raised)
-        {
-            IconShapes.Disc(c + new Vector2(0f, 4f * scale), radius, new Color((byte)20, (byte)8, (byte)16, (byte)(color.A * 0.3f)));
-        }
-        IconShapes.Disc(c, radius, UiPainter.Darker(color, 0.7f));
         var face = c - new Vector2(0f, lip * 0.5f);
         var faceRadius = radius - lip * 0.5f;
+        // A solid face hides most of what lies under it, so the shadow and the rim are drawn as the rings that show.
+        var solid = color.A == 255;
+        if (raised)
+        {
+            var drop = 4f * scale;
+            IconShapes.Annulus(c + new Vector2(0f, drop), solid ? radius - drop : 0f, radius, new Color((byte)20, (byte)8, (byte)16, (byte)(color.A * 0.3f)));
+        }
+        IconShapes.Annulus(c, solid ? radius - lip : 0f, radius, UiPainter.Darker(color, 0.7f));
         IconShapes.Disc(face, faceRadius, color);
         // A soft highlight on the upper half, so the disc reads as a raised button.
-        Raylib.DrawCircleSector(face, faceRadius * 0.86f, 200f, 340f, IconShapes.ArcSegments(faceRadius * 0.86f, 140f), new Color((byte)255, (byte)255, (byte)255, (byte)(color.A * 0.12f)));
-        Raylib.DrawCircleSector(face, faceRadius * 0.6f, 200f, 340f, IconShapes.ArcSegments(faceRadius * 0.6f, 140f), color);
+        var shine = new Color((byte)255, (byte)255, (byte)255, (byte)(color.A * 0.12f));
+        if (solid)
+        {
+            Raylib.DrawRing(face, faceRadius * 0.6f, faceRadius * 0.86f, 200f, 340f, IconShapes.ArcSegments(faceRadius * 0.86f, 140f), shine);
+        }
+        else
+        {
+            Raylib.DrawCircleSector(face, faceRadius * 0.86f, 200f, 340f, IconShapes.ArcSegments(faceRadius * 0.86f, 140f), shine);
+            Raylib.DrawCircleSector(face, faceRadius * 0.6f, 200f, 340f, IconShapes.ArcSegments(faceRadius * 0.6f, 140f), color);
+        }
         return face;
     }
 

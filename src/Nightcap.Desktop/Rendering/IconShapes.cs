@@ -85,6 +85,24 @@ internal static class IconShapes
         Raylib.DrawCircleSector(center, radius, 0f, 360f, CircleSegments(radius), color);
     }
 
+    /// <summary>
+    /// A filled ring between two radii. The HUD draws a shadow or a rim that a solid shape covers
+    /// almost whole as this ring instead of a full disc, so the hidden middle is never filled.
+    /// </summary>
+    public static void Annulus(Vector2 center, float inner, float outer, Color color)
+    {
+        if (color.A == 0 || outer <= 0f)
+        {
+            return;
+        }
+        if (inner <= 0f)
+        {
+            Disc(center, outer, color);
+            return;
+        }
+        Raylib.DrawRing(center, inner, outer, 0f, 360f, CircleSegments(outer), color);
+    }
+
     /// <summary>The share of <see cref="CircleSegments"/> an arc of <paramref name="sweepDegrees"/> needs (2 at least).</summary>
     public static int ArcSegments(float radius, float sweepDegrees) =>
         Math.Max(2, (int)MathF.Ceiling(CircleSegments(radius) * MathF.Min(MathF.Abs(sweepDegrees), 360f) / 360f));

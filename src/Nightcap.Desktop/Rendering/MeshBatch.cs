@@ -18,6 +18,13 @@ internal sealed class MeshBatch : IDisposable
     private readonly List<MeshChunk> _chunks = new();
     private int _active;
 
+    /// <summary>
+    /// The look direction of an orthographic eye, or null. While set, triangles turned away from it
+    /// are left out as they are appended: GL culls them anyway, but only after software GL has
+    /// shaded their corners on the drawing thread, and they are half of every closed model.
+    /// </summary>
+    public Vector3? ViewForward { get; set; }
+
     /// <summary>Vertices appended since the last <see cref="Clear"/>.</summary>
     public int VertexCount { get; private set; }
 
@@ -57,7 +64,7 @@ internal sealed class MeshBatch : IDisposable
                 _chunks.Add(new MeshChunk());
             }
         }
-        _chunks[_active].Append(baked, color, emissive);
+        _chunks[_active].Append(baked, color, emissive, ViewForward);
         BoundsMin = Vector3.Min(BoundsMin, baked.Min);
         BoundsMax = Vector3.Max(BoundsMax, baked.Max);
         VertexCount += baked.VertexCount;
@@ -122,8 +129,11 @@ internal sealed unsafe class MeshChunk : IDisposable
         _indices = 0;
     }
 
-    /// <summary>Copies a placed shape in; only colour and emissive are written per vertex.</summary>
-    public void Append(BakedShape baked, RayColor color, float emissive)
+    /// <summary>
+    /// Copies a placed shape in; only colour and emissive are written per vertex. With
+    /// <paramref name="viewForward"/> only the triangles facing an eye looking that way keep their indices.
+    /// </summary>
+    public void Append(BakedShape baked, RayColor color, float emissive, Vector3? viewForward = null)
     {
         var n = baked.VertexCount;
         var count = baked.IndexCount;
@@ -142,15 +152,52 @@ internal sealed unsafe class MeshChunk : IDisposable
             t[1] = 0f;
             t += 2;
         }
-        var source = baked.Indices;
         var target = _mesh.Indices + _indices;
         var offset = (ushort)_vertices;
+        _vertices += n;
+        var room = new Span<ushort>(target, _indexCapacity - _indices);
+        _indices += viewForward is { } forward ? CopyFacing(baked, room, offset, forward) : CopyAll(baked, room, offset);
+    }
+
+    private static int CopyAll(BakedShape baked, Span<ushort> target, ushort offset)
+    {
+        var source = baked.Indices;
+        var count = baked.IndexCount;
         for (var i = 0; i < count; i++)
         {
             target[i] = (ushort)(source[i] + offset);
         }
-        _vertices += n;
-        _indices += count;
+        return count;
+    }
+
+    /// <summary>
+    /// Copies the indices of the triangles an orthographic eye looking along <paramref name="forward"/>
+    /// can see, moved by <paramref name="offset"/>; returns how many. Counter-clockwise seen from
+    /// outside is the front, as GL takes it, so a triangle whose winding normal points along the
+    /// look direction shows the eye its back.
+    /// </summary>
+    public static int CopyFacing(BakedShape baked, Span<ushort> target, ushort offset, Vector3 forward)
+    {
+        var source = baked.Indices;
+        var positions = baked.Positions;
+        var count = baked.IndexCount;
+        var kept = 0;
+        for (var i = 0; i + 2 < count; i += 3)
+        {
+            var a = source[i];
+            var b = source[i + 1];
+            var c = source[i + 2];
+            var p = positions[a];
+            if (Vector3.Dot(Vector3.Cross(positions[b] - p, positions[c] - p), forward) > 0f)
+            {
+                continue;
+            }
+            target[kept] = (ushort)(a + offset);
+            target[kept + 1] = (ushort)(b + offset);
+            target[kept + 2] = (ushort)(c + offset);
+            kept += 3;
+        }
+        return kept;
     }
 
     public void Upload()

@@ -58,6 +58,9 @@ internal sealed unsafe class MeshPass : IDisposable
         _now = (float)Stopwatch.GetElapsedTime(_start).TotalSeconds;
         _seeThrough.Clear();
         _dynamic.Clear();
+        var facing = FacingOf(view);
+        _dynamic.ViewForward = facing;
+        _seeThroughBatch.ViewForward = facing;
         _bakes.BeginFrame();
         var drawn = 0;
         for (var i = 0; i < renderers.Count; i++)
@@ -128,6 +131,9 @@ internal sealed unsafe class MeshPass : IDisposable
             Rlgl.EnableDepthMask();
         }
     }
+
+    /// <summary>The look direction back faces can be told by (orthographic eyes only: in perspective it changes across the view).</summary>
+    public static Vector3? FacingOf(in ViewProjection view) => view.Orthographic ? view.Forward : null;
 
     /// <summary>Half the diagonal of the unit box after the transform: a sphere that holds the shape.</summary>
     public static float BoundingRadius(Matrix4x4 m)

@@ -107,10 +107,12 @@ internal sealed class StaticBatches : IDisposable
     public void Draw(Raylib_cs.Material material, in ViewProjection view, float now)
     {
         var calls = 0;
+        var facing = MeshPass.FacingOf(view);
         foreach (var group in _groupList)
         {
-            if (group.MustRebuild || (group.WantsRebuild && now - group.BuiltAt >= JoinEverySeconds))
+            if (group.MustRebuild || (group.WantsRebuild && now - group.BuiltAt >= JoinEverySeconds) || !SameFacing(group.Batch.ViewForward, facing))
             {
+                group.Batch.ViewForward = facing;
                 Rebuild(group, now);
             }
             if (group.Batch.VertexCount == 0)
@@ -134,6 +136,10 @@ internal sealed class StaticBatches : IDisposable
             Sweep();
         }
     }
+
+    // A bar's mesh keeps only the faces its eye saw when it was built; turning the eye rebuilds it.
+    private static bool SameFacing(Vector3? built, Vector3? now) =>
+        built is { } a && now is { } b ? Vector3.Dot(a, b) > 0.99999f : built.HasValue == now.HasValue;
 
     private static bool IsLayoutModel(MeshRenderer renderer, in Signature signature) =>
         (renderer.Node.GetComponent<BarLayoutHint>() != null || renderer.Node.GetComponent<BarLookPart>() != null)

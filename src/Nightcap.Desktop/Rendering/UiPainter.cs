@@ -3,7 +3,7 @@ using Raylib_cs;
 
 namespace Nightcap.Desktop.Rendering;
 
-/// <summary>Shapes of the HUD in view pixels: rounded cards with soft shadows, pills, discs, rings, coins.</summary>
+/// <summary>Shapes of the HUD in view pixels: rounded cards, pills, discs, rings, coins (shadows: <see cref="SoftShadow"/>).</summary>
 internal static class UiPainter
 {
     /// <summary>Corner radius in pixels as raylib's roundness (a share of the shorter side).</summary>
@@ -30,24 +30,9 @@ internal static class UiPainter
 
     /// <summary>
     /// Segments for one rounded corner: a quarter of what a circle of that radius needs. Software GL
-    /// pays for every triangle, and a HUD of cards, buttons and their shadow layers is hundreds of corners.
+    /// pays for every triangle, and a HUD of cards, buttons and their shadows is hundreds of corners.
     /// </summary>
     public static int CornerSegments(float radius) => Math.Clamp((int)MathF.Ceiling(IconShapes.CircleSegments(radius) / 4f), 2, 9);
-
-    /// <summary>A soft shadow: a few widening, fading layers a little below the shape.</summary>
-    public static void Shadow(Rectangle r, float radius, float depth, float alpha)
-    {
-        if (alpha <= 0.01f || r.Width <= 1f || r.Height <= 1f)
-        {
-            return;
-        }
-        for (var i = 3; i >= 1; i--)
-        {
-            var grow = depth * i * 0.5f;
-            var layer = new Rectangle(r.X - grow * 0.5f, r.Y + depth * 0.6f - grow * 0.25f, r.Width + grow, r.Height + grow);
-            Rounded(layer, radius + grow * 0.5f, new Color((byte)20, (byte)8, (byte)16, SceneSpace.ToByte(alpha * 0.11f * (4 - i))));
-        }
-    }
 
     public static void Disc(Rectangle r, Color color)
     {

@@ -119,7 +119,7 @@ internal sealed class WidgetPainter
             case UiStyle.Circle:
                 if (shadowed)
                 {
-                    UiPainter.Disc(new Rectangle(rect.X, rect.Y + 3f * Scale, rect.Width, rect.Height), new Color((byte)20, (byte)8, (byte)16, (byte)(opaque * 60)));
+                    DiscShadow(rect, color, opaque);
                 }
                 UiPainter.Disc(drawn, color);
                 break;
@@ -135,7 +135,7 @@ internal sealed class WidgetPainter
             default:
                 if (shadowed)
                 {
-                    UiPainter.Shadow(rect, radius, (style == UiStyle.Panel ? 10f : 5f) * Scale, opaque);
+                    SoftShadow.Draw(rect, radius, (style == UiStyle.Panel ? 10f : 5f) * Scale, opaque);
                 }
                 UiPainter.Rounded(drawn, MathF.Min(radius, MathF.Min(drawn.Width, drawn.Height) * 0.5f), color);
                 if (style == UiStyle.Panel)
@@ -153,13 +153,37 @@ internal sealed class WidgetPainter
         var lip = state == SelectionState.Pressed ? 1.5f * Scale : 6f * Scale;
         if (shadowed)
         {
-            UiPainter.Shadow(r, radius, 6f * Scale, color.A / 255f);
+            SoftShadow.Draw(r, radius, 6f * Scale, color.A / 255f);
         }
-        UiPainter.Rounded(r, radius, UiPainter.Darker(color, 0.72f));
         var face = new Rectangle(r.X, r.Y, r.Width, MathF.Max(1f, r.Height - lip));
+        var darker = UiPainter.Darker(color, 0.72f);
+        if (color.A == 255 && face.Height >= 3f * radius)
+        {
+            // Of the darker base only the lip under a solid face shows: fill just the bottom of it.
+            var band = MathF.Min(r.Height, lip + 2f * radius);
+            UiPainter.Rounded(new Rectangle(r.X, r.Y + r.Height - band, r.Width, band), radius, darker);
+        }
+        else
+        {
+            UiPainter.Rounded(r, radius, darker);
+        }
         UiPainter.Rounded(face, radius, color);
         var gloss = new Rectangle(face.X + radius * 0.6f, face.Y + face.Height * 0.06f, face.Width - radius * 1.2f, face.Height * 0.16f);
         UiPainter.Rounded(gloss, MathF.Min(radius, gloss.Height * 0.5f), new Color((byte)255, (byte)255, (byte)255, (byte)(color.A * 0.1f)));
+    }
+
+    // A round widget's shadow a little below it: while the widget is solid only the crescent under it shows.
+    private void DiscShadow(Rectangle rect, Color color, float opaque)
+    {
+        var drop = 3f * Scale;
+        var shade = new Color((byte)20, (byte)8, (byte)16, (byte)(opaque * 60));
+        if (color.A == 255 && MathF.Abs(rect.Width - rect.Height) < 1f)
+        {
+            var radius = rect.Width * 0.5f;
+            IconShapes.Annulus(new Vector2(rect.X + radius, rect.Y + radius + drop), radius - drop, radius, shade);
+            return;
+        }
+        UiPainter.Disc(new Rectangle(rect.X, rect.Y + drop, rect.Width, rect.Height), shade);
     }
 
     private void DrawSwitch(Rectangle rect, float value, float alpha, SelectionState state)

@@ -24,6 +24,19 @@ public sealed class WindowTests : IDisposable
     }
 
     [Fact]
+    public void A_screenshot_as_the_last_step_of_a_play_script_is_saved()
+    {
+        var shot = _temp.File("panel.png");
+        var script = _temp.File("shot.json");
+        File.WriteAllText(script, $$"""[ {"at": 1, "tap": "Canvas/MainPanel/mixedDrinkBtn"}, {"at": 2, "screenshot": {{System.Text.Json.JsonSerializer.Serialize(shot)}}} ]""");
+        var run = DesktopProcess.RunWindowed("--script", script, "--store", "memory", "--data-dir", _temp.Path);
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        Assert.True(File.Exists(shot), "no screenshot at " + shot + "\n" + run);
+        Assert.Equal((720, 1280), (PngImage.Load(shot).Width, PngImage.Load(shot).Height));
+    }
+
+    [Fact]
     public void A_wide_window_shows_the_whole_view_between_two_bars()
     {
         var shot = _temp.File("window.png");

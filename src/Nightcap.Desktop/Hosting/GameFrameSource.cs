@@ -39,6 +39,8 @@ internal sealed class GameFrameSource : IFrameSource
 
     public string? TakeScreenshotRequest() => _screenshots.Count > 0 ? _screenshots.Dequeue() : null;
 
+    public bool HasScreenshotRequest => _screenshots.Count > 0;
+
     public World World => _host.World;
 
     public float Gold => _host.Scene.ReadGold();

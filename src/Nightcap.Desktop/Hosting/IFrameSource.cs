@@ -27,6 +27,9 @@ internal interface IFrameSource : IDisposable
     /// <summary>The next screenshot a play script asked for, or null.</summary>
     string? TakeScreenshotRequest() => null;
 
+    /// <summary>True while a screenshot a play script asked for waits for the next drawn frame.</summary>
+    bool HasScreenshotRequest => false;
+
     /// <summary>The one JSON line a headless run prints; by default what the host measured.</summary>
     string DescribeRun(HeadlessSummary measured) => System.Text.Json.JsonSerializer.Serialize(measured);
 }

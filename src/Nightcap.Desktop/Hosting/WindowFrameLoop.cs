@@ -84,8 +84,9 @@ internal sealed class WindowFrameLoop
                 break;
             }
         }
-        // Ended by the script or the window: one more frame, so the screenshots asked for show the end.
-        if (_options.Screenshot != null || _options.WindowScreenshot != null)
+        // Ended by the script or the window: one more frame, so the screenshots asked for show the end
+        // (a script's own last step may be one: it is taken when the next frame is drawn).
+        if (_options.Screenshot != null || _options.WindowScreenshot != null || _source.HasScreenshotRequest)
         {
             ok &= RunFrame(last: true);
         }

@@ -69,6 +69,15 @@ internal static class UiGeometry
     };
 
     /// <summary>The overlap of two view rectangles (zero size when they do not meet).</summary>
+    /// <summary>
+    /// False when <paramref name="r"/>, grown by <paramref name="margin"/> on every side (for what a
+    /// widget draws past its edge: shadows, rims), lies wholly outside the view: panels slid out of
+    /// sight stay active, and software GL would still shade every corner of them.
+    /// </summary>
+    public static bool MayShow(Rectangle r, float margin) =>
+        r.X + r.Width + margin > 0f && r.X - margin < Letterbox.ViewWidth
+        && r.Y + r.Height + margin > 0f && r.Y - margin < Letterbox.ViewHeight;
+
     public static Rectangle Intersect(Rectangle a, Rectangle b)
     {
         var x0 = MathF.Max(a.X, b.X);

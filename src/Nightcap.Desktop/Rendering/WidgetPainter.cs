@@ -28,6 +28,12 @@ internal sealed class WidgetPainter
         _icons = new HudIconPainter(text.Fonts);
     }
 
+    // The farthest an image's look reaches past its rectangle (a panel's shadow below it), at the reference scale.
+    private const float OverhangPixels = 24f;
+
+    // A face this opaque hides what lies under it (the upgrade cards are drawn at 93 %).
+    private const byte SolidEnough = 217;
+
     /// <summary>View pixels per canvas unit (for corner radii and font sizes).</summary>
     public float Scale { get; set; } = 1f;
 
@@ -41,7 +47,7 @@ internal sealed class WidgetPainter
             var inset = MathF.Min(rect.Width, rect.Height) * 0.03f;
             rect = new Rectangle(rect.X + inset, rect.Y + inset * 1.5f, rect.Width - inset * 2f, rect.Height - inset * 2f);
         }
-        if (parts.Image != null)
+        if (parts.Image != null && UiGeometry.MayShow(rect, OverhangPixels * Scale))
         {
             DrawImage(parts.Image, rect, alpha, state, parts.Selectable != null, fillOverride);
         }
@@ -157,9 +163,9 @@ internal sealed class WidgetPainter
         }
         var face = new Rectangle(r.X, r.Y, r.Width, MathF.Max(1f, r.Height - lip));
         var darker = UiPainter.Darker(color, 0.72f);
-        if (color.A == 255 && face.Height >= 3f * radius)
+        if (color.A >= SolidEnough && face.Height >= 3f * radius)
         {
-            // Of the darker base only the lip under a solid face shows: fill just the bottom of it.
+            // Of the darker base only the lip under a (nearly) solid face shows: fill just the bottom of it.
             var band = MathF.Min(r.Height, lip + 2f * radius);
             UiPainter.Rounded(new Rectangle(r.X, r.Y + r.Height - band, r.Width, band), radius, darker);
         }

@@ -99,4 +99,14 @@ public sealed class UiGeometryTests
     [InlineData("", false)]
     public void Only_a_font_listing_chinese_counts_as_chinese(string langs, bool expected) =>
         Assert.Equal(expected, FontFiles.CoversChinese(langs));
+
+    [Theory]
+    [InlineData(-167.5f, 330f, true)]   // a boost button slid out to the left: skipped
+    [InlineData(-130f, 330f, false)]    // its shadow may still reach into view
+    [InlineData(300f, 1300f, false)]    // just below the view, within the overhang
+    [InlineData(300f, 1310f, true)]
+    [InlineData(800f, 330f, true)]
+    [InlineData(300f, 330f, false)]
+    public void Widgets_wholly_outside_the_view_are_skipped(float x, float y, bool skipped) =>
+        Assert.Equal(skipped, !UiGeometry.MayShow(new Rectangle(x, y, 120f, 120f), 24f));
 }

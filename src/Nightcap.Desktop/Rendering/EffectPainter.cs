@@ -15,7 +15,8 @@ internal static class EffectPainter
 {
     private const float Margin = 80f;
 
-    public static void Draw(IReadOnlyList<Effect> effects, in ViewProjection view)
+    /// <param name="masks">The mood faces' masks, when the shared texture has them (else faces are drawn from shapes).</param>
+    public static void Draw(IReadOnlyList<Effect> effects, in ViewProjection view, MaskSheet? masks = null)
     {
         for (var i = 0; i < effects.Count; i++)
         {
@@ -31,11 +32,11 @@ internal static class EffectPainter
             }
             var scale = effect.Node.LossyScale;
             var size = MathF.Max(6f, effect.Size * MathF.Max(scale.X, scale.Y) * view.PixelsPerUnitAt(at.Z));
-            Draw(effect, new Vector2(at.X, at.Y), MathF.Min(size, 220f));
+            Draw(effect, new Vector2(at.X, at.Y), MathF.Min(size, 220f), masks);
         }
     }
 
-    private static void Draw(Effect effect, Vector2 at, float size)
+    private static void Draw(Effect effect, Vector2 at, float size, MaskSheet? masks)
     {
         var t = effect.Progress;
         var seed = effect.PlayCount * 7919 + effect.Node.Name.Length * 131;
@@ -44,7 +45,7 @@ internal static class EffectPainter
         switch (EffectLooks.For(effect.Kind))
         {
             case EffectLook.Face:
-                DrawFace(at, size, t, EffectLooks.MoodOf(effect.Kind), effect.Loop);
+                DrawFace(at, size, t, EffectLooks.MoodOf(effect.Kind), effect.Loop, masks);
                 break;
             case EffectLook.Coin:
                 DrawCoins(at, size, t, seed);
@@ -179,7 +180,7 @@ internal static class EffectPainter
     }
 
     /// <summary>A round face that pops in, bobs a little and fades: the customer's mood bubble.</summary>
-    private static void DrawFace(Vector2 at, float size, float t, FaceMood mood, bool loop)
+    private static void DrawFace(Vector2 at, float size, float t, FaceMood mood, bool loop, MaskSheet? masks)
     {
         var pop = loop ? 1f : t < 0.18f ? OutBack(t / 0.18f) : 1f;
         var alpha = loop ? 1f : Fade(t);
@@ -191,6 +192,10 @@ internal static class EffectPainter
         var c = at + new Vector2(0, -size * 0.15f - t * size * 0.25f);
         var skin = mood == FaceMood.Angry ? new RayColor(255, 120, 90, 255) : new RayColor(255, 212, 84, 255);
         var ink = SceneSpace.WithAlpha(new RayColor(70, 40, 30, 255), alpha);
+        if (masks != null && DrawFaceMasks(masks, c, r, mood, alpha, skin, ink))
+        {
+            return;
+        }
         // The shadow sits a little low; while the face is solid only its rim below the face shows.
         var shadow = SceneSpace.WithAlpha(new RayColor(0, 0, 0, 255), 0.25f * alpha);
         IconShapes.Annulus(c + new Vector2(0, r * 0.12f), alpha >= 1f ? r * 0.85f : 0f, r * 1.04f, shadow);
@@ -231,6 +236,32 @@ internal static class EffectPainter
                 IconShapes.Disc(c + new Vector2(r * 0.58f, r * 0.22f), r * 0.13f, SceneSpace.WithAlpha(new RayColor(255, 140, 120, 255), 0.6f * alpha));
                 break;
         }
+    }
+
+    /// <summary>The face as five tinted quads from its masks: shadow, skin, highlight, ink, the mood's coloured extra.</summary>
+    private static bool DrawFaceMasks(MaskSheet masks, Vector2 c, float r, FaceMood mood, float alpha, RayColor skin, RayColor ink)
+    {
+        if (!masks.Sources.ContainsKey(FaceMasks.Ink(mood)))
+        {
+            return false;
+        }
+        masks.Draw(FaceMasks.Disc, c + new Vector2(0, r * 0.12f), r * 1.04f, SceneSpace.WithAlpha(new RayColor(0, 0, 0, 255), 0.25f * alpha));
+        masks.Draw(FaceMasks.Disc, c, r, SceneSpace.WithAlpha(skin, alpha));
+        masks.Draw(FaceMasks.Disc, c + new Vector2(-r * 0.3f, -r * 0.35f), r * 0.22f, SceneSpace.WithAlpha(new RayColor(255, 255, 255, 255), 0.35f * alpha));
+        masks.Draw(FaceMasks.Ink(mood), c, r, ink);
+        switch (mood)
+        {
+            case FaceMood.Love:
+                masks.Draw(FaceMasks.Hearts, c, r, SceneSpace.WithAlpha(new RayColor(235, 60, 90, 255), alpha));
+                break;
+            case FaceMood.Sad:
+                masks.Draw(FaceMasks.Tear, c, r, SceneSpace.WithAlpha(new RayColor(120, 190, 255, 255), alpha));
+                break;
+            case FaceMood.Happy:
+                masks.Draw(FaceMasks.Cheeks, c, r, SceneSpace.WithAlpha(new RayColor(255, 140, 120, 255), 0.6f * alpha));
+                break;
+        }
+        return true;
     }
 
     private static void DrawHeart(Vector2 c, float r, RayColor color)

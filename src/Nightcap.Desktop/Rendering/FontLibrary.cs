@@ -30,6 +30,9 @@ internal sealed unsafe class FontLibrary : IDisposable, IGlyphMetrics
     private bool _warnedNoChinese;
     private GlyphAtlas? _atlas;
 
+    // Painted once; every atlas built carries them.
+    private static readonly Lazy<IReadOnlyList<(string Key, MaskCanvas Mask)>> FaceMaskSet = new(FaceMasks.Paint);
+
     private FontLibrary(FontFace? latinFace, FontFace? chineseFace, string glyphText)
     {
         _latinFace = latinFace;
@@ -44,6 +47,9 @@ internal sealed unsafe class FontLibrary : IDisposable, IGlyphMetrics
 
     /// <summary>The Latin font (raylib's built-in one when no file was found).</summary>
     public Font Font => _latin;
+
+    /// <summary>The mood faces' masks in the shared texture (null with raylib's built-in font, which has no atlas of ours).</summary>
+    public MaskSheet? Masks { get; private set; }
 
     /// <summary>Goes up at every rebuild: layouts measured before it are stale.</summary>
     public int Generation { get; private set; }
@@ -156,13 +162,13 @@ internal sealed unsafe class FontLibrary : IDisposable, IGlyphMetrics
         {
             faces.Add((_chineseFace!.Value, chineseSet.ToArray()));
         }
-        _atlas = faces.Count > 0 ? GlyphAtlas.Build(faces, AtlasSize) : null;
+        _atlas = faces.Count > 0 ? GlyphAtlas.Build(faces, AtlasSize, FaceMaskSet.Value) : null;
         if (_atlas == null && withChinese)
         {
             Log.Warning($"Font '{_chineseFace}' could not be loaded; Chinese text is drawn with the Latin font.");
             faces.RemoveAt(faces.Count - 1);
             withChinese = false;
-            _atlas = faces.Count > 0 ? GlyphAtlas.Build(faces, AtlasSize) : null;
+            _atlas = faces.Count > 0 ? GlyphAtlas.Build(faces, AtlasSize, FaceMaskSet.Value) : null;
         }
         if (_atlas == null)
         {
@@ -173,6 +179,7 @@ internal sealed unsafe class FontLibrary : IDisposable, IGlyphMetrics
             return;
         }
         _atlas.ServeShapes();
+        Masks = new MaskSheet(_atlas.Texture, _atlas.Masks, FaceMasks.Size * 0.5f / FaceMasks.PixelsPerUnit);
         if (withLatin)
         {
             _latin = _atlas.Faces[0];
@@ -199,6 +206,7 @@ internal sealed unsafe class FontLibrary : IDisposable, IGlyphMetrics
     {
         _atlas?.Dispose();
         _atlas = null;
+        Masks = null;
         _chineseOwned = false;
     }
 

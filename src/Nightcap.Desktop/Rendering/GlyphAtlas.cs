@@ -21,12 +21,19 @@ internal sealed unsafe class GlyphAtlas : IDisposable
     private readonly Font[] _faces;
     private readonly Texture2D _texture;
 
-    private GlyphAtlas(Font[] faces, Texture2D texture, Rectangle shapesSource)
+    private GlyphAtlas(Font[] faces, Texture2D texture, Rectangle shapesSource, IReadOnlyDictionary<string, Rectangle> masks)
     {
         _faces = faces;
         _texture = texture;
         ShapesSource = shapesSource;
+        Masks = masks;
     }
+
+    /// <summary>The one texture: glyphs, masks and the white patch.</summary>
+    public Texture2D Texture => _texture;
+
+    /// <summary>Where each mask given to <see cref="Build"/> sits in the texture, by its key.</summary>
+    public IReadOnlyDictionary<string, Rectangle> Masks { get; }
 
     /// <summary>The faces in the order they were asked for; each draws from the shared texture.</summary>
     public IReadOnlyList<Font> Faces => _faces;
@@ -36,10 +43,12 @@ internal sealed unsafe class GlyphAtlas : IDisposable
 
     /// <summary>
     /// Rasterises <paramref name="faces"/> (font face, characters) at <paramref name="size"/> pixels
-    /// into one texture; null when a face cannot be read (the caller falls back to the built-in font).
+    /// into one texture, with <paramref name="masks"/> (white, their coverage as alpha) beside them;
+    /// null when a face cannot be read (the caller falls back to the built-in font).
     /// </summary>
-    public static GlyphAtlas? Build(IReadOnlyList<(FontFace Face, int[] Codepoints)> faces, int size)
+    public static GlyphAtlas? Build(IReadOnlyList<(FontFace Face, int[] Codepoints)> faces, int size, IReadOnlyList<(string Key, MaskCanvas Mask)>? masks = null)
     {
+        masks ??= Array.Empty<(string, MaskCanvas)>();
         var fonts = new Font[faces.Count];
         var images = new Image[faces.Count];
         for (var i = 0; i < faces.Count; i++)
@@ -55,12 +64,12 @@ internal sealed unsafe class GlyphAtlas : IDisposable
                 return null;
             }
         }
-        var texture = Upload(images, fonts, out var shapes);
+        var texture = Upload(images, fonts, masks, out var shapes, out var placed);
         foreach (var image in images)
         {
             Raylib.UnloadImage(image);
         }
-        return new GlyphAtlas(fonts, texture, shapes);
+        return new GlyphAtlas(fonts, texture, shapes, placed);
     }
 
     /// <summary>Makes shapes draw from this texture, so they share a batch with the text.</summary>
@@ -107,17 +116,26 @@ internal sealed unsafe class GlyphAtlas : IDisposable
         return true;
     }
 
-    /// <summary>Stacks the faces' atlases, adds the white patch below them, uploads it mipmapped.</summary>
-    private static Texture2D Upload(Image[] images, Font[] fonts, out Rectangle shapes)
+    /// <summary>Stacks the faces' atlases, lays the masks in rows below them and the white patch below those, uploads it mipmapped.</summary>
+    private static Texture2D Upload(Image[] images, Font[] fonts, IReadOnlyList<(string Key, MaskCanvas Mask)> masks, out Rectangle shapes, out Dictionary<string, Rectangle> placed)
     {
         var width = Patch;
         var height = 0;
+        var cell = 0;
         foreach (var image in images)
         {
             width = Math.Max(width, image.Width);
             height += image.Height;
         }
-        var patchY = (height + Patch - 1) / Patch * Patch;
+        foreach (var (_, mask) in masks)
+        {
+            cell = Math.Max(cell, Align(mask.Size));
+        }
+        width = Math.Max(width, cell);
+        var masksY = Align(height);
+        var perRow = cell > 0 ? width / cell : 1;
+        var maskRows = (masks.Count + perRow - 1) / perRow;
+        var patchY = masksY + maskRows * cell;
         var total = patchY + Patch;
         var pixels = (byte*)Raylib.MemAlloc((uint)(width * total * BytesPerTexel));
         new Span<byte>(pixels, width * total * BytesPerTexel).Clear();
@@ -137,6 +155,23 @@ internal sealed unsafe class GlyphAtlas : IDisposable
             }
             y += image.Height;
         }
+        placed = new Dictionary<string, Rectangle>(StringComparer.Ordinal);
+        for (var m = 0; m < masks.Count; m++)
+        {
+            var (key, mask) = masks[m];
+            var x0 = m % perRow * cell;
+            var y0 = masksY + m / perRow * cell;
+            for (var row = 0; row < mask.Size; row++)
+            {
+                var target = pixels + ((y0 + row) * width + x0) * BytesPerTexel;
+                for (var column = 0; column < mask.Size; column++)
+                {
+                    target[column * BytesPerTexel] = 255;
+                    target[column * BytesPerTexel + 1] = (byte)MathF.Round(mask.Coverage[row * mask.Size + column] * 255f);
+                }
+            }
+            placed[key] = new Rectangle(x0, y0, mask.Size, mask.Size);
+        }
         for (var row = patchY; row < total; row++)
         {
             new Span<byte>(pixels + row * width * BytesPerTexel, Patch * BytesPerTexel).Fill(255);
@@ -154,6 +189,9 @@ internal sealed unsafe class GlyphAtlas : IDisposable
         shapes = new Rectangle(Patch / 2 - 1, patchY + Patch / 2 - 1, 2, 2);
         return texture;
     }
+
+    // Cells start on 16-texel boundaries, so four mip levels keep each mask apart.
+    private static int Align(int value) => (value + Patch - 1) / Patch * Patch;
 
     private static void FreeGlyphs(Font font)
     {

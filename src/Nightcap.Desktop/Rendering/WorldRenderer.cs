@@ -27,6 +27,9 @@ internal sealed class WorldRenderer : IDisposable
     private MeshPass? _meshes;
     private Prepared? _prepared;
 
+    /// <summary>The mood faces' masks in the shared texture, when the fonts made one.</summary>
+    public MaskSheet? Masks { get; set; }
+
     /// <summary>Subtrees the node-marker fallback leaves out (the UI canvas).</summary>
     public Predicate<Node>? Skip { get; set; }
 
@@ -87,7 +90,7 @@ internal sealed class WorldRenderer : IDisposable
         GpuFlush.Submit();
         var renderables = world.Renderables;
         TrailPainter.Draw(renderables.Trails, view);
-        EffectPainter.Draw(renderables.Effects, view);
+        EffectPainter.Draw(renderables.Effects, view, Masks);
     }
 
     /// <summary>The engine camera as raylib's: its node's world pose, its lens, the 9:16 view.</summary>

@@ -19,6 +19,12 @@ internal sealed class WidgetPainter
     private static readonly Color FieldText = new(60, 36, 28, 255);
     private static readonly Color FocusRing = new(255, 176, 70, 255);
 
+    // The farthest an image's look reaches past its rectangle (a panel's shadow below it), at the reference scale.
+    private const float OverhangPixels = 24f;
+
+    // A face this opaque hides what lies under it (the upgrade cards are drawn at 93 %).
+    private const byte SolidEnough = 217;
+
     private readonly TextPainter _text;
     private readonly HudIconPainter _icons;
 
@@ -27,12 +33,6 @@ internal sealed class WidgetPainter
         _text = text;
         _icons = new HudIconPainter(text.Fonts);
     }
-
-    // The farthest an image's look reaches past its rectangle (a panel's shadow below it), at the reference scale.
-    private const float OverhangPixels = 24f;
-
-    // A face this opaque hides what lies under it (the upgrade cards are drawn at 93 %).
-    private const byte SolidEnough = 217;
 
     /// <summary>View pixels per canvas unit (for corner radii and font sizes).</summary>
     public float Scale { get; set; } = 1f;

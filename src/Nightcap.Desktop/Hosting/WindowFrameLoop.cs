@@ -22,9 +22,8 @@ internal sealed class WindowFrameLoop
     private readonly HostOptions _options;
     private readonly IFrameSource _source;
     private readonly ViewPresenter _view;
-    private readonly WorldRenderer _world = new();
+    private readonly WorldRenderer _world;
     private readonly UiRenderer _ui;
-    private readonly FontLibrary _fonts;
     private readonly DebugLayerRenderer _debug;
     private readonly RaylibInputReader _reader = new();
     private readonly InputMapper _mapper = new();
@@ -44,7 +43,7 @@ internal sealed class WindowFrameLoop
         _options = options;
         _source = source;
         _view = view;
-        _fonts = fonts;
+        _world = new WorldRenderer(fonts);
         _ui = new UiRenderer(fonts, view);
         _debug = new DebugLayerRenderer(fonts, view);
         if (options.DebugLayer)
@@ -142,7 +141,6 @@ internal sealed class WindowFrameLoop
     {
         var ok = true;
         _view.BeginFrame(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        _world.Masks = _fonts.Masks;
         _world.Draw(_source.World, ViewAspect);
         _ui.Draw(_source.World, _input, _world.LastView);
         _debug.Draw();

@@ -7,7 +7,7 @@ namespace Nightcap.Desktop.Rendering;
 
 /// <summary>
 /// Draws playing effects as small flat shapes over the world at their node's place on screen:
-/// puffs, sparkles, drops, sweat, speed rings, emoji faces and coins. Particles follow from the
+/// puffs, sparkles, drops, sweat, speed rings, emoji faces (from their masks) and coins. Particles follow from the
 /// effect's own play time and index (a hash, not the game's random draws), so looks never touch
 /// the simulation and the same moment always looks the same.
 /// </summary>
@@ -15,7 +15,7 @@ internal static class EffectPainter
 {
     private const float Margin = 80f;
 
-    /// <param name="masks">The mood faces' masks, when the shared texture has them (else faces are drawn from shapes).</param>
+    /// <param name="masks">The mood faces' masks in the shared texture.</param>
     public static void Draw(IReadOnlyList<Effect> effects, in ViewProjection view, MaskSheet? masks = null)
     {
         for (var i = 0; i < effects.Count; i++)
@@ -179,76 +179,26 @@ internal static class EffectPainter
         }
     }
 
-    /// <summary>A round face that pops in, bobs a little and fades: the customer's mood bubble.</summary>
+    /// <summary>
+    /// A round face that pops in, bobs a little and fades: the customer's mood bubble, laid from its
+    /// masks as five tinted quads (shadow, skin, highlight, ink, the mood's coloured extra).
+    /// </summary>
     private static void DrawFace(Vector2 at, float size, float t, FaceMood mood, bool loop, MaskSheet? masks)
     {
         var pop = loop ? 1f : t < 0.18f ? OutBack(t / 0.18f) : 1f;
         var alpha = loop ? 1f : Fade(t);
         var r = size * 0.5f * pop;
-        if (r < 1f)
+        // No masks only when no texture could be made at all: then there is no face to show.
+        if (r < 1f || masks == null)
         {
             return;
         }
         var c = at + new Vector2(0, -size * 0.15f - t * size * 0.25f);
         var skin = mood == FaceMood.Angry ? new RayColor(255, 120, 90, 255) : new RayColor(255, 212, 84, 255);
-        var ink = SceneSpace.WithAlpha(new RayColor(70, 40, 30, 255), alpha);
-        if (masks != null && DrawFaceMasks(masks, c, r, mood, alpha, skin, ink))
-        {
-            return;
-        }
-        // The shadow sits a little low; while the face is solid only its rim below the face shows.
-        var shadow = SceneSpace.WithAlpha(new RayColor(0, 0, 0, 255), 0.25f * alpha);
-        IconShapes.Annulus(c + new Vector2(0, r * 0.12f), alpha >= 1f ? r * 0.85f : 0f, r * 1.04f, shadow);
-        IconShapes.Disc(c, r, SceneSpace.WithAlpha(skin, alpha));
-        IconShapes.Disc(c + new Vector2(-r * 0.3f, -r * 0.35f), r * 0.22f, SceneSpace.WithAlpha(new RayColor(255, 255, 255, 255), 0.35f * alpha));
-        var eyeL = c + new Vector2(-r * 0.34f, -r * 0.12f);
-        var eyeR = c + new Vector2(r * 0.34f, -r * 0.12f);
-        switch (mood)
-        {
-            case FaceMood.Love:
-                DrawHeart(eyeL, r * 0.26f, SceneSpace.WithAlpha(new RayColor(235, 60, 90, 255), alpha));
-                DrawHeart(eyeR, r * 0.26f, SceneSpace.WithAlpha(new RayColor(235, 60, 90, 255), alpha));
-                IconShapes.Arc(c + new Vector2(0, r * 0.1f), r * 0.47f, r * 0.1f, 20f, 160f, ink);
-                break;
-            case FaceMood.Angry:
-                IconShapes.Disc(eyeL, r * 0.11f, ink);
-                IconShapes.Disc(eyeR, r * 0.11f, ink);
-                IconShapes.Bar(eyeL + new Vector2(-r * 0.2f, -r * 0.28f), eyeL + new Vector2(r * 0.16f, -r * 0.14f), r * 0.1f, ink);
-                IconShapes.Bar(eyeR + new Vector2(r * 0.2f, -r * 0.28f), eyeR + new Vector2(-r * 0.16f, -r * 0.14f), r * 0.1f, ink);
-                IconShapes.Arc(c + new Vector2(0, r * 0.62f), r * 0.35f, r * 0.1f, 200f, 340f, ink);
-                break;
-            case FaceMood.Sad:
-                IconShapes.Disc(eyeL, r * 0.11f, ink);
-                IconShapes.Disc(eyeR, r * 0.11f, ink);
-                IconShapes.Arc(c + new Vector2(0, r * 0.62f), r * 0.35f, r * 0.1f, 205f, 335f, ink);
-                IconShapes.Disc(eyeR + new Vector2(r * 0.05f, r * 0.3f), r * 0.09f, SceneSpace.WithAlpha(new RayColor(120, 190, 255, 255), alpha));
-                break;
-            case FaceMood.Waiting:
-                IconShapes.Disc(eyeL, r * 0.1f, ink);
-                IconShapes.Disc(eyeR, r * 0.1f, ink);
-                IconShapes.Bar(c + new Vector2(-r * 0.25f, r * 0.38f), c + new Vector2(r * 0.25f, r * 0.38f), r * 0.1f, ink);
-                break;
-            default:
-                IconShapes.Arc(eyeL + new Vector2(0, r * 0.05f), r * 0.125f, r * 0.09f, 200f, 340f, ink);
-                IconShapes.Arc(eyeR + new Vector2(0, r * 0.05f), r * 0.125f, r * 0.09f, 200f, 340f, ink);
-                Raylib.DrawCircleSector(c + new Vector2(0, r * 0.15f), r * 0.45f, 0f, 180f, IconShapes.ArcSegments(r * 0.45f, 180f), ink);
-                IconShapes.Disc(c + new Vector2(-r * 0.58f, r * 0.22f), r * 0.13f, SceneSpace.WithAlpha(new RayColor(255, 140, 120, 255), 0.6f * alpha));
-                IconShapes.Disc(c + new Vector2(r * 0.58f, r * 0.22f), r * 0.13f, SceneSpace.WithAlpha(new RayColor(255, 140, 120, 255), 0.6f * alpha));
-                break;
-        }
-    }
-
-    /// <summary>The face as five tinted quads from its masks: shadow, skin, highlight, ink, the mood's coloured extra.</summary>
-    private static bool DrawFaceMasks(MaskSheet masks, Vector2 c, float r, FaceMood mood, float alpha, RayColor skin, RayColor ink)
-    {
-        if (!masks.Sources.ContainsKey(FaceMasks.Ink(mood)))
-        {
-            return false;
-        }
         masks.Draw(FaceMasks.Disc, c + new Vector2(0, r * 0.12f), r * 1.04f, SceneSpace.WithAlpha(new RayColor(0, 0, 0, 255), 0.25f * alpha));
         masks.Draw(FaceMasks.Disc, c, r, SceneSpace.WithAlpha(skin, alpha));
         masks.Draw(FaceMasks.Disc, c + new Vector2(-r * 0.3f, -r * 0.35f), r * 0.22f, SceneSpace.WithAlpha(new RayColor(255, 255, 255, 255), 0.35f * alpha));
-        masks.Draw(FaceMasks.Ink(mood), c, r, ink);
+        masks.Draw(FaceMasks.Ink(mood), c, r, SceneSpace.WithAlpha(new RayColor(70, 40, 30, 255), alpha));
         switch (mood)
         {
             case FaceMood.Love:
@@ -261,14 +211,6 @@ internal static class EffectPainter
                 masks.Draw(FaceMasks.Cheeks, c, r, SceneSpace.WithAlpha(new RayColor(255, 140, 120, 255), 0.6f * alpha));
                 break;
         }
-        return true;
-    }
-
-    private static void DrawHeart(Vector2 c, float r, RayColor color)
-    {
-        IconShapes.Disc(c + new Vector2(-r * 0.45f, -r * 0.2f), r * 0.55f, color);
-        IconShapes.Disc(c + new Vector2(r * 0.45f, -r * 0.2f), r * 0.55f, color);
-        Raylib.DrawTriangle(c + new Vector2(-r, 0f), c + new Vector2(0f, r * 1.1f), c + new Vector2(r, 0f), color);
     }
 
     private static float OutBack(float x)

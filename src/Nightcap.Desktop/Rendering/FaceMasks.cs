@@ -15,6 +15,9 @@ internal static class FaceMasks
     /// <summary>Mask width and height: the unit disc with an empty border that keeps mipmaps from bleeding.</summary>
     public const int Size = 56;
 
+    /// <summary>How far a mask reaches from its middle, in face radii.</summary>
+    public const float HalfExtent = Size * 0.5f / PixelsPerUnit;
+
     public const string Disc = "face.disc";
     public const string Hearts = "face.hearts";
     public const string Tear = "face.tear";

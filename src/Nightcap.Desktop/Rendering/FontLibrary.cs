@@ -48,7 +48,7 @@ internal sealed unsafe class FontLibrary : IDisposable, IGlyphMetrics
     /// <summary>The Latin font (raylib's built-in one when no file was found).</summary>
     public Font Font => _latin;
 
-    /// <summary>The mood faces' masks in the shared texture (null with raylib's built-in font, which has no atlas of ours).</summary>
+    /// <summary>The mood faces' masks in the shared texture (null only before the first build).</summary>
     public MaskSheet? Masks { get; private set; }
 
     /// <summary>Goes up at every rebuild: layouts measured before it are stale.</summary>
@@ -147,7 +147,7 @@ internal sealed unsafe class FontLibrary : IDisposable, IGlyphMetrics
         NeedsRebuild = false;
     }
 
-    /// <summary>Both faces in one atlas; without the Chinese face when it cannot be read, the built-in font when neither can.</summary>
+    /// <summary>Both faces in one atlas with the masks; without the Chinese face when it cannot be read, the built-in font when neither can.</summary>
     private void LoadFaces(List<int> latinSet, List<int> chineseSet)
     {
         _latin = _chinese = Raylib.GetFontDefault();
@@ -162,24 +162,24 @@ internal sealed unsafe class FontLibrary : IDisposable, IGlyphMetrics
         {
             faces.Add((_chineseFace!.Value, chineseSet.ToArray()));
         }
-        _atlas = faces.Count > 0 ? GlyphAtlas.Build(faces, AtlasSize, FaceMaskSet.Value) : null;
+        _atlas = GlyphAtlas.Build(faces, AtlasSize, FaceMaskSet.Value);
         if (_atlas == null && withChinese)
         {
             Log.Warning($"Font '{_chineseFace}' could not be loaded; Chinese text is drawn with the Latin font.");
             faces.RemoveAt(faces.Count - 1);
             withChinese = false;
-            _atlas = faces.Count > 0 ? GlyphAtlas.Build(faces, AtlasSize, FaceMaskSet.Value) : null;
+            _atlas = GlyphAtlas.Build(faces, AtlasSize, FaceMaskSet.Value);
         }
         if (_atlas == null)
         {
-            if (faces.Count > 0)
-            {
-                Log.Warning($"Font '{_latinFace}' could not be loaded; using raylib's built-in font.");
-            }
-            return;
+            Log.Warning($"Font '{_latinFace}' could not be loaded; using raylib's built-in font.");
+            faces.Clear();
+            withLatin = false;
+            // The masks and the shapes' white patch still get their texture.
+            _atlas = GlyphAtlas.Build(faces, AtlasSize, FaceMaskSet.Value)!;
         }
         _atlas.ServeShapes();
-        Masks = new MaskSheet(_atlas.Texture, _atlas.Masks, FaceMasks.Size * 0.5f / FaceMasks.PixelsPerUnit);
+        Masks = new MaskSheet(_atlas.Texture, _atlas.Masks, FaceMasks.HalfExtent);
         if (withLatin)
         {
             _latin = _atlas.Faces[0];

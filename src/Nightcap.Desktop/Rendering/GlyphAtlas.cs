@@ -3,8 +3,8 @@ using Raylib_cs;
 namespace Nightcap.Desktop.Rendering;
 
 /// <summary>
-/// Every font face's glyphs packed into one texture, with a small white patch that raylib's shape
-/// drawing samples as well. Under software GL each change of texture between two draws costs about
+/// Every font face's glyphs packed into one texture, with painted masks (the mood faces) and a
+/// small white patch that raylib's shape drawing samples as well. Under software GL each change of texture between two draws costs about
 /// as much as rasterising a big panel, and a HUD interleaves text and shapes label by label; with
 /// one texture for text of every script and for the shapes, the whole HUD is one draw.
 /// </summary>
@@ -46,9 +46,8 @@ internal sealed unsafe class GlyphAtlas : IDisposable
     /// into one texture, with <paramref name="masks"/> (white, their coverage as alpha) beside them;
     /// null when a face cannot be read (the caller falls back to the built-in font).
     /// </summary>
-    public static GlyphAtlas? Build(IReadOnlyList<(FontFace Face, int[] Codepoints)> faces, int size, IReadOnlyList<(string Key, MaskCanvas Mask)>? masks = null)
+    public static GlyphAtlas? Build(IReadOnlyList<(FontFace Face, int[] Codepoints)> faces, int size, IReadOnlyList<(string Key, MaskCanvas Mask)> masks)
     {
-        masks ??= Array.Empty<(string, MaskCanvas)>();
         var fonts = new Font[faces.Count];
         var images = new Image[faces.Count];
         for (var i = 0; i < faces.Count; i++)

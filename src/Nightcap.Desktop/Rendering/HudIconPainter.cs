@@ -63,8 +63,7 @@ internal sealed class HudIconPainter
         var solid = color.A == 255;
         if (raised)
         {
-            var drop = 4f * scale;
-            IconShapes.Annulus(c + new Vector2(0f, drop), solid ? radius - drop : 0f, radius, new Color((byte)20, (byte)8, (byte)16, (byte)(color.A * 0.3f)));
+            IconShapes.DropShadow(c, radius, 4f * scale, solid, new Color((byte)20, (byte)8, (byte)16, (byte)(color.A * 0.3f)));
         }
         IconShapes.Annulus(c, solid ? radius - lip : 0f, radius, UiPainter.Darker(color, 0.7f));
         IconShapes.Disc(face, faceRadius, color);

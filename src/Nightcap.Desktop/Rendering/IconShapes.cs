@@ -103,6 +103,13 @@ internal static class IconShapes
         Raylib.DrawRing(center, inner, outer, 0f, 360f, CircleSegments(outer), color);
     }
 
+    /// <summary>
+    /// The shadow of a disc, <paramref name="drop"/> pixels below it. Under a solid disc only the
+    /// crescent below shows, so only the ring that holds it is filled.
+    /// </summary>
+    public static void DropShadow(Vector2 center, float radius, float drop, bool solidAbove, Color color) =>
+        Annulus(center + new Vector2(0f, drop), solidAbove ? radius - drop : 0f, radius, color);
+
     /// <summary>The share of <see cref="CircleSegments"/> an arc of <paramref name="sweepDegrees"/> needs (2 at least).</summary>
     public static int ArcSegments(float radius, float sweepDegrees) =>
         Math.Max(2, (int)MathF.Ceiling(CircleSegments(radius) * MathF.Min(MathF.Abs(sweepDegrees), 360f) / 360f));

@@ -25,9 +25,6 @@ internal sealed class MaskCanvas
     /// <summary>Row by row, 0 (empty) to 1 (covered).</summary>
     public float[] Coverage { get; }
 
-    /// <summary>How far the mask reaches from its middle, in units (a face mask shows up to this radius).</summary>
-    public float HalfExtent => Size * 0.5f / PixelsPerUnit;
-
     public float At(Vector2 unit)
     {
         var x = (int)MathF.Floor(unit.X * PixelsPerUnit + Size * 0.5f);

@@ -10,18 +10,13 @@ namespace Nightcap.Desktop.Rendering;
 internal sealed record MaskSheet(Texture2D Texture, IReadOnlyDictionary<string, Rectangle> Sources, float HalfExtent)
 {
     /// <summary>Draws mask <paramref name="key"/> tinted <paramref name="color"/>, its unit scaled to <paramref name="unit"/> pixels around <paramref name="centre"/>.</summary>
-    public bool Draw(string key, System.Numerics.Vector2 centre, float unit, Color color)
+    public void Draw(string key, System.Numerics.Vector2 centre, float unit, Color color)
     {
-        if (!Sources.TryGetValue(key, out var source))
+        if (color.A == 0 || !Sources.TryGetValue(key, out var source))
         {
-            return false;
-        }
-        if (color.A == 0)
-        {
-            return true;
+            return;
         }
         var half = unit * HalfExtent;
         Raylib.DrawTexturePro(Texture, source, new Rectangle(centre.X - half, centre.Y - half, half * 2f, half * 2f), System.Numerics.Vector2.Zero, 0f, color);
-        return true;
     }
 }

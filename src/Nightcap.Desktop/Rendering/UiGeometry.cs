@@ -68,7 +68,6 @@ internal static class UiGeometry
         _ => r.Y + (r.Height - blockHeight) * 0.5f,
     };
 
-    /// <summary>The overlap of two view rectangles (zero size when they do not meet).</summary>
     /// <summary>
     /// False when <paramref name="r"/>, grown by <paramref name="margin"/> on every side (for what a
     /// widget draws past its edge: shadows, rims), lies wholly outside the view: panels slid out of
@@ -78,6 +77,7 @@ internal static class UiGeometry
         r.X + r.Width + margin > 0f && r.X - margin < Letterbox.ViewWidth
         && r.Y + r.Height + margin > 0f && r.Y - margin < Letterbox.ViewHeight;
 
+    /// <summary>The overlap of two view rectangles (zero size when they do not meet).</summary>
     public static Rectangle Intersect(Rectangle a, Rectangle b)
     {
         var x0 = MathF.Max(a.X, b.X);

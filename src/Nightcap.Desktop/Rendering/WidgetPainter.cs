@@ -178,15 +178,15 @@ internal sealed class WidgetPainter
         UiPainter.Rounded(gloss, MathF.Min(radius, gloss.Height * 0.5f), new Color((byte)255, (byte)255, (byte)255, (byte)(color.A * 0.1f)));
     }
 
-    // A round widget's shadow a little below it: while the widget is solid only the crescent under it shows.
+    // A round widget's shadow a little below it (an oval one's as a whole oval).
     private void DiscShadow(Rectangle rect, Color color, float opaque)
     {
         var drop = 3f * Scale;
         var shade = new Color((byte)20, (byte)8, (byte)16, (byte)(opaque * 60));
-        if (color.A == 255 && MathF.Abs(rect.Width - rect.Height) < 1f)
+        if (MathF.Abs(rect.Width - rect.Height) < 1f)
         {
             var radius = rect.Width * 0.5f;
-            IconShapes.Annulus(new Vector2(rect.X + radius, rect.Y + radius + drop), radius - drop, radius, shade);
+            IconShapes.DropShadow(new Vector2(rect.X + radius, rect.Y + radius), radius, drop, color.A == 255, shade);
             return;
         }
         UiPainter.Disc(new Rectangle(rect.X, rect.Y + drop, rect.Width, rect.Height), shade);

@@ -23,12 +23,13 @@ internal sealed class WorldRenderer : IDisposable
     private readonly MainCameraTracker _cameras = new();
     private readonly NodeMarkerView _markers = new();
     private readonly PlaceholderCamera _placeholder = new();
+    private readonly FontLibrary _fonts;
     private LitShader? _shader;
     private MeshPass? _meshes;
     private Prepared? _prepared;
 
-    /// <summary>The mood faces' masks in the shared texture, when the fonts made one.</summary>
-    public MaskSheet? Masks { get; set; }
+    /// <param name="fonts">Whose shared texture holds the mood faces' masks (it changes when the fonts are rebuilt).</param>
+    public WorldRenderer(FontLibrary fonts) => _fonts = fonts;
 
     /// <summary>Subtrees the node-marker fallback leaves out (the UI canvas).</summary>
     public Predicate<Node>? Skip { get; set; }
@@ -69,10 +70,9 @@ internal sealed class WorldRenderer : IDisposable
         {
             Prepare(world, aspect);
         }
-        var prepared = _prepared.GetValueOrDefault();
-        var hasWorld = _prepared.HasValue;
+        var gathered = _prepared;
         _prepared = null;
-        if (!hasWorld)
+        if (gathered is not { } prepared)
         {
             LastView = null;
             _markers.Draw(world, aspect, Skip);
@@ -90,7 +90,7 @@ internal sealed class WorldRenderer : IDisposable
         GpuFlush.Submit();
         var renderables = world.Renderables;
         TrailPainter.Draw(renderables.Trails, view);
-        EffectPainter.Draw(renderables.Effects, view, Masks);
+        EffectPainter.Draw(renderables.Effects, view, _fonts.Masks);
     }
 
     /// <summary>The engine camera as raylib's: its node's world pose, its lens, the 9:16 view.</summary>

@@ -224,9 +224,9 @@ public sealed class Node
         var position = Position;
         var rotation = Rotation;
         var scale = LossyScale;
+        // Detaching tells the world the tree changed.
         Detach();
         Parent = parent;
-        World.HierarchyChanged();
         if (parent == null)
         {
             World.Roots.Add(this);

@@ -186,9 +186,6 @@ public sealed class World : IDisposable
             {
                 _updating.Add(component);
             }
-        }
-        foreach (var component in _startBuffer)
-        {
             if (!component.IsDestroyed && !component.IsStarted)
             {
                 component.IsStarted = true;

@@ -111,6 +111,8 @@ public partial class LevelManager : Component, IAffordabilityPass, IStartupStep,
         {
             return;
         }
+        // The gold and the bar's record are saved as one: a crash never takes the price and keeps the bar locked.
+        using var save = Prefs.BeginBatch();
         gold.SetGold(gold.GetGold() - info.gold);
         nowSceneIndex = index;
         if (PhonePluginHelper.HasInstance)
@@ -121,6 +123,7 @@ public partial class LevelManager : Component, IAffordabilityPass, IStartupStep,
         sceneInfoDic[index] = new SceneInfo(index, SceneInfo.Open, 1, -1f);
         EventUtil.DispatchEvent(Config.SetSceneState_Code, SceneInfo.Open, -1f);
         SaveLevelData();
+        save.Commit();
         var bar = index < barScenesList.Length ? barScenesList[index] : null;
         bar?.btnDjUnlock?.Node.SetActive(true);
         RefreshHudForActiveBar();

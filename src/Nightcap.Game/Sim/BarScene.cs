@@ -304,8 +304,12 @@ public partial class BarScene : Component
             return;
         }
         btnDjUnlock?.Node.SetActive(false);
-        Prefs.SetInt(SaveKeys.SceneDjUnlock(index), 1);
-        gold.SubGold(unlockDjMoney);
+        using (var save = Prefs.BeginBatch())
+        {
+            Prefs.SetInt(SaveKeys.SceneDjUnlock(index), 1);
+            gold.SubGold(unlockDjMoney);
+            save.Commit();
+        }
         SetDjUnlock(true);
         if (GameManager.HasInstance)
         {

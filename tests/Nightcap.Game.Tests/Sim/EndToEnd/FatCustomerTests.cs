@@ -52,7 +52,7 @@ public sealed class FatCustomerTests
     [Fact]
     public void Called_again_while_seated_it_gives_the_first_seat_back_and_sent_away_it_holds_none()
     {
-        using var run = BarRun.Start(new FakeSettingsStore().OpenBar(0).Seats(0, 6));
+        using var run = BarRun.Start(new FakeSettingsStore().OpenBar(0).Seats(0, 6), developerTools: true);
         run.StepUntil(() => run.Svc.canUseSeatLst.Count == 0, 120f, "the seats fill");
         run.Host.Press(Key.O);
         run.Step();

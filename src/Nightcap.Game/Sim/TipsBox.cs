@@ -66,7 +66,7 @@ public partial class TipsBox : Component, ITappable
             return;
         }
         FloatingPayText.Show(txtPay, Node.Position, "+" + UIEvent.ConvertAmount(moneyCount), ref _payTextSeq);
-        GoldManager.Instance?.AddGold(moneyCount);
+        GoldManager.Instance?.Earn(GoldSource.TipBox, moneyCount);
         SimStats.TipBoxCollected();
         manyMonayTran?.SetActive(false);
         moneyCount = 0f;

@@ -138,7 +138,7 @@ public partial class Client
             total += bar?.mixedDrinkManager?.GetDrinkPrice(drink) ?? 0f;
         }
         ShowPayment(total);
-        GoldManager.Instance?.AddGold(total);
+        PayIn(total, bar);
         SimStats.CustomerServed();
 
         var exit = bar?.GetClientLeavePos() ?? Node.Position;
@@ -175,6 +175,21 @@ public partial class Client
                     canRecycle = true;
                 }
             });
+    }
+
+    /// <summary>Credits the drinks, noting in the ledger how much of them the income boosts added.</summary>
+    private static void PayIn(float total, BarScene? bar)
+    {
+        var gold = GoldManager.Instance;
+        if (gold == null)
+        {
+            return;
+        }
+        var multiplier = EconomyHooks.GoldInComeBeiShu * (bar?.drinkInComeBeiShu ?? 1);
+        var normal = multiplier > 1 ? total / multiplier : total;
+        GoldLedger.Note(GoldSource.Service, normal);
+        GoldLedger.Note(GoldSource.Boosts, total - normal);
+        gold.AddGold(total);
     }
 
     /// <summary>The burst 1 unit above the customer and the floating "+" amount.</summary>

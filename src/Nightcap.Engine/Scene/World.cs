@@ -63,6 +63,14 @@ public sealed class World : IDisposable
     public IReadOnlyList<Camera> Cameras => _cameras;
     public bool IsDisposed { get; private set; }
 
+    /// <summary>
+    /// True while the host runs game time that nobody sees (a headless run, a fast-forward before the
+    /// first frame): what only the eye sees (trails, looping effects, animation clocks, floating
+    /// texts, mood faces, screen elements following the scene) is neither stepped nor started. The
+    /// game's rules and its random draws run exactly as in the window.
+    /// </summary>
+    public bool IsFastForwarding { get; set; }
+
     /// <summary>Raised once when the world is disposed; singletons of the run clear themselves here.</summary>
     public event Action? Disposed;
 

@@ -1,3 +1,5 @@
+using Nightcap.Engine.Storage;
+
 namespace Nightcap.Game;
 
 /// <summary>
@@ -69,7 +71,7 @@ internal static class RecordCodec
             var start = d == 0 ? 1 : 0;
             var rows = new TableRows<DrinkLevel>(level => RowAt(table, level, table.Count - 1), table[start].Copy(), table.Count - 1);
             drinks[d] = d < parts.Length
-                ? Check(key, parts[d], 4, rows, f => new DrinkLevel { level = Int(f[0]), price = Float(f[1]), prob = Int(f[2]), gold = Float(f[3]) },
+                ? Check(key, Prefs.GetString(key), parts[d], 4, rows, f => new DrinkLevel { level = Int(f[0]), price = Float(f[1]), prob = Int(f[2]), gold = Float(f[3]) },
                     (r, last) => Positive(r.price, "its price") ?? Percent(r.prob) ?? Cost(r.gold, last))
                 : rows.First;
         }
@@ -80,7 +82,7 @@ internal static class RecordCodec
         where T : class, ILevelRecord<T>
     {
         var rows = new TableRows<T>(level => RowAt(table, level, table.Count), table[1].Copy(), table.Count);
-        return Prefs.HasKey(key) ? Check(key, Prefs.GetString(key), fields, rows, build, problem) : rows.First;
+        return Prefs.HasKey(key) ? Check(key, Prefs.GetString(key), Prefs.GetString(key), fields, rows, build, problem) : rows.First;
     }
 
     /// <summary>Level <paramref name="level"/>'s row as a record, with the next cost its purchase would set; null when the table lacks it.</summary>
@@ -95,7 +97,8 @@ internal static class RecordCodec
         return record;
     }
 
-    private static T Check<T>(string key, string text, int fields, TableRows<T> rows, Func<string[], T> build, Func<T, bool, string?> problem)
+    /// <summary>Reads <paramref name="text"/> (the whole saved value, or one record of a list in <paramref name="saved"/>) and checks it.</summary>
+    private static T Check<T>(string key, string saved, string text, int fields, TableRows<T> rows, Func<string[], T> build, Func<T, bool, string?> problem)
         where T : class, ILevelRecord<T>
     {
         var parts = SaveCodec.SplitFields(text);
@@ -106,17 +109,17 @@ internal static class RecordCodec
         }
         catch (FormatException)
         {
-            SaveWarning.Rejected(key, text, $"it is not a record of {fields} numbers", "the first level of its table");
+            SaveWarning.Rejected(key, saved, $"it is not a record of {fields} numbers", "the first level of its table");
             return rows.First;
         }
         if (rows.At(record.Level) is not { } row)
         {
-            SaveWarning.Rejected(key, text, $"its table has no level {record.Level}", "the first level of its table");
+            SaveWarning.Rejected(key, saved, $"its table has no level {record.Level}", "the first level of its table");
             return rows.First;
         }
         if (problem(record, record.Level >= rows.LastLevel) is { } reason)
         {
-            SaveWarning.Rejected(key, text, reason, $"level {record.Level} of its table");
+            SaveWarning.Rejected(key, saved, reason, $"level {record.Level} of its table");
             return row;
         }
         return record;
@@ -139,7 +142,8 @@ internal static class RecordCodec
 
     private static int Int(string text) => SaveCodec.TryParseInt(text, out var v) ? v : throw new FormatException(text);
 
-    private static float Float(string text) => SaveCodec.TryParseFloat(text, out var v) ? v : throw new FormatException(text);
+    // Non-finite numbers are read here and refused by the checks, so the record keeps its level.
+    private static float Float(string text) => SettingsText.TryParseFloat(text, out var v) ? v : throw new FormatException(text);
 
     /// <summary>A table seen as records: the row of a level (null when absent), the starting record, the last level.</summary>
     private sealed record TableRows<T>(Func<int, T?> At, T First, int LastLevel) where T : class;

@@ -107,7 +107,6 @@ public partial class BarScene : Component
         {
             btnDjUnlock.Interactable = (GoldManager.Instance?.GetGold() ?? 0f) >= unlockDjMoney;
         }
-        StepSpeedUpTimer(World.Clock.DeltaTime);
         if (isManagerRewardSpeedUp)
         {
             ApplyManagerBoost();

@@ -67,7 +67,7 @@ public partial class TipsBox : Component, ITappable
         FloatingPayText.Show(txtPay, Node.Position, "+" + UIEvent.ConvertAmount(moneyCount), ref _payTextSeq);
         // The emptied box and the gold are saved as one, so a crash cannot pay the box twice.
         using var save = Prefs.BeginBatch();
-        GoldManager.Instance?.AddGold(moneyCount);
+        GoldManager.Instance?.Earn(GoldSource.TipBox, moneyCount);
         SimStats.TipBoxCollected();
         manyMonayTran?.SetActive(false);
         moneyCount = 0f;

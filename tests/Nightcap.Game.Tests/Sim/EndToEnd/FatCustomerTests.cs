@@ -48,4 +48,33 @@ public sealed class FatCustomerTests
         Assert.DoesNotContain(fat, run.Svc.seatClientDic.Values);
         Assert.Equal(6, run.Svc.seatClientDic.Count + run.Svc.canUseSeatLst.Count);
     }
+
+    [Fact]
+    public void Called_again_while_seated_it_gives_the_first_seat_back_and_sent_away_it_holds_none()
+    {
+        using var run = BarRun.Start(new FakeSettingsStore().OpenBar(0).Seats(0, 6), developerTools: true);
+        run.StepUntil(() => run.Svc.canUseSeatLst.Count == 0, 120f, "the seats fill");
+        run.Host.Press(Key.O);
+        run.Step();
+        var fat = run.Queue.mClientFat!;
+        run.StepUntil(() => run.Svc.seatClientDic.ContainsValue(fat) && run.Drinks.orderDrinkList.Any(o => o.seatIndex == fat.seatIndex), 240f, "it sits down and orders");
+        var first = fat.seatIndex;
+
+        run.Host.Press(Key.O);
+        run.Step();
+        Assert.DoesNotContain(fat, run.Svc.seatClientDic.Values);
+        Assert.DoesNotContain(fat, run.Svc.serviceClient);
+        Assert.DoesNotContain(run.Drinks.orderDrinkList, o => o.seatIndex == first);
+        Assert.Contains(first, run.Svc.canUseSeatLst);
+        run.StepUntil(() => run.Svc.seatClientDic.ContainsValue(fat), 240f, "it is seated again");
+        Assert.Single(run.Svc.seatClientDic.Values, c => c == fat);
+
+        run.Host.Press(Key.K);
+        run.Step();
+        run.StepUntil(() => !fat.Node.ActiveSelf, 90f, "it walks out");
+        run.RunFor(120f);
+        Assert.DoesNotContain(fat, run.Svc.seatClientDic.Values);
+        Assert.DoesNotContain(fat, run.Svc.serviceClient);
+        Assert.Equal(6, run.Svc.seatClientDic.Count + run.Svc.canUseSeatLst.Count);
+    }
 }

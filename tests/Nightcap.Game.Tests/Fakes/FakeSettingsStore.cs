@@ -54,7 +54,7 @@ public sealed class FakeSettingsStore : ISettingsStore
 
     public IReadOnlyCollection<string> UnsavedKeys => Array.Empty<string>();
 
-    public string? WriteFailure => null;
+    public SettingsWriteFailure? WriteFailure => null;
 
     public bool RetryUnsaved() => true;
 

@@ -164,7 +164,7 @@ public sealed class SqliteSettingsStore : SettingsStoreBase
         catch (SqliteException ex)
         {
             // The transaction rolled back as a whole: the file holds none of these changes.
-            throw new SettingsWriteException(KindOf(ex), ex.Message, ex);
+            throw new SettingsWriteException(KindOf(ex), ex.Message.TrimEnd('.'), ex);
         }
         finally
         {

@@ -37,15 +37,15 @@ public sealed class UnsavedNotice : Component
             Active = false,
             AnchorMin = new Vector2(0.5f, 1f),
             AnchorMax = new Vector2(0.5f, 1f),
-            Position = new Vector2(0f, -190f),
-            Size = new Vector2(640f, 72f),
+            Position = new Vector2(0f, -232f),
+            Size = new Vector2(640f, 60f),
             Image = new HudImageSpec { Sprite = "Row", Color = Color.FromHex("#B71C1CE6"), Raycast = false },
             Children = new[]
             {
                 new HudNodeSpec
                 {
                     Name = "text",
-                    Size = new Vector2(610f, 66f),
+                    Size = new Vector2(620f, 56f),
                     Text = new HudTextSpec { FontSize = 24, Bold = true, Color = Color.FromHex("#FFFFFFFF") },
                 },
             },

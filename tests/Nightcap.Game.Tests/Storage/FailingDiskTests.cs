@@ -11,9 +11,9 @@ namespace Nightcap.Game.Tests.Storage;
 public sealed class FailingDiskTests
 {
     [Theory]
-    [InlineData("English", WriteFailureKind.DiskFull, "Progress is not being saved: the disk is full. Free some space.")]
+    [InlineData("English", WriteFailureKind.DiskFull, "Progress is not being saved: the disk is full.")]
     [InlineData("English", WriteFailureKind.ReadOnly, "Progress is not being saved: the save file is read-only.")]
-    [InlineData("ChineseSimplified", WriteFailureKind.DiskFull, "进度未能保存：磁盘已满，请清理空间。")]
+    [InlineData("ChineseSimplified", WriteFailureKind.DiskFull, "进度未能保存：磁盘已满。")]
     public void A_failing_disk_shows_the_notice_keeps_every_change_and_saves_it_all_once_the_disk_recovers(string language, WriteFailureKind kind, string notice)
     {
         var store = new FlakyDiskStore();

@@ -23,7 +23,7 @@ public sealed class DebugLayerTests
     [Fact]
     public void F1_shows_the_debug_window_with_its_pages_and_hides_it_again()
     {
-        using var source = FrameSourceFactory.Create(new HostOptions { Store = StoreKind.Memory, Seed = 3 });
+        using var source = FrameSourceFactory.Create(new HostOptions { Store = StoreKind.Memory, Seed = 3, Dev = true });
         Send(source, 30);
         Assert.False(GuiLayer.HasDrawing);
         Assert.Empty(GuiLayer.DrawList);
@@ -40,6 +40,20 @@ public sealed class DebugLayerTests
 
         Send(source, 1, KeyboardKey.F1);
         Assert.False(GuiLayer.HasDrawing);
+    }
+
+    [Fact]
+    public void Without_dev_F1_opens_nothing_and_no_debug_page_exists()
+    {
+        using var source = FrameSourceFactory.Create(new HostOptions { Store = StoreKind.Memory, Seed = 3 });
+        Send(source, 30);
+
+        Send(source, 1, KeyboardKey.F1);
+        Send(source, 1);
+
+        Assert.False(GuiLayer.HasDrawing);
+        Assert.Empty(GuiLayer.DrawList);
+        Assert.False(DebugSystem.HasInstance);
     }
 
     [Fact]

@@ -122,7 +122,8 @@ public sealed partial class GameManager : Component
 
     public override void Update()
     {
-        if (World.Input.GetKeyDown(Key.Home))
+        // A development key: only with the developer tools on.
+        if (World.Application.DeveloperTools && World.Input.GetKeyDown(Key.Home))
         {
             World.Clock.TimeScale = World.Clock.TimeScale == 0f ? 1f : 0f;
         }

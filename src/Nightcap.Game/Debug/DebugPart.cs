@@ -7,8 +7,9 @@ namespace Nightcap.Game;
 
 /// <summary>
 /// The developer tools of the scene: the GM panel on the main panel's object (hidden), and the cheat
-/// menu with its corner gesture and the log viewer. Built last, over the HUD; a scene without a UI
-/// root gets none of them.
+/// menu with its corner gesture and the log viewer. Built last, over the HUD, and only when the run has
+/// the developer tools switched on: otherwise nothing of them exists to open, tap or draw. A scene
+/// without a UI root gets none of them either.
 /// </summary>
 public sealed class DebugPart : IScenePart
 {
@@ -36,7 +37,7 @@ public sealed class DebugPart : IScenePart
     public void Build(GameScene scene)
     {
         var uiRoot = scene.World.Find(UiRootName);
-        if (uiRoot == null)
+        if (uiRoot == null || !scene.World.Application.DeveloperTools)
         {
             return;
         }

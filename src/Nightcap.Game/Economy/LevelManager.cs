@@ -315,6 +315,11 @@ public partial class LevelManager : Component, IAffordabilityPass, IStartupStep,
 
     private void DevelopmentKeys()
     {
+        // On a desktop every key is the player's: these act only with the developer tools on.
+        if (!World.Application.DeveloperTools)
+        {
+            return;
+        }
         var input = World.Input;
         var bar = GetNowBarScene();
         if (bar is not { hasInit: true } || bar.queueManager is not { } queue)

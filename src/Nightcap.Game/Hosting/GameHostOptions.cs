@@ -21,6 +21,12 @@ public sealed record GameHostOptions
 
     public string Version { get; init; } = "1.0.0";
 
+    /// <summary>
+    /// Switches the developer tools on for this run (--dev); they are also on when the deployment
+    /// settings ship them on.
+    /// </summary>
+    public bool DeveloperTools { get; init; }
+
     /// <summary>Where the run keeps its files (telemetry.jsonl, deployment.local.json); none for an in-memory run.</summary>
     public string? DataFolder { get; init; }
 

@@ -9,7 +9,7 @@ public sealed class CheatsTests : IDisposable
 {
     private const string Menu = "Canvas/debugTools/cheatCanvas/";
     private static readonly Vector2 Corner = new(715f, 1275f);
-    private readonly RewardRun run = RewardRun.Start();
+    private readonly RewardRun run = RewardRun.Start(developerTools: true);
 
     public void Dispose() => run.Dispose();
 

@@ -7,7 +7,7 @@ namespace Nightcap.Game.Tests.Debug;
 public sealed class GMPanelTests : IDisposable
 {
     private const string Panel = "Canvas/MainPanel/gmPanel/";
-    private readonly RewardRun run = RewardRun.Start();
+    private readonly RewardRun run = RewardRun.Start(developerTools: true);
 
     public GMPanelTests()
     {

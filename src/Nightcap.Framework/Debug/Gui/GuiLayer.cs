@@ -6,7 +6,8 @@ namespace Nightcap.Framework.Debug.Gui;
 /// <summary>
 /// The debug layer: once a frame it runs one GUI pass over every registered drawer (each lays out
 /// from the screen's top-left corner) and keeps the pass's draw list for the renderer. F1 shows and
-/// hides the layer; while hidden the pass still runs, with nothing drawn and no taps answered.
+/// hides the layer; while hidden the pass still runs, with nothing drawn and no taps answered. Only a
+/// run with the developer tools on can show it.
 /// </summary>
 public sealed class GuiLayer : MonoSingleton<GuiLayer>
 {
@@ -20,8 +21,14 @@ public sealed class GuiLayer : MonoSingleton<GuiLayer>
     /// <summary>The key that shows and hides the layer.</summary>
     public Key ToggleKey { get; set; } = Key.F1;
 
-    /// <summary>Hidden at start, so the debug tools never cover the game until asked for.</summary>
-    public bool visible { get; set; }
+    private bool _visible;
+
+    /// <summary>Hidden at start, so the debug tools never cover the game until asked for; never shown without the developer tools.</summary>
+    public bool visible
+    {
+        get => _visible && World.Application.DeveloperTools;
+        set => _visible = value;
+    }
 
     /// <summary>The last pass's commands, or none when the layer does not exist (the renderer's one read per frame).</summary>
     public static IReadOnlyList<GuiDrawCommand> DrawList => HasInstance ? s_Instance!.Gui.DrawList : Nothing;
@@ -49,7 +56,7 @@ public sealed class GuiLayer : MonoSingleton<GuiLayer>
     public override void Update()
     {
         var input = World.Input;
-        if (input.GetKeyDown(ToggleKey))
+        if (input.GetKeyDown(ToggleKey) && World.Application.DeveloperTools)
         {
             visible = !visible;
         }

@@ -10,7 +10,7 @@ public sealed class FatCustomerTests
     [Fact]
     public void Sent_away_from_its_seat_it_gives_the_seat_back_and_leaves_no_order_behind()
     {
-        using var run = BarRun.Start(new FakeSettingsStore().OpenBar(0).Seats(0, 6));
+        using var run = BarRun.Start(new FakeSettingsStore().OpenBar(0).Seats(0, 6), developerTools: true);
         run.StepUntil(() => run.Svc.canUseSeatLst.Count == 0, 120f, "the seats fill");
         run.Host.Press(Key.O);
         run.Step();
@@ -35,7 +35,7 @@ public sealed class FatCustomerTests
     [Fact]
     public void Sent_away_before_it_is_seated_it_is_never_seated()
     {
-        using var run = BarRun.Start(new FakeSettingsStore().OpenBar(0).Seats(0, 6));
+        using var run = BarRun.Start(new FakeSettingsStore().OpenBar(0).Seats(0, 6), developerTools: true);
         run.StepUntil(() => run.Svc.canUseSeatLst.Count == 0, 120f, "the seats fill");
         run.Host.Press(Key.O);
         run.Step();

@@ -53,6 +53,7 @@ public sealed partial class GameHost : IDisposable
                 ?? (options.DataFolder != null ? JsonLinesTelemetryBackend.InFolder(options.DataFolder) : LogTelemetryBackend.Instance);
             DeploymentSettings.Current = options.Deployment
                 ?? DeploymentSettings.Load(options.ResolveContentFolder(), options.DataFolder);
+            app.DeveloperTools = options.DeveloperTools || DeploymentSettings.Current.DeveloperTools;
 
             var scene = (options.Scene ?? GameSceneBuilder.Default()).Build(world, options, wallClock);
             return new GameHost(world, scene);
@@ -107,7 +108,7 @@ public sealed partial class GameHost : IDisposable
     public void Focus(bool focused) => World.Application.NotifyFocus(focused);
 
     public RunSummary Summary() =>
-        new(World.Clock.Time, World.Clock.FrameCount, _wallTime.Elapsed.TotalSeconds, Scene.ReadGold()) { Sim = SimStats.Snapshot(), Rewards = RewardStats.Snapshot() };
+        new(World.Clock.Time, World.Clock.FrameCount, _wallTime.Elapsed.TotalSeconds, Scene.ReadGold()) { Sim = SimStats.Snapshot(), Rewards = RewardStats.Snapshot(), Earned = GoldLedger.Snapshot() };
 
     public void Dispose()
     {

@@ -30,6 +30,12 @@ public sealed class DeploymentSettings
 
     public required PhonePluginDeployment PhonePlugin { get; init; }
 
+    /// <summary>
+    /// Whether builds of this deployment ship with the developer tools on (the same as --dev). Off when
+    /// the file does not say, so a player's build never opens them by accident.
+    /// </summary>
+    public bool DeveloperTools { get; init; }
+
     /// <summary>The settings of this run; empty texts everywhere until the host loads them.</summary>
     public static DeploymentSettings Current
     {
@@ -108,7 +114,7 @@ public sealed class DeploymentSettings
         return settings;
     }
 
-    public override string ToString() => $"Application=({Application}), Ads=({Ads}), PhonePlugin=({PhonePlugin})";
+    public override string ToString() => $"Application=({Application}), Ads=({Ads}), PhonePlugin=({PhonePlugin}), DeveloperTools={DeveloperTools}";
 
     private static JsonObject ReadObject(string file)
     {

@@ -53,6 +53,7 @@ public sealed partial class GameHost : IDisposable
                 ?? (options.DataFolder != null ? JsonLinesTelemetryBackend.InFolder(options.DataFolder) : LogTelemetryBackend.Instance);
             DeploymentSettings.Current = options.Deployment
                 ?? DeploymentSettings.Load(options.ResolveContentFolder(), options.DataFolder);
+            app.DeveloperTools = options.DeveloperTools || DeploymentSettings.Current.DeveloperTools;
 
             var scene = (options.Scene ?? GameSceneBuilder.Default()).Build(world, options, wallClock);
             return new GameHost(world, scene);

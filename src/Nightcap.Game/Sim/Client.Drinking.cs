@@ -116,6 +116,18 @@ public partial class Client
         svc.ClientDrinkOver(this);
     }
 
+    /// <summary>
+    /// Taken out of the bar where it stands (the fat customer called again while still in the bar):
+    /// it gives up its seat and orders as when sent away, leaves the dispatcher's customers, and
+    /// nothing it had under way (a walk, a jump, the payment's delay) can come back to free a seat later.
+    /// </summary>
+    public virtual void Withdraw()
+    {
+        AbandonSeat();
+        barScene?.svcManager?.FinishService(this);
+        Node.DOKill();
+    }
+
     /// <summary>Pays every drink at today's prices, then leaves the seat 0.3 s later.</summary>
     private void PayAndLeave()
     {

@@ -10,7 +10,7 @@ public sealed class FatCustomerTests
     [Fact]
     public void Sent_away_from_its_seat_it_gives_the_seat_back_and_leaves_no_order_behind()
     {
-        using var run = BarRun.Start(new FakeSettingsStore().OpenBar(0).Seats(0, 6));
+        using var run = BarRun.Start(new FakeSettingsStore().OpenBar(0).Seats(0, 6), developerTools: true);
         run.StepUntil(() => run.Svc.canUseSeatLst.Count == 0, 120f, "the seats fill");
         run.Host.Press(Key.O);
         run.Step();
@@ -35,7 +35,7 @@ public sealed class FatCustomerTests
     [Fact]
     public void Sent_away_before_it_is_seated_it_is_never_seated()
     {
-        using var run = BarRun.Start(new FakeSettingsStore().OpenBar(0).Seats(0, 6));
+        using var run = BarRun.Start(new FakeSettingsStore().OpenBar(0).Seats(0, 6), developerTools: true);
         run.StepUntil(() => run.Svc.canUseSeatLst.Count == 0, 120f, "the seats fill");
         run.Host.Press(Key.O);
         run.Step();
@@ -46,6 +46,35 @@ public sealed class FatCustomerTests
         run.RunFor(240f);
         Assert.False(fat.Node.ActiveSelf);
         Assert.DoesNotContain(fat, run.Svc.seatClientDic.Values);
+        Assert.Equal(6, run.Svc.seatClientDic.Count + run.Svc.canUseSeatLst.Count);
+    }
+
+    [Fact]
+    public void Called_again_while_seated_it_gives_the_first_seat_back_and_sent_away_it_holds_none()
+    {
+        using var run = BarRun.Start(new FakeSettingsStore().OpenBar(0).Seats(0, 6), developerTools: true);
+        run.StepUntil(() => run.Svc.canUseSeatLst.Count == 0, 120f, "the seats fill");
+        run.Host.Press(Key.O);
+        run.Step();
+        var fat = run.Queue.mClientFat!;
+        run.StepUntil(() => run.Svc.seatClientDic.ContainsValue(fat) && run.Drinks.orderDrinkList.Any(o => o.seatIndex == fat.seatIndex), 240f, "it sits down and orders");
+        var first = fat.seatIndex;
+
+        run.Host.Press(Key.O);
+        run.Step();
+        Assert.DoesNotContain(fat, run.Svc.seatClientDic.Values);
+        Assert.DoesNotContain(fat, run.Svc.serviceClient);
+        Assert.DoesNotContain(run.Drinks.orderDrinkList, o => o.seatIndex == first);
+        Assert.Contains(first, run.Svc.canUseSeatLst);
+        run.StepUntil(() => run.Svc.seatClientDic.ContainsValue(fat), 240f, "it is seated again");
+        Assert.Single(run.Svc.seatClientDic.Values, c => c == fat);
+
+        run.Host.Press(Key.K);
+        run.Step();
+        run.StepUntil(() => !fat.Node.ActiveSelf, 90f, "it walks out");
+        run.RunFor(120f);
+        Assert.DoesNotContain(fat, run.Svc.seatClientDic.Values);
+        Assert.DoesNotContain(fat, run.Svc.serviceClient);
         Assert.Equal(6, run.Svc.seatClientDic.Count + run.Svc.canUseSeatLst.Count);
     }
 }

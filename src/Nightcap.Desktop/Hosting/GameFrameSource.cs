@@ -104,11 +104,24 @@ internal sealed class GameFrameSource : IFrameSource
 
     public string DescribeRun(HeadlessSummary measured) => _host.Summary().ToJsonLine();
 
+    /// <summary>Closes the run, the store (which says what it could not save) and the log last, so the log hears it all.</summary>
     public void Dispose()
     {
-        _host.Dispose();
-        _store.Dispose();
-        _logFile?.Dispose();
+        try
+        {
+            _host.Dispose();
+        }
+        finally
+        {
+            try
+            {
+                _store.Dispose();
+            }
+            finally
+            {
+                _logFile?.Dispose();
+            }
+        }
     }
 
     private static readonly HostKey[] HostKeys = Enum.GetValues<HostKey>();

@@ -14,10 +14,12 @@ public static class FigureReport
 {
     private const string Seed = "1";
 
+    /// <summary>`report [runs] [game]`: runs of each kind (3 by default), the game's path (by default this tree's Release build).</summary>
     public static int Run(string[] args)
     {
         var runs = args.Length > 1 && int.TryParse(args[1], out var n) && n > 0 ? n : 3;
-        var game = DesktopBuild.Find();
+        var game = args.Length > 2 ? DesktopBuild.At(args[2]) : DesktopBuild.Find();
+        Console.WriteLine($"game: {game.Program}");
         Console.WriteLine($"load at start: {Load()}");
         HourFigures(game, runs);
         StepFigures();

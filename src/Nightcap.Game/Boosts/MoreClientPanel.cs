@@ -20,7 +20,7 @@ public sealed class MoreClientPanel : OfferPanel
 
     protected override void Grant()
     {
-        RewardStats.BoostGranted();
+        RewardStats.Current.BoostGranted();
         RewardRequest.ActiveBar?.queueManager?.RewardFullTenClient();
     }
 

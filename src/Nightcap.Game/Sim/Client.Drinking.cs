@@ -19,7 +19,7 @@ public partial class Client
             mFinishedClientFatDrink = false;
             mClientFatDrinkTimer = 0f;
         }
-        SimStats.DrinkServed();
+        SimStats.Current.DrinkServed();
         drinkCount++;
         orderDrink = order;
         drinkIndexLst.Add(order.drinkIndex);
@@ -127,7 +127,7 @@ public partial class Client
         }
         ShowPayment(total);
         GoldManager.Instance?.AddGold(total);
-        SimStats.CustomerServed();
+        SimStats.Current.CustomerServed();
 
         var exit = bar?.GetClientLeavePos() ?? Node.Position;
         var facing = Node.Rotation;
@@ -198,6 +198,6 @@ public partial class Client
         pile.Rotation = Euler.ToQuaternion(new Vector3(0f, degrees, 0f));
         var tip = bar?.waiterManager?.GetWaiterTip() ?? 0f;
         pile.GetComponent<ManyMoney>()?.Init(tip);
-        SimStats.Tipped();
+        SimStats.Current.Tipped();
     }
 }

@@ -67,7 +67,7 @@ public partial class TipsBox : Component, ITappable
         }
         FloatingPayText.Show(txtPay, Node.Position, "+" + UIEvent.ConvertAmount(moneyCount), ref _payTextSeq);
         GoldManager.Instance?.AddGold(moneyCount);
-        SimStats.TipBoxCollected();
+        SimStats.Current.TipBoxCollected();
         manyMonayTran?.SetActive(false);
         moneyCount = 0f;
         Save();

@@ -264,7 +264,7 @@ public partial class MainPanel
     /// <summary>Double income for 300 s: every drink, tip and dance pays twice.</summary>
     public void DoubleComeIn()
     {
-        RewardStats.BoostGranted();
+        RewardStats.Current.BoostGranted();
         var ui = UIEvent.HasInstance ? UIEvent.Instance : null;
         ui?.showDoubleInComeSeq?.Pause();
         timerBg.SetActive(true);
@@ -282,7 +282,7 @@ public partial class MainPanel
     /// <summary>The golden drink for 60 s in the active bar: its drinks pay double and look golden.</summary>
     public void SetGoldDrinkTimer()
     {
-        RewardStats.BoostGranted();
+        RewardStats.Current.BoostGranted();
         var item = goldDrinkTimer;
         var (text, fill) = CountdownParts(item);
         ShowFull(text, fill, Config.rewardGoldDrinkTime);
@@ -307,7 +307,7 @@ public partial class MainPanel
     /// <summary>The bar manager for 120 s; the bar's own speed-up keeps its own time and ends itself.</summary>
     public void SetBarManageTimer()
     {
-        RewardStats.BoostGranted();
+        RewardStats.Current.BoostGranted();
         var item = barManagerTimer;
         var (text, fill) = CountdownParts(item);
         ShowFull(text, fill, Config.rewardSceneSpeedUpTime);
@@ -323,7 +323,7 @@ public partial class MainPanel
     /// <summary>Mixing three times as fast in the active bar for 60 s.</summary>
     public void SetSpeedMakeTimer()
     {
-        RewardStats.BoostGranted();
+        RewardStats.Current.BoostGranted();
         var item = speedMakeTimer;
         var (text, fill) = CountdownParts(item);
         ShowFull(text, fill, Config.rewardMakeSpeedUpTime);

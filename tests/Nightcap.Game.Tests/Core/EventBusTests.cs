@@ -9,9 +9,9 @@ public sealed class EventBusTests : IDisposable
     private readonly List<string> _calls = new();
     private EventArgs? _last;
 
-    public EventBusTests() => EventUtil.Clear();
+    private readonly BareRun _run = new();
 
-    public void Dispose() => EventUtil.Clear();
+    public void Dispose() => _run.Dispose();
 
     private void OnA(EventArgs e)
     {

@@ -1,4 +1,5 @@
 using Nightcap.Engine.Scene;
+using Nightcap.Game.Tests.Fakes;
 using LogCapture = Nightcap.Game.Tests.Fakes.LogCapture;
 
 namespace Nightcap.Game.Tests.Platform;
@@ -8,7 +9,8 @@ public sealed class PaymentTests : IDisposable
 {
     private const float Frame = 1f / 60f;
 
-    private readonly World _world = new();
+    private readonly BareRun _run = new();
+    private readonly World _world;
     private readonly LogCapture _log = new();
     private readonly List<(PaymentEvent kind, string value, string description, int thread)> _heard = new();
     private readonly InGameStoreSettings _settings = new()
@@ -19,6 +21,7 @@ public sealed class PaymentTests : IDisposable
 
     public PaymentTests()
     {
+        _world = _run.World;
         _world.CreateNode(InGameStore.NodeName).AddComponent(new InGameStore { Settings = _settings });
     }
 
@@ -27,8 +30,7 @@ public sealed class PaymentTests : IDisposable
     public void Dispose()
     {
         _log.Dispose();
-        _world.Dispose();
-        BrioSDKManager.Reset();
+        _run.Dispose();
     }
 
     private void Listen() =>

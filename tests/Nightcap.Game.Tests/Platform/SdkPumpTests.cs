@@ -9,16 +9,20 @@ namespace Nightcap.Game.Tests.Platform;
 public sealed class SdkPumpTests : IDisposable
 {
     private readonly RecordingSdk _sdk = new();
-    private readonly World _world = new();
+    private readonly BareRun _run = new();
+    private readonly World _world;
     private readonly LogCapture _log = new();
 
-    public SdkPumpTests() => BrioSDKManager.Backend = _sdk;
+    public SdkPumpTests()
+    {
+        _world = _run.World;
+        _run.Run.Telemetry = _sdk;
+    }
 
     public void Dispose()
     {
         _log.Dispose();
-        _world.Dispose();
-        BrioSDKManager.Reset();
+        _run.Dispose();
     }
 
     private void Start(string secret = "S3cr3tS3cr3tS3cr") =>
@@ -206,6 +210,7 @@ public sealed class SdkPumpTests : IDisposable
     [Fact]
     public void The_game_manager_start_makes_one_pump_on_the_BrioSDK_root()
     {
+        _run.Dispose();
         using var run = TestRun.Start();
         run.Host.Step();
 

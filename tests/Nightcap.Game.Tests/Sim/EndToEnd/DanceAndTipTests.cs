@@ -47,7 +47,7 @@ public sealed class DanceAndTipTests
         run.Queue.RewardFullTenClient();
         run.RunFor(60f);
         Assert.Empty(run.Dj.clientLst);
-        Assert.Equal(0, SimStats.Dances);
+        Assert.Equal(0, SimStats.Current.Dances);
         Assert.Equal(0f, run.Bar.tipsBox!.moneyCount);
     }
 

@@ -16,12 +16,12 @@ public sealed class QueueTests
 
         run.Step();
         var customers = run.World.FindComponents<Client>().Count();
-        var arrived = SimStats.CustomersArrived;
+        var arrived = SimStats.Current.CustomersArrived;
         var timer = run.Queue.creatTimer;
         run.StepUntil(() => run.Queue.creatTimer < timer, 10f, "the next arrival attempt");
         Assert.True(run.Queue.isQueueFull);
         Assert.Equal(slots, run.Queue.clientLst.Count);
-        Assert.Equal(arrived, SimStats.CustomersArrived);
+        Assert.Equal(arrived, SimStats.Current.CustomersArrived);
         Assert.Equal(customers, run.World.FindComponents<Client>().Count());
         Assert.Equal(0f, run.Queue.creatTimer);
     }

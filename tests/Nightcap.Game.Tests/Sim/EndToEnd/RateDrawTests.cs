@@ -22,8 +22,8 @@ public sealed class RateDrawTests
 
         var box = run.Bar.tipsBox!;
         var boxBefore = box.moneyCount;
-        var served = SimStats.CustomersServed;
-        run.StepUntil(() => SimStats.CustomersServed > served, 120f, "it pays");
+        var served = SimStats.Current.CustomersServed;
+        run.StepUntil(() => SimStats.Current.CustomersServed > served, 120f, "it pays");
         Assert.Equal(drinks, client.drinkIndexLst.Count);
         Assert.Equal(drinks, client.drinkCount);
 

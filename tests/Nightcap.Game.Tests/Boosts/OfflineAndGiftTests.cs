@@ -4,7 +4,6 @@ using Nightcap.Game.Tests.Fakes;
 namespace Nightcap.Game.Tests.Boosts;
 
 /// <summary>Offline earnings offered on return, and the gift box falling on its schedule.</summary>
-[Collection(GameCollection.Name)]
 public sealed class OfflineAndGiftTests
 {
     private const string OfflineRoot = "Canvas/OfflinePanel";

@@ -4,7 +4,6 @@ using Nightcap.Game.Tests.Fakes;
 
 namespace Nightcap.Game.Tests.Core;
 
-[Collection(GameCollection.Name)]
 public sealed class GameManagerPlayTests
 {
     private sealed class Step : Component, IStartupStep

@@ -2,7 +2,6 @@ using Nightcap.Game.Tests.Fakes;
 
 namespace Nightcap.Game.Tests.Core;
 
-[Collection(GameCollection.Name)]
 public sealed class SavedStateTests : IDisposable
 {
     private readonly FakeSettingsStore _store = new();

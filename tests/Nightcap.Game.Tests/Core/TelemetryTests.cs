@@ -3,7 +3,6 @@ using Nightcap.Game.Tests.Fakes;
 
 namespace Nightcap.Game.Tests.Core;
 
-[Collection(GameCollection.Name)]
 public sealed class TelemetryTests : IDisposable
 {
     private readonly string _folder = Directory.CreateTempSubdirectory("nightcap-telemetry").FullName;

@@ -3,7 +3,6 @@ using Nightcap.Engine.Scene;
 
 namespace Nightcap.Game.Tests.Debug;
 
-[Collection(GameCollection.Name)]
 public sealed class TestComponentsTests : IDisposable
 {
     private readonly Fakes.BareRun _run = new();

@@ -2,7 +2,6 @@ using Nightcap.Engine.Scene;
 
 namespace Nightcap.Game.Tests;
 
-[Collection("Game")]
 public sealed class ResManagerTests : IDisposable
 {
     private readonly Fakes.BareRun _run = new();

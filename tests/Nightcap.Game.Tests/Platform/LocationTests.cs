@@ -1,9 +1,7 @@
 using Nightcap.Engine.Scene;
-using LogCapture = Nightcap.Game.Tests.Fakes.LogCapture;
 
 namespace Nightcap.Game.Tests.Platform;
 
-[Collection(GameCollection.Name)]
 public sealed class LocationTests : IDisposable
 {
     private readonly Fakes.BareRun _run = new();

@@ -1,10 +1,8 @@
 using Nightcap.Engine.Scene;
 using Nightcap.Game.Tests.Fakes;
-using LogCapture = Nightcap.Game.Tests.Fakes.LogCapture;
 
 namespace Nightcap.Game.Tests.Platform;
 
-[Collection(GameCollection.Name)]
 public sealed class PhonePluginTests : IDisposable
 {
     private const float Frame = 1f / 60f;

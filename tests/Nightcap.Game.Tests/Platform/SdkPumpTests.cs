@@ -1,11 +1,9 @@
 using Nightcap.Engine.Diagnostics;
 using Nightcap.Engine.Scene;
 using Nightcap.Game.Tests.Fakes;
-using LogCapture = Nightcap.Game.Tests.Fakes.LogCapture;
 
 namespace Nightcap.Game.Tests.Platform;
 
-[Collection(GameCollection.Name)]
 public sealed class SdkPumpTests : IDisposable
 {
     private readonly RecordingSdk _sdk = new();

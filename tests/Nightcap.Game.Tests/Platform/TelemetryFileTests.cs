@@ -2,7 +2,6 @@ using System.Text.Json;
 
 namespace Nightcap.Game.Tests.Platform;
 
-[Collection(GameCollection.Name)]
 public sealed class TelemetryFileTests : IDisposable
 {
     private readonly string _folder = Directory.CreateTempSubdirectory("nightcap-platform").FullName;

@@ -6,7 +6,6 @@ using Nightcap.Engine.Ui;
 
 namespace Nightcap.Game.Tests.Ui;
 
-[Collection(GameCollection.Name)]
 public sealed class LoadingTests
 {
     private const string Fill = "Canvas/LoadingPanel/loadingBg/loadingImg";

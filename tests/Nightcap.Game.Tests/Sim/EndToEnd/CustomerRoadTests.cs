@@ -3,7 +3,6 @@ using Nightcap.Game.Tests.Fakes;
 namespace Nightcap.Game.Tests.Sim.EndToEnd;
 
 /// <summary>One customer's whole road through the real bar 0, and the rate draws at their edges.</summary>
-[Collection(GameCollection.Name)]
 public sealed class CustomerRoadTests
 {
     [Fact]

@@ -4,7 +4,6 @@ using Nightcap.Game.Tests.Fakes;
 namespace Nightcap.Game.Tests.Sim.EndToEnd;
 
 /// <summary>The dance floor, the tip box and the money piles of the real bar 0.</summary>
-[Collection(GameCollection.Name)]
 public sealed class DanceAndTipTests
 {
     [Theory]

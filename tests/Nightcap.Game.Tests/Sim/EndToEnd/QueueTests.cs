@@ -3,7 +3,6 @@ using Nightcap.Game.Tests.Fakes;
 namespace Nightcap.Game.Tests.Sim.EndToEnd;
 
 /// <summary>The door queue of the real bar 0: its eight slots, seating, the more-customers watch and reward.</summary>
-[Collection(GameCollection.Name)]
 public sealed class QueueTests
 {
     [Fact]

@@ -3,7 +3,6 @@ using Nightcap.Game.Tests.Fakes;
 namespace Nightcap.Game.Tests.Sim.EndToEnd;
 
 /// <summary>The second-drink, DJ and tip draws at their edges, on one customer of the real bar 0 with its DJ booth bought.</summary>
-[Collection(GameCollection.Name)]
 public sealed class RateDrawTests
 {
     [Theory]

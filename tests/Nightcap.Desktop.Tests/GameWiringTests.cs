@@ -86,7 +86,8 @@ public sealed class GameWiringTests : IDisposable
               {"at": 7, "tap": "Canvas/DoubleInComePanel/content_d/getBtn"},
               {"at": 14, "tap": "Canvas/AdVideo/closeBtn"} ]
             """);
-        var run = DesktopProcess.RunWithoutDisplay("--headless", "--script", script, "--store", "memory", "--seed", "2");
+        // Q is a development key: the script needs the developer tools.
+        var run = DesktopProcess.RunWithoutDisplay("--headless", "--script", script, "--store", "memory", "--seed", "2", "--dev");
 
         Assert.True(run.ExitCode == 0, run.ToString());
         using var json = System.Text.Json.JsonDocument.Parse(run.StdOut.Trim());

@@ -14,6 +14,7 @@ public sealed class HostCommandLineTests
         Assert.False(options.Headless);
         Assert.Null(options.Frames);
         Assert.Null(options.Seed);
+        Assert.False(options.Dev);
     }
 
     [Fact]
@@ -21,7 +22,7 @@ public sealed class HostCommandLineTests
     {
         var options = Parse("--data-dir", "/tmp/x", "--store", "memory", "--frames", "12", "--screenshot", "a.png",
             "--screenshot-window", "b.png", "--seed", "42", "--size", "1000x700", "--no-vsync", "--no-msaa",
-            "--stats", "--fast-forward", "300");
+            "--stats", "--fast-forward", "300", "--dev");
 
         Assert.Equal(new HostOptions
         {
@@ -36,6 +37,7 @@ public sealed class HostCommandLineTests
             NoMsaa = true,
             Stats = true,
             FastForward = 300,
+            Dev = true,
         }, options);
     }
 
@@ -67,6 +69,7 @@ public sealed class HostCommandLineTests
     [InlineData("--bogus", "--bogus")]
     [InlineData("--fast-forward 0", "greater than 0")]
     [InlineData("--headless --stats", "window run")]
+    [InlineData("--debug-layer", "--dev")]
     public void A_bad_command_line_names_the_fault_and_exits_with_2(string commandLine, string mentioned)
     {
         var error = new StringWriter();
@@ -87,10 +90,22 @@ public sealed class HostCommandLineTests
 
         Assert.Null(outcome.Options);
         Assert.Equal(0, outcome.ExitCode);
-        foreach (var option in new[] { "--data-dir", "--store", "--frames", "--screenshot", "--seed", "--headless", "--seconds", "--size", "--no-vsync" })
+        foreach (var option in new[] { "--data-dir", "--store", "--frames", "--screenshot", "--seed", "--headless", "--seconds", "--size", "--no-vsync", "--dev" })
         {
             Assert.Contains(option, output.ToString());
         }
+    }
+
+    [Fact]
+    public void The_version_option_prints_the_version_the_game_shows()
+    {
+        var output = new StringWriter();
+
+        var outcome = HostCommandLine.Parse(["--version"], output, TextWriter.Null);
+
+        Assert.Null(outcome.Options);
+        Assert.Equal(0, outcome.ExitCode);
+        Assert.Equal(Nightcap.Game.BuildVersion.Text, output.ToString().Trim());
     }
 
     private static HostOptions Parse(params string[] args)

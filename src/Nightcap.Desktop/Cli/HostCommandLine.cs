@@ -103,6 +103,11 @@ internal static class HostCommandLine
         HelpName = "N",
     };
 
+    private static readonly Option<bool> Dev = new("--dev")
+    {
+        Description = "Switch the developer tools on: the development keys (Home, P, L, O, K, Q, W, A, S, D, F, G, H), the cheat menu (five taps in the top-right corner), its GM panel and the F1 debug window.",
+    };
+
     // Not in --help: a development aid for screenshots of the debug window.
     private static readonly Option<bool> DebugLayer = new("--debug-layer") { Hidden = true };
 
@@ -162,11 +167,17 @@ internal static class HostCommandLine
     {
         var root = new RootCommand("Nightcap: an idle bar-management game (desktop build).")
         {
-            DataDir, Store, Frames, Screenshot, WindowScreenshot, Seed, Headless, Seconds, Size, Busiest, Bar, NoVsync, NoMsaa, Msaa, Stats, FastForward, Script, Now,
+            DataDir, Store, Frames, Screenshot, WindowScreenshot, Seed, Headless, Seconds, Size, Busiest, Bar, NoVsync, NoMsaa, Msaa, Stats, FastForward, Script, Now, Dev,
         };
         root.Options.Add(DebugLayer);
+        // The version comes from the build's one version, whichever program hosts the parser.
+        root.Options.OfType<VersionOption>().Single().Action = new PrintVersionAction();
         root.Validators.Add(command =>
         {
+            if (command.GetValue(DebugLayer) && !command.GetValue(Dev))
+            {
+                command.AddError("--debug-layer shows the debug window, a developer tool: it needs --dev.");
+            }
             if (command.GetResult(Seconds) != null && !command.GetValue(Headless))
             {
                 command.AddError("--seconds only applies together with --headless.");
@@ -226,6 +237,7 @@ internal static class HostCommandLine
         Now = result.GetValue(Now) is { } now && WallClockOption.TryParse(now, out var moment) ? moment : null,
         SecondsGiven = result.GetResult(Seconds) != null,
         DebugLayer = result.GetValue(DebugLayer),
+        Dev = result.GetValue(Dev),
     };
 
     // Reads the token itself: asking the option for its value would throw when the text is not a
@@ -237,6 +249,15 @@ internal static class HostCommandLine
             && !(value > 0))
         {
             result.AddError($"{result.Option.Name} must be greater than 0, got {result.Tokens[0].Value}.");
+        }
+    }
+
+    private sealed class PrintVersionAction : SynchronousCommandLineAction
+    {
+        public override int Invoke(ParseResult parseResult)
+        {
+            parseResult.InvocationConfiguration.Output.WriteLine(Nightcap.Game.BuildVersion.Text);
+            return 0;
         }
     }
 

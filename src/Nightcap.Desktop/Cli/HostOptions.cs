@@ -56,6 +56,10 @@ internal sealed record HostOptions
 
     /// <summary>True when --seconds was given (with a script it is then a limit, not the length).</summary>
     public bool SecondsGiven { get; init; }
+
+    /// <summary>The developer tools are on (--dev): development keys, cheat menu, GM panel, debug window.</summary>
+    public bool Dev { get; init; }
+
     /// <summary>Start with the debug layer shown and its page bar folded out (hidden option).</summary>
     public bool DebugLayer { get; init; }
 }

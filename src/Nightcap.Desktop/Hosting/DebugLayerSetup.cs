@@ -6,14 +6,19 @@ using Nightcap.Framework.Debug.Gui;
 namespace Nightcap.Desktop.Hosting;
 
 /// <summary>
-/// Puts the framework's debug window into the game's world: Core, the GUI layer and the four
-/// default pages. The layer starts hidden; F1 (read by the layer from the world's input) shows it.
+/// Puts the framework into the game's world: Core always, and, when the run has the developer tools
+/// on, the debug window's GUI layer and its four default pages. The layer starts hidden; F1 (read by
+/// the layer from the world's input) shows it.
 /// </summary>
 internal static class DebugLayerSetup
 {
     public static void Attach(World world)
     {
         Core.Create(world);
+        if (!world.Application.DeveloperTools)
+        {
+            return;
+        }
         DebugSystem.AddDefaultPages();
         // Made now rather than on first use, so the first F1 is seen.
         _ = GuiLayer.instance;

@@ -27,6 +27,7 @@ internal static class FrameSourceFactory
                 ScreenWidth = Letterbox.ViewWidth,
                 ScreenHeight = Letterbox.ViewHeight,
                 SystemLanguage = SystemLanguageName.FromLocale(Locale()),
+                DeveloperTools = options.Dev,
             };
             var script = options.Script != null ? ScriptLoader.Load(options.Script) : null;
             IWallClock clock = options.Now is { } now ? new OffsetWallClock(now) : SystemWallClock.Instance;

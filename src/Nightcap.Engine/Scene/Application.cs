@@ -42,6 +42,13 @@ public sealed class Application
     /// <summary>The folder where the run keeps its files (telemetry, per-machine settings).</summary>
     public string PersistentDataPath { get; set; } = "";
 
+    /// <summary>
+    /// True when this run has the developer tools switched on: the development keys, the cheat menu,
+    /// the GM panel and the debug window. Off unless the host says otherwise, since on a desktop every
+    /// key is in the player's hands.
+    /// </summary>
+    public bool DeveloperTools { get; set; }
+
     public bool IsPaused { get; private set; }
 
     /// <summary>Raised with true when the application is being paused and false when it resumes.</summary>

@@ -28,6 +28,12 @@ public sealed class DeploymentSettings
 
     public required PhonePluginDeployment PhonePlugin { get; init; }
 
+    /// <summary>
+    /// Whether builds of this deployment ship with the developer tools on (the same as --dev). Off when
+    /// the file does not say, so a player's build never opens them by accident.
+    /// </summary>
+    public bool DeveloperTools { get; init; }
+
     /// <summary>The settings of the current run (see <see cref="GameRun.Deployment"/>).</summary>
     public static DeploymentSettings Current => GameRun.Require("The deployment settings").Deployment;
 
@@ -100,7 +106,7 @@ public sealed class DeploymentSettings
         return settings;
     }
 
-    public override string ToString() => $"Application=({Application}), Ads=({Ads}), PhonePlugin=({PhonePlugin})";
+    public override string ToString() => $"Application=({Application}), Ads=({Ads}), PhonePlugin=({PhonePlugin}), DeveloperTools={DeveloperTools}";
 
     private static JsonObject ReadObject(string file)
     {

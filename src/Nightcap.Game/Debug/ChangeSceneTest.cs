@@ -12,7 +12,7 @@ public sealed class ChangeSceneTest : Component
 
     public override void Update()
     {
-        if (!World.Input.GetKeyDown(Key.K))
+        if (!World.Application.DeveloperTools || !World.Input.GetKeyDown(Key.K))
         {
             return;
         }

@@ -69,6 +69,7 @@ public sealed partial class GameHost : IDisposable
             {
                 run.DataRoot = Path.Combine(options.ContentFolder, "data");
             }
+            app.DeveloperTools = options.DeveloperTools || DeploymentSettings.Current.DeveloperTools;
 
             var scene = (options.Scene ?? GameSceneBuilder.Default()).Build(world, options, wallClock);
             return new GameHost(run, scene);
@@ -123,7 +124,7 @@ public sealed partial class GameHost : IDisposable
     public void Focus(bool focused) => World.Application.NotifyFocus(focused);
 
     public RunSummary Summary() =>
-        new(World.Clock.Time, World.Clock.FrameCount, _wallTime.Elapsed.TotalSeconds, Scene.ReadGold()) { Sim = Run.Sim.Snapshot(), Rewards = Run.Rewards.Snapshot() };
+        new(World.Clock.Time, World.Clock.FrameCount, _wallTime.Elapsed.TotalSeconds, Scene.ReadGold()) { Sim = Run.Sim.Snapshot(), Rewards = Run.Rewards.Snapshot(), Earned = Run.Earned.Snapshot() };
 
     public void Dispose()
     {

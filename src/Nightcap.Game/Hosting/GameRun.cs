@@ -57,6 +57,8 @@ public sealed class GameRun : IDisposable
 
     public RewardStats Rewards { get; } = new();
 
+    public GoldLedger Earned { get; } = new();
+
     public bool IsEnded { get; private set; }
 
     /// <summary>

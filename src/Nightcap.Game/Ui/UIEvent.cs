@@ -60,8 +60,13 @@ public partial class UIEvent : Component
 
     public override void OnDestroy() => _bus.RemoveAll();
 
+    /// <summary>The development keys of the boosts and the pause; they act only with the developer tools on.</summary>
     public override void Update()
     {
+        if (!World.Application.DeveloperTools)
+        {
+            return;
+        }
         var input = World.Input;
         if (input.GetKeyDown(Key.Q))
         {

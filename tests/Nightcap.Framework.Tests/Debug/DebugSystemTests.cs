@@ -107,6 +107,23 @@ public sealed class DebugSystemTests : IDisposable
     }
 
     [Fact]
+    public void Without_the_developer_tools_F1_opens_nothing_and_nothing_is_drawn()
+    {
+        debug.Dispose();
+        using var off = new DebugWorld(developerTools: false);
+        off.Step();
+
+        off.World.Input.PressKey(Nightcap.Engine.Input.Key.F1);
+        off.Step();
+        off.World.Input.ReleaseKey(Nightcap.Engine.Input.Key.F1);
+        off.Step();
+
+        Assert.False(off.Layer.visible);
+        Assert.Empty(Nightcap.Framework.Debug.Gui.GuiLayer.DrawList);
+        Assert.False(Nightcap.Framework.Debug.Gui.GuiLayer.HasDrawing);
+    }
+
+    [Fact]
     public void Size_is_the_scale_of_the_screen_height()
     {
         Assert.Equal(51, DebugSystem.size);

@@ -6,12 +6,13 @@ using Nightcap.Framework.Debug.Gui;
 
 namespace Nightcap.Framework.Tests.Debug;
 
-/// <summary>A world with Core, the debug window and its layer shown, stepped at 60 frames a second.</summary>
+/// <summary>A world with the developer tools on (unless asked otherwise), Core, the debug window and its layer shown, stepped at 60 frames a second.</summary>
 public sealed class DebugWorld : IDisposable
 {
-    public DebugWorld()
+    public DebugWorld(bool developerTools = true)
     {
         World = new World();
+        World.Application.DeveloperTools = developerTools;
         World.Input.SetScreenSize(720, 1280);
         Core.Create(World);
         Window = DebugSystem.instance;

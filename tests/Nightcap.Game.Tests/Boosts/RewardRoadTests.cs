@@ -224,21 +224,4 @@ public sealed class RewardRoadTests
         Assert.False(run.VideoOnScreen);
         Assert.Empty(run.AdvActions);
     }
-
-    [Fact]
-    public void The_testing_keys_make_the_offers()
-    {
-        using var run = RewardRun.Start();
-        run.FinishLoading();
-
-        foreach (var key in new[] { Nightcap.Engine.Input.Key.Q, Nightcap.Engine.Input.Key.W, Nightcap.Engine.Input.Key.A, Nightcap.Engine.Input.Key.S, Nightcap.Engine.Input.Key.D, Nightcap.Engine.Input.Key.F })
-        {
-            run.Host.Press(key);
-        }
-        run.Host.Step();
-
-        Assert.True(run.Shown("Canvas/DoubleInComePanel"));
-        Assert.True(run.Shown("Canvas/MainPanel/giftBoxBtn"));
-        Assert.All(new[] { "speedMakeBtn", "moreClientBtn", "goldDrinkBtn", "barManagerBtn" }, b => Assert.True(run.InColumn(b)));
-    }
 }

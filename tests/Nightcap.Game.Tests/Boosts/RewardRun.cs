@@ -27,10 +27,11 @@ public sealed class RewardRun : IDisposable
     public Node Find(string path) => Host.Find(path);
     public T Panel<T>() where T : class => Find("Canvas").GetComponent<T>()!;
 
-    public static RewardRun Start(AdServiceSettings? ads = null, FakeSettingsStore? store = null, ManualWallClock? clock = null)
+    /// <summary>Starts the run; <paramref name="developerTools"/> switches the developer tools on, as --dev does.</summary>
+    public static RewardRun Start(AdServiceSettings? ads = null, FakeSettingsStore? store = null, ManualWallClock? clock = null, bool developerTools = false)
     {
         var scene = GameSceneBuilder.Default().Replace(new HudRewardsPart { AdService = ads ?? new AdServiceSettings() });
-        var run = new RewardRun(TestRun.Start(store, clock, o => o with { Scene = scene }));
+        var run = new RewardRun(TestRun.Start(store, clock, o => o with { Scene = scene, DeveloperTools = developerTools }));
         run.Host.Step();
         return run;
     }

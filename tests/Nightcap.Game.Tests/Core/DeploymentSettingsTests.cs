@@ -44,6 +44,16 @@ public sealed class DeploymentSettingsTests : IDisposable
     }
 
     [Fact]
+    public void The_developer_tools_ship_off_and_a_deployment_can_switch_them_on()
+    {
+        Assert.False(DeploymentSettings.Load(_content, _data).DeveloperTools);
+
+        File.WriteAllText(LocalFile, "{ \"developerTools\": true }");
+
+        Assert.True(DeploymentSettings.Load(_content, _data).DeveloperTools);
+    }
+
+    [Fact]
     public void ToString_names_the_identifiers_but_never_the_secrets()
     {
         File.WriteAllText(LocalFile, "{ \"application\": { \"secret\": \"TopSecretValue16\" }, \"ads\": { \"appKey\": \"KEYKEYKEY\" }, \"phonePlugin\": { \"adsAppKey\": \"PLUGINKEY\" } }");

@@ -77,7 +77,7 @@ public sealed class GameManagerPlayTests
     public void Home_toggles_the_time_scale_and_the_bars_are_stepped_every_frame()
     {
         Bars? bars = null;
-        using var run = StartWith(scene => bars = scene.World.CreateNode("Bars").AddComponent<Bars>());
+        using var run = StartWith(scene => bars = scene.World.CreateNode("Bars").AddComponent<Bars>(), o => o with { DeveloperTools = true });
         var clock = run.Host.World.Clock;
         run.Host.Step();
 

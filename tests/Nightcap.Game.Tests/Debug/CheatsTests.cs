@@ -8,7 +8,7 @@ public sealed class CheatsTests : IDisposable
 {
     private const string Menu = "Canvas/debugTools/cheatCanvas/";
     private static readonly Vector2 Corner = new(715f, 1275f);
-    private readonly RewardRun run = RewardRun.Start();
+    private readonly RewardRun run = RewardRun.Start(developerTools: true);
 
     public void Dispose() => run.Dispose();
 
@@ -97,5 +97,23 @@ public sealed class CheatsTests : IDisposable
 
         Assert.Equal(before + 1e17f, run.Gold);
         Assert.True(run.Find("Canvas/debugTools/Reporter").ActiveSelf);
+    }
+
+    [Fact]
+    public void The_menus_GM_panel_opens_above_the_menu_and_takes_the_taps_there()
+    {
+        run.FinishLoading();
+        for (var i = 0; i < 5; i++)
+        {
+            TapAt(Corner, 0);
+        }
+        run.Tap(Menu + "CheatMenuPanel/gmBtn");
+        var before = run.Gold;
+
+        // The GM panel's gold button lies over the menu: the tap reaches the GM panel, not the menu.
+        run.Tap("Canvas/debugTools/gmPanel/goldBtn");
+
+        Assert.Equal(before + GMPanel.GoldGift, run.Gold);
+        Assert.True(run.Shown(Menu + "CheatMenuPanel"));
     }
 }

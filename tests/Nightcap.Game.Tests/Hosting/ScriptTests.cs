@@ -12,6 +12,7 @@ public class ScriptTests
         var clicks = new List<double>();
         using var run = TestRun.Start(configure: o => o with
         {
+            DeveloperTools = true,
             Scene = new GameSceneBuilder().Add(new GameManagerPart()).Add("TestUi", scene =>
             {
                 var root = scene.World.CreateNode("Ui");

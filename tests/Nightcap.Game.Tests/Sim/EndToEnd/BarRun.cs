@@ -32,8 +32,8 @@ internal sealed class BarRun : IDisposable
     public float Gold => GoldManager.Instance!.GetGold();
     public double Time => World.Clock.Time;
 
-    /// <summary>Starts from <paramref name="store"/> (a first run when null).</summary>
-    public static BarRun Start(FakeSettingsStore? store = null, int seed = 1, Action<GameSceneBuilder>? scene = null)
+    /// <summary>Starts from <paramref name="store"/> (a first run when null); <paramref name="developerTools"/> as --dev.</summary>
+    public static BarRun Start(FakeSettingsStore? store = null, int seed = 1, Action<GameSceneBuilder>? scene = null, bool developerTools = false)
     {
         var builder = GameSceneBuilder.Default().Add("taps", s =>
         {
@@ -44,7 +44,7 @@ internal sealed class BarRun : IDisposable
         });
         scene?.Invoke(builder);
         var draws = new DrawScript(seed);
-        var run = new BarRun(TestRun.Start(store, configure: o => o with { Scene = builder }, random: draws), draws);
+        var run = new BarRun(TestRun.Start(store, configure: o => o with { Scene = builder, DeveloperTools = developerTools }, random: draws), draws);
         run.Host.Step(Frame);
         return run;
     }

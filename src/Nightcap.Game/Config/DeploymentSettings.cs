@@ -59,6 +59,7 @@ public sealed class DeploymentSettings
                 GoldDrink = "",
                 MoreClient = "",
                 AutoDoubleIncome = "",
+                GiftBox = "",
             },
         },
         PhonePlugin = new PhonePluginDeployment { AdsAppId = "", AdsAppKey = "", BannerId = "", InterId = "", RewardId = "" },

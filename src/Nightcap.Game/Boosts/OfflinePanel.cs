@@ -76,7 +76,7 @@ public sealed class OfflinePanel : Component
     public void CloseBtn_OnClick()
     {
         SetPanelActive(false);
-        GoldManager.Instance?.Earn(GoldSource.Offline, offlineGold);
+        Collect(offlineGold);
     }
 
     public void GetBtn_OnClick()
@@ -102,6 +102,18 @@ public sealed class OfflinePanel : Component
         RewardRequest.Purchase("离线收入翻倍奖励");
         RewardRequest.Hook("Reward:double_offlineReward/PlayEnd_Scene" + RewardRequest.BarIndex);
         SetPanelActive(false);
-        GoldManager.Instance?.Earn(GoldSource.Offline, offlineGold * 2f);
+        Collect(offlineGold * 2f);
+    }
+
+    /// <summary>The gold and the time stamp are saved as one, so the same break can never be paid twice.</summary>
+    private static void Collect(float gold)
+    {
+        using var save = Prefs.BeginBatch();
+        GoldManager.Instance?.Earn(GoldSource.Offline, gold);
+        if (GameManager.HasInstance)
+        {
+            GameManager.Instance.RecordLeaveTime();
+        }
+        save.Commit();
     }
 }

@@ -98,7 +98,7 @@ public sealed partial class GameManager : Component
         AnalyticsManager.Instance.TrackEvent("login");
 
         CountOpenGame();
-        watchAdsCount = Prefs.GetInt(SaveKeys.WatchAdsCount, 0);
+        watchAdsCount = SaveWarning.Count(SaveKeys.WatchAdsCount);
         CheckSecondDay();
     }
 
@@ -278,7 +278,7 @@ public sealed partial class GameManager : Component
 
     private void CountOpenGame()
     {
-        openGameCount = Prefs.GetInt(SaveKeys.OpenGameCount, 0);
+        openGameCount = SaveWarning.Count(SaveKeys.OpenGameCount);
         if (openGameCount > 10)
         {
             return;

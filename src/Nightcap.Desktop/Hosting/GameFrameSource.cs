@@ -35,6 +35,8 @@ internal sealed class GameFrameSource : IFrameSource
         DebugLayerSetup.Attach(host.World);
     }
 
+    public bool HasScript => _script != null;
+
     public bool ScriptFinished => _script is { IsFinished: true };
 
     public string? TakeScreenshotRequest() => _screenshots.Count > 0 ? _screenshots.Dequeue() : null;

@@ -4,7 +4,6 @@ using Nightcap.Game.Tests.Boosts;
 
 namespace Nightcap.Game.Tests.Debug;
 
-[Collection(GameCollection.Name)]
 public sealed class CheatsTests : IDisposable
 {
     private const string Menu = "Canvas/debugTools/cheatCanvas/";

@@ -51,5 +51,6 @@ public sealed class HudRewardsPart : IScenePart
         uiRoot.AddComponent<MoreClientPanel>();
         uiRoot.AddComponent<GiftBoxPanel>();
         uiRoot.AddComponent<OfflinePanel>();
+        uiRoot.AddComponent<PanelCloser>();
     }
 }

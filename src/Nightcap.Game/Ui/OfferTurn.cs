@@ -52,11 +52,14 @@ public sealed class OfferTurn
         offer();
     }
 
-    /// <summary>No panel or video over the main panel, no finger down, no camera move, and an open bar in view.</summary>
-    public bool IsBare()
+    /// <summary>
+    /// No panel or video over the main panel, no camera move, an open bar in view and, unless
+    /// <paramref name="allowTouch"/>, no finger down.
+    /// </summary>
+    public bool IsBare(bool allowTouch = false)
     {
         var world = _uiRoot.World;
-        if (world.Input.TouchCount > 0 || world.Clock.TimeScale <= 0f)
+        if ((!allowTouch && world.Input.TouchCount > 0) || world.Clock.TimeScale <= 0f)
         {
             return false;
         }

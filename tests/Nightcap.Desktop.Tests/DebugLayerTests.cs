@@ -57,6 +57,36 @@ public sealed class DebugLayerTests
     }
 
     [Fact]
+    public void A_tap_on_the_debug_windows_button_does_not_reach_the_settings_button_beneath()
+    {
+        using var source = FrameSourceFactory.Create(new HostOptions { Store = StoreKind.Memory, Seed = 3, Dev = true });
+        var loading = source.World.Require("Canvas/LoadingPanel");
+        for (var frame = 0; loading.ActiveSelf && frame < 900; frame++)
+        {
+            Send(source, 1);
+        }
+        Send(source, 60);
+        Send(source, 1, KeyboardKey.F1);
+        Send(source, 1);
+        var fold = GuiLayer.DrawList.Single(c => c.Kind == GuiCommandKind.Text && c.Text == DebugSystem.GUI_RIGHT).Rect.Center;
+        // The folded window's button lies over the HUD's settings gear.
+        Assert.True(source.World.FindComponents<Nightcap.Engine.Ui.UiEventSystem>().Single().IsPointerOverUi(new Vector2(fold.X, 1280 - fold.Y)));
+
+        TapAt(source, fold);
+        Send(source, 30);
+
+        Assert.True(DebugSystem.instance.m_Enabled);
+        Assert.False(source.World.Require("Canvas/SetingPanel").ActiveSelf);
+
+        // Folded again and hidden, the same tap opens the settings.
+        TapAt(source, GuiLayer.DrawList.Single(c => c.Kind == GuiCommandKind.Text && c.Text == DebugSystem.GUI_LEFT).Rect.Center);
+        Send(source, 1, KeyboardKey.F1);
+        TapAt(source, fold);
+        Send(source, 30);
+        Assert.True(source.World.Require("Canvas/SetingPanel").ActiveSelf);
+    }
+
+    [Fact]
     public void Typed_characters_and_the_mouse_wheel_reach_the_worlds_input()
     {
         using var source = FrameSourceFactory.Create(new HostOptions { Store = StoreKind.Memory, Seed = 3 });
@@ -68,6 +98,20 @@ public sealed class DebugLayerTests
         // Backspace (8) comes as a key, not as text.
         Assert.Equal("hé", source.World.Input.TypedText);
         Assert.Equal(-2f, source.World.Input.ScrollDelta);
+    }
+
+    /// <summary>A click at a point of the view (top-left origin): one frame down, one frame up.</summary>
+    private void TapAt(IFrameSource source, Vector2 point)
+    {
+        foreach (var down in new[] { true, false })
+        {
+            _raw.Clear();
+            _raw.Mouse = point;
+            _raw.LeftDown = down;
+            _raw.LeftPressed = down;
+            source.Apply(_mapper.Map(_raw));
+            source.Step(Frame);
+        }
     }
 
     private void Send(IFrameSource source, int frames, KeyboardKey? key = null)

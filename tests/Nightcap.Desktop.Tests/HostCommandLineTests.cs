@@ -96,6 +96,18 @@ public sealed class HostCommandLineTests
         }
     }
 
+    [Fact]
+    public void The_version_option_prints_the_version_the_game_shows()
+    {
+        var output = new StringWriter();
+
+        var outcome = HostCommandLine.Parse(["--version"], output, TextWriter.Null);
+
+        Assert.Null(outcome.Options);
+        Assert.Equal(0, outcome.ExitCode);
+        Assert.Equal(Nightcap.Game.BuildVersion.Text, output.ToString().Trim());
+    }
+
     private static HostOptions Parse(params string[] args)
     {
         var error = new StringWriter();

@@ -170,6 +170,8 @@ internal static class HostCommandLine
             DataDir, Store, Frames, Screenshot, WindowScreenshot, Seed, Headless, Seconds, Size, Busiest, Bar, NoVsync, NoMsaa, Msaa, Stats, FastForward, Script, Now, Dev,
         };
         root.Options.Add(DebugLayer);
+        // The version comes from the build's one version, whichever program hosts the parser.
+        root.Options.OfType<VersionOption>().Single().Action = new PrintVersionAction();
         root.Validators.Add(command =>
         {
             if (command.GetValue(DebugLayer) && !command.GetValue(Dev))
@@ -247,6 +249,15 @@ internal static class HostCommandLine
             && !(value > 0))
         {
             result.AddError($"{result.Option.Name} must be greater than 0, got {result.Tokens[0].Value}.");
+        }
+    }
+
+    private sealed class PrintVersionAction : SynchronousCommandLineAction
+    {
+        public override int Invoke(ParseResult parseResult)
+        {
+            parseResult.InvocationConfiguration.Output.WriteLine(Nightcap.Game.BuildVersion.Text);
+            return 0;
         }
     }
 

@@ -8,10 +8,15 @@ namespace Nightcap.Desktop.Rendering;
 /// <summary>
 /// Draws the debug layer's draw list over the HUD, in view pixels (its space already: origin
 /// top-left, y down). Each command is clipped to its rectangle by a scissor, changed only when the
-/// clip changes. Texts use the game font, whose measure the layer is given so its layout fits.
+/// clip changes. Texts use the game font, whose measure the layer is given so its layout fits. A tab
+/// moves the pen to the next tab stop (every <see cref="TabEms"/> font sizes from the line's start),
+/// so the Stats page's "Name:\tvalue" lines line up in columns.
 /// </summary>
 internal sealed class DebugLayerRenderer
 {
+    /// <summary>Distance between tab stops, in font sizes.</summary>
+    public const float TabEms = 5f;
+
     private readonly FontLibrary _fonts;
     private readonly Func<string, int, float> _measure;
     private ImmediateGui? _measuredGui;
@@ -90,6 +95,11 @@ internal sealed class DebugLayerRenderer
                 pen = new Vector2(origin.X, pen.Y + step);
                 continue;
             }
+            if (rune.Value == '\t')
+            {
+                pen.X = origin.X + NextTabStop(pen.X - origin.X, size);
+                continue;
+            }
             // Unknown characters are noted for the next atlas build and skipped this frame.
             if (_fonts.Want(rune.Value) && rune.Value != ' ')
             {
@@ -105,8 +115,15 @@ internal sealed class DebugLayerRenderer
         var width = 0f;
         foreach (var rune in text.EnumerateRunes())
         {
-            width += _fonts.Advance(rune.Value);
+            width = rune.Value == '\t' ? NextTabStop(width, fontSize) : width + _fonts.Advance(rune.Value) * fontSize;
         }
-        return width * fontSize;
+        return width;
+    }
+
+    /// <summary>The first tab stop past <paramref name="x"/> pixels from the line's start.</summary>
+    public static float NextTabStop(float x, int fontSize)
+    {
+        var tab = TabEms * fontSize;
+        return (MathF.Floor(x / tab) + 1f) * tab;
     }
 }

@@ -31,6 +31,7 @@ internal static class GameWindow
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(options.NoVsync ? 0 : TargetFps);
         Raylib.SetWindowMinSize(180, 320);
+        WindowIcon.Apply(Content.ContentPaths.Find(AppContext.BaseDirectory));
         return WindowOpenResult.Opened;
     }
 }

@@ -27,6 +27,8 @@ public sealed class InputState
     private Vector2 _pointerPosition;
     private Vector2 _pointerDelta;
 
+    private readonly List<IScreenOverlay> _overlays = new();
+
     /// <summary>Width of the game view in pixels.</summary>
     public int ScreenWidth { get; private set; } = 720;
 
@@ -166,6 +168,30 @@ public sealed class InputState
     public float ScrollDelta { get; private set; }
 
     // ---- frame boundary -----------------------------------------------------------------
+
+    /// <summary>Registers something drawn over the UI that takes the pointer where it lies; kept across frames.</summary>
+    public void AddOverlay(IScreenOverlay overlay)
+    {
+        if (!_overlays.Contains(overlay))
+        {
+            _overlays.Add(overlay);
+        }
+    }
+
+    public void RemoveOverlay(IScreenOverlay overlay) => _overlays.Remove(overlay);
+
+    /// <summary>Whether a registered overlay covers a screen point (pixels, origin bottom-left).</summary>
+    public bool IsOverOverlay(Vector2 screen)
+    {
+        foreach (var overlay in _overlays)
+        {
+            if (overlay.Covers(screen))
+            {
+                return true;
+            }
+        }
+        return false;
+    }
 
     /// <summary>Clears what belongs to this frame only; called by the world at the end of each step.</summary>
     public void EndFrame()

@@ -2,7 +2,8 @@ namespace Nightcap.Engine.Storage;
 
 /// <summary>
 /// Where the game keeps its saved state and its logs. Data: the explicit --data-dir value, else
-/// $XDG_DATA_HOME/nightcap, else $HOME/.local/share/nightcap. Logs: with an explicit --data-dir the
+/// $XDG_DATA_HOME/nightcap, else $HOME/.local/share/nightcap (on Windows %LOCALAPPDATA%\nightcap,
+/// with the logs beside the saves). Logs: with an explicit --data-dir the
 /// data folder itself (so a run pointed at a folder leaves nothing elsewhere), else
 /// $XDG_STATE_HOME/nightcap, else the data folder. Relative XDG values are ignored, as the XDG rules
 /// ask. Both folders are created. Nothing goes into the working directory.
@@ -24,16 +25,25 @@ public sealed class DataFolder
     /// <summary>
     /// Resolves and creates the folders. <paramref name="getEnvironment"/> replaces the process
     /// environment (for tests). Throws <see cref="SettingsStoreException"/> with a clear message when
-    /// no folder can be found or made.
+    /// no folder can be found or made. <paramref name="windows"/> replaces the running system (for tests).
     /// </summary>
-    public static DataFolder Resolve(string? dataDirOption = null, Func<string, string?>? getEnvironment = null)
+    public static DataFolder Resolve(string? dataDirOption = null, Func<string, string?>? getEnvironment = null, bool? windows = null)
     {
         getEnvironment ??= Environment.GetEnvironmentVariable;
+        windows ??= OperatingSystem.IsWindows();
         string dataPath;
         string? logPath;
         if (!string.IsNullOrWhiteSpace(dataDirOption))
         {
             dataPath = Path.GetFullPath(dataDirOption);
+            logPath = dataPath;
+        }
+        else if (windows.Value)
+        {
+            dataPath = AbsoluteOrNull(getEnvironment("LOCALAPPDATA")) is { } local
+                ? Path.Combine(local, AppFolderName)
+                : throw new SettingsStoreException(
+                    "Cannot find a folder for saved data: LOCALAPPDATA is not set to an absolute path. Set it, or start the game with --data-dir <folder>.");
             logPath = dataPath;
         }
         else

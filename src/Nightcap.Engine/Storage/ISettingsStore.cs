@@ -2,8 +2,9 @@ namespace Nightcap.Engine.Storage;
 
 /// <summary>
 /// The key-value settings store: string keys, each holding an int, a float or a string. Every set is
-/// durable when it returns. A stored value that cannot be read as the asked kind reads as the default,
-/// with a warning naming the key.
+/// durable when it returns, unless the medium fails: then the change stays in memory, is listed in
+/// <see cref="UnsavedKeys"/> and goes out again with the next write or <see cref="RetryUnsaved"/>.
+/// A stored value that cannot be read as the asked kind reads as the default, with a warning naming the key.
 /// </summary>
 public interface ISettingsStore : IDisposable
 {
@@ -24,6 +25,25 @@ public interface ISettingsStore : IDisposable
     void DeleteKey(string key);
 
     void DeleteAll();
+
+    /// <summary>
+    /// Opens a batch: the sets and deletes until its <see cref="SettingsBatch.Commit"/> are written as one
+    /// commit, so after a crash the medium holds all of them or none. A batch inside a batch joins the
+    /// outer one. A batch disposed without a commit leaves its keys as they were and writes nothing.
+    /// </summary>
+    SettingsBatch BeginBatch();
+
+    /// <summary>Keys whose latest change is not on the medium yet because writing failed; empty when all is saved.</summary>
+    IReadOnlyCollection<string> UnsavedKeys { get; }
+
+    /// <summary>Why the last write failed, or null while writes succeed.</summary>
+    string? WriteFailure { get; }
+
+    /// <summary>Writes the unsaved changes again; true when nothing is left unsaved.</summary>
+    bool RetryUnsaved();
+
+    /// <summary>Moves what the journal holds into the main file, so little rides on the journal.</summary>
+    void Checkpoint();
 
     /// <summary>Every key, for tools and tests.</summary>
     IReadOnlyCollection<string> Keys { get; }

@@ -3,8 +3,10 @@ using Nightcap.Engine.Diagnostics;
 namespace Nightcap.Engine.Storage;
 
 /// <summary>
-/// The read and kind rules shared by every store: all values are held in memory as (kind, text), reads
-/// parse the text as the asked kind, and each change is handed to the backing medium at once.
+/// The read, kind and write rules shared by every store: all values are held in memory as (kind, text),
+/// reads parse the text as the asked kind, and changes are handed to the backing medium as one commit
+/// (a single change, or every change of a batch). A commit the medium refuses is not lost: its keys
+/// stay pending, listed in <see cref="UnsavedKeys"/>, and ride along with the next commit or retry.
 /// A value whose text does not parse as the asked kind reads as the default, with one warning naming
 /// the key (once until the key is set again, so a value read every frame does not flood the log).
 /// Used from the update thread only.
@@ -13,6 +15,15 @@ public abstract class SettingsStoreBase : ISettingsStore
 {
     private readonly Dictionary<string, Entry> _entries = new(StringComparer.Ordinal);
     private readonly HashSet<string> _warned = new(StringComparer.Ordinal);
+
+    // Changes not yet on the medium: those of an open batch, and those of commits that failed.
+    private readonly Dictionary<string, SettingsChange> _pending = new(StringComparer.Ordinal);
+
+    // What the keys touched by the open batch held before it, for a batch that throws.
+    private readonly Dictionary<string, Entry?> _beforeBatch = new(StringComparer.Ordinal);
+    private Dictionary<string, SettingsChange>? _pendingBeforeBatch;
+    private int _batchDepth;
+    private bool _batchDropped;
     private bool _disposed;
 
     /// <summary>A copy, so a caller may delete keys while walking it.</summary>
@@ -24,6 +35,13 @@ public abstract class SettingsStoreBase : ISettingsStore
             return _entries.Keys.ToArray();
         }
     }
+
+    public IReadOnlyCollection<string> UnsavedKeys => _batchDepth > 0 ? UnsavedOutsideBatch() : _pending.Keys.ToArray();
+
+    public string? WriteFailure { get; private set; }
+
+    /// <summary>Where the medium keeps the values, for messages ("the settings file \"...\"").</summary>
+    protected abstract string MediumName { get; }
 
     public bool HasKey(string key)
     {
@@ -86,19 +104,47 @@ public abstract class SettingsStoreBase : ISettingsStore
     {
         ArgumentNullException.ThrowIfNull(key);
         ThrowIfDisposed();
-        if (_entries.Remove(key))
+        if (!_entries.ContainsKey(key))
         {
-            _warned.Remove(key);
-            PersistDelete(key);
+            return;
         }
+        Remember(key);
+        _entries.Remove(key);
+        _warned.Remove(key);
+        Change(new SettingsChange(key, null, ""));
     }
 
+    /// <summary>Deletes every key in one commit.</summary>
     public void DeleteAll()
     {
+        using var batch = BeginBatch();
+        foreach (var key in _entries.Keys.ToArray())
+        {
+            DeleteKey(key);
+        }
+        batch.Commit();
+    }
+
+    public SettingsBatch BeginBatch()
+    {
         ThrowIfDisposed();
-        _entries.Clear();
-        _warned.Clear();
-        PersistDeleteAll();
+        if (_batchDepth == 0)
+        {
+            _pendingBeforeBatch = new Dictionary<string, SettingsChange>(_pending, StringComparer.Ordinal);
+            _batchDropped = false;
+        }
+        _batchDepth++;
+        return new SettingsBatch(EndBatch);
+    }
+
+    public bool RetryUnsaved()
+    {
+        ThrowIfDisposed();
+        return _batchDepth > 0 ? _pending.Count == 0 : Flush();
+    }
+
+    public virtual void Checkpoint()
+    {
     }
 
     public void Dispose()
@@ -107,17 +153,26 @@ public abstract class SettingsStoreBase : ISettingsStore
         {
             return;
         }
+        if (_batchDepth > 0)
+        {
+            // Closed in the middle of a batch: half a purchase is never written.
+            Abandon();
+            _batchDepth = 0;
+        }
+        if (_pending.Count > 0 && !Flush())
+        {
+            Log.Error($"Quitting with {_pending.Count} unsaved change(s) ({SettingsText.Shown(string.Join(", ", _pending.Keys))}) that could not be written to {MediumName}: {WriteFailure}. They are lost.");
+        }
         _disposed = true;
         Dispose(true);
         GC.SuppressFinalize(this);
     }
 
-    /// <summary>Writes one value to the backing medium; it must be durable when this returns.</summary>
-    protected abstract void PersistSet(string key, SettingKind kind, string text);
-
-    protected abstract void PersistDelete(string key);
-
-    protected abstract void PersistDeleteAll();
+    /// <summary>
+    /// Writes <paramref name="changes"/> to the medium as one commit: all of them are durable when this
+    /// returns, or it throws <see cref="SettingsWriteException"/> and the medium holds none of them.
+    /// </summary>
+    protected abstract void Commit(IReadOnlyCollection<SettingsChange> changes);
 
     protected virtual void Dispose(bool disposing)
     {
@@ -132,10 +187,98 @@ public abstract class SettingsStoreBase : ISettingsStore
     {
         ArgumentNullException.ThrowIfNull(key);
         ThrowIfDisposed();
+        Remember(key);
         // Memory first: when the medium fails (disk full) the run keeps going on the value it set.
         _entries[key] = new Entry(kind, text);
         _warned.Remove(key);
-        PersistSet(key, kind, text);
+        Change(new SettingsChange(key, kind, text));
+    }
+
+    private void Change(SettingsChange change)
+    {
+        _pending[change.Key] = change;
+        if (_batchDepth == 0)
+        {
+            Flush();
+        }
+    }
+
+    private void Remember(string key)
+    {
+        if (_batchDepth > 0 && !_beforeBatch.ContainsKey(key))
+        {
+            _beforeBatch[key] = _entries.TryGetValue(key, out var entry) ? entry : null;
+        }
+    }
+
+    private void EndBatch(bool commit)
+    {
+        _batchDropped |= !commit;
+        if (--_batchDepth > 0 || _disposed)
+        {
+            return;
+        }
+        if (_batchDropped)
+        {
+            Abandon();
+            return;
+        }
+        _beforeBatch.Clear();
+        _pendingBeforeBatch = null;
+        Flush();
+    }
+
+    // A dropped batch: its keys read as before it, and only what was pending before it stays pending.
+    private void Abandon()
+    {
+        foreach (var (key, entry) in _beforeBatch)
+        {
+            if (entry is { } before)
+            {
+                _entries[key] = before;
+            }
+            else
+            {
+                _entries.Remove(key);
+            }
+        }
+        _beforeBatch.Clear();
+        _pending.Clear();
+        foreach (var (key, change) in _pendingBeforeBatch!)
+        {
+            _pending[key] = change;
+        }
+        _pendingBeforeBatch = null;
+    }
+
+    private IReadOnlyCollection<string> UnsavedOutsideBatch() => _pendingBeforeBatch?.Keys.ToArray() ?? Array.Empty<string>();
+
+    private bool Flush()
+    {
+        if (_pending.Count == 0)
+        {
+            return true;
+        }
+        try
+        {
+            Commit(_pending.Values.ToArray());
+        }
+        catch (SettingsWriteException ex)
+        {
+            if (WriteFailure != ex.Message)
+            {
+                Log.Error($"Could not save {SettingsText.Shown(string.Join(", ", _pending.Keys))} to {MediumName}: {ex.Message}. Kept in memory; written again with the next change.");
+            }
+            WriteFailure = ex.Message;
+            return false;
+        }
+        if (WriteFailure != null)
+        {
+            Log.Info($"Saving to {MediumName} works again: {_pending.Count} waiting change(s) written.");
+            WriteFailure = null;
+        }
+        _pending.Clear();
+        return true;
     }
 
     private bool TryGetText(string key, out string text)
@@ -157,8 +300,7 @@ public abstract class SettingsStoreBase : ISettingsStore
         {
             return;
         }
-        var shown = text.Length > 40 ? text[..40] + "..." : text;
-        Log.Warning($"Saved value \"{key}\" is \"{shown}\", which is not a valid {SettingsText.KindName(asked)}; using the default {defaultText}.");
+        Log.Warning($"Saved value \"{key}\" is \"{SettingsText.Shown(text)}\", which is not a valid {SettingsText.KindName(asked)}; using the default {defaultText}.");
     }
 
     private readonly record struct Entry(SettingKind Kind, string Text);

@@ -20,6 +20,12 @@ public static class SettingsText
     public static bool TryParseFloat(string text, out float value) =>
         float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out value);
 
+    /// <summary>Longest stretch of a saved value quoted in a message; the rest is cut.</summary>
+    public const int ShownLength = 200;
+
+    /// <summary>A saved value as a message quotes it: at most <see cref="ShownLength"/> characters, then "...".</summary>
+    public static string Shown(string text) => text.Length > ShownLength ? text[..ShownLength] + "..." : text;
+
     internal static string KindName(SettingKind kind) => kind switch
     {
         SettingKind.Int => "int",

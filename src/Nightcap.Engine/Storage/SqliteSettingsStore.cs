@@ -6,11 +6,14 @@ namespace Nightcap.Engine.Storage;
 
 /// <summary>
 /// The settings store on disk: one SQLite file in the data folder, one row per key holding the value's
-/// kind and text. WAL journal with synchronous=NORMAL: every set is its own committed statement, so a
-/// killed process loses nothing already set; the WAL is checkpointed on dispose. The folder is held by
-/// an exclusive lock file, so a second game on the same folder fails with <see cref="StoreInUseException"/>
-/// before it opens the database. A file that is not a readable database is moved aside, never deleted.
-/// Connections and commands are not thread-safe: use the store from the update thread only.
+/// kind and text. WAL journal with synchronous=NORMAL: every commit (one set, or a whole batch) is one
+/// transaction, so a killed process loses nothing already set and never keeps half a batch; the WAL is
+/// checkpointed by <see cref="Checkpoint"/> and on dispose. The folder is held by an exclusive lock file,
+/// so a second game on the same folder fails with <see cref="StoreInUseException"/> before it opens the
+/// database, and the database itself is held in exclusive locking mode, so a second game still fails
+/// when the lock file was deleted. A file that is not a readable database (or is empty) is moved aside,
+/// and a damaged journal is copied aside, never deleted. Connections and commands are not thread-safe:
+/// use the store from the update thread only.
 /// </summary>
 public sealed class SqliteSettingsStore : SettingsStoreBase
 {
@@ -30,7 +33,6 @@ public sealed class SqliteSettingsStore : SettingsStoreBase
     private readonly SqliteParameter _upsertValue;
     private readonly SqliteCommand _delete;
     private readonly SqliteParameter _deleteKey;
-    private readonly SqliteCommand _deleteAll;
 
     private SqliteSettingsStore(DataFolderLock folderLock, SqliteConnection connection, string filePath, string? movedAsidePath)
     {
@@ -50,9 +52,6 @@ public sealed class SqliteSettingsStore : SettingsStoreBase
         _delete = Prepare("DELETE FROM settings WHERE key = $key");
         _deleteKey = _delete.Parameters.Add("$key", SqliteType.Text);
         _delete.Prepare();
-
-        _deleteAll = Prepare("DELETE FROM settings");
-        _deleteAll.Prepare();
     }
 
     /// <summary>The database file.</summary>
@@ -85,6 +84,12 @@ public sealed class SqliteSettingsStore : SettingsStoreBase
         {
             var filePath = Path.Combine(fullFolder, FileName);
             string? movedAside = null;
+            if (File.Exists(filePath) && new FileInfo(filePath).Length == 0)
+            {
+                movedAside = MoveAside(filePath);
+                Log.Error($"The settings file \"{filePath}\" is empty (0 bytes); moved it to \"{movedAside}\" and started with empty settings.");
+            }
+            WalCheck.KeepCopyIfDamaged(filePath + "-wal");
             SqliteConnection connection;
             try
             {
@@ -113,6 +118,11 @@ public sealed class SqliteSettingsStore : SettingsStoreBase
                 throw;
             }
         }
+        catch (SqliteException ex) when (IsHeldElsewhere(ex))
+        {
+            folderLock.Dispose();
+            throw new StoreInUseException(fullFolder, ex);
+        }
         catch (SqliteException ex)
         {
             folderLock.Dispose();
@@ -125,31 +135,56 @@ public sealed class SqliteSettingsStore : SettingsStoreBase
         }
     }
 
-    protected override void PersistSet(string key, SettingKind kind, string text)
-    {
-        _upsertKey.Value = key;
-        _upsertKind.Value = SettingsText.KindName(kind);
-        _upsertValue.Value = text;
-        Execute(_upsert, key);
-    }
+    protected override string MediumName => $"the settings file \"{FilePath}\"";
 
-    protected override void PersistDelete(string key)
+    protected override void Commit(IReadOnlyCollection<SettingsChange> changes)
     {
-        _deleteKey.Value = key;
-        Execute(_delete, key);
-    }
-
-    protected override void PersistDeleteAll() => Execute(_deleteAll, null);
-
-    protected override void Dispose(bool disposing)
-    {
-        if (!disposing)
-        {
-            return;
-        }
         try
         {
-            using var checkpoint = Prepare("PRAGMA wal_checkpoint(FULL)");
+            using var transaction = _connection.BeginTransaction();
+            _upsert.Transaction = transaction;
+            _delete.Transaction = transaction;
+            foreach (var change in changes)
+            {
+                if (change.IsDelete)
+                {
+                    _deleteKey.Value = change.Key;
+                    _delete.ExecuteNonQuery();
+                }
+                else
+                {
+                    _upsertKey.Value = change.Key;
+                    _upsertKind.Value = SettingsText.KindName(change.Kind!.Value);
+                    _upsertValue.Value = change.Text;
+                    _upsert.ExecuteNonQuery();
+                }
+            }
+            transaction.Commit();
+        }
+        catch (SqliteException ex)
+        {
+            // The transaction rolled back as a whole: the file holds none of these changes.
+            throw new SettingsWriteException(ex.Message, ex);
+        }
+        finally
+        {
+            _upsert.Transaction = null;
+            _delete.Transaction = null;
+        }
+    }
+
+    /// <summary>Copies the WAL into the database file and empties it, so little rides on the journal.</summary>
+    public override void Checkpoint()
+    {
+        ThrowIfDisposed();
+        CheckpointJournal();
+    }
+
+    private void CheckpointJournal()
+    {
+        try
+        {
+            using var checkpoint = Prepare("PRAGMA wal_checkpoint(TRUNCATE)");
             checkpoint.ExecuteNonQuery();
         }
         catch (SqliteException ex)
@@ -157,9 +192,17 @@ public sealed class SqliteSettingsStore : SettingsStoreBase
             // Everything set is already committed to the WAL; the next open replays it.
             Log.Warning($"Could not checkpoint the settings file \"{FilePath}\": {ex.Message}");
         }
+    }
+
+    protected override void Dispose(bool disposing)
+    {
+        if (!disposing)
+        {
+            return;
+        }
+        CheckpointJournal();
         _upsert.Dispose();
         _delete.Dispose();
-        _deleteAll.Dispose();
         _connection.Dispose();
         // Released last, so the next game only starts once the file is closed.
         _folderLock.Dispose();
@@ -173,12 +216,15 @@ public sealed class SqliteSettingsStore : SettingsStoreBase
             Mode = SqliteOpenMode.ReadWriteCreate,
             // A pooled connection would keep the file open after dispose, past the lock's release.
             Pooling = false,
-            DefaultTimeout = 5,
+            // Only another game ever holds the file, and it holds it for its whole run: waiting is useless.
+            DefaultTimeout = 1,
         }.ToString();
         var connection = new SqliteConnection(connectionString);
         try
         {
             connection.Open();
+            // Before WAL is entered, so the WAL index lives in this process and the file stays ours alone.
+            Scalar(connection, "PRAGMA locking_mode=EXCLUSIVE");
             var journal = Scalar(connection, "PRAGMA journal_mode=WAL");
             if (!string.Equals(journal, "wal", StringComparison.OrdinalIgnoreCase))
             {
@@ -191,6 +237,10 @@ public sealed class SqliteSettingsStore : SettingsStoreBase
                 throw new UnreadableDatabaseException(check);
             }
             Scalar(connection, CreateTableSql);
+            // Takes the exclusive lock now (it is then held until the connection closes), so a second
+            // game is refused at open rather than at its first write.
+            Scalar(connection, "BEGIN EXCLUSIVE");
+            Scalar(connection, "COMMIT");
             return connection;
         }
         catch
@@ -207,18 +257,16 @@ public sealed class SqliteSettingsStore : SettingsStoreBase
         return Convert.ToString(command.ExecuteScalar(), CultureInfo.InvariantCulture) ?? "";
     }
 
+    // SQLITE_BUSY (5) and SQLITE_LOCKED (6): another connection holds the file.
+    private static bool IsHeldElsewhere(SqliteException ex) => (ex.SqliteErrorCode & 0xFF) is 5 or 6;
+
     // SQLITE_CORRUPT (11) and SQLITE_NOTADB (26).
     private static bool IsUnreadableFile(SqliteException ex) => (ex.SqliteErrorCode & 0xFF) is 11 or 26;
 
     /// <summary>Renames the file and its WAL and shared-memory companions, keeping them together for salvage.</summary>
     private static string MoveAside(string filePath)
     {
-        var stamp = DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
-        var target = $"{filePath}.corrupt-{stamp}";
-        for (var n = 2; File.Exists(target); n++)
-        {
-            target = $"{filePath}.corrupt-{stamp}-{n}";
-        }
+        var target = AsidePath.Free(filePath, "corrupt");
         try
         {
             File.Move(filePath, target);
@@ -254,20 +302,6 @@ public sealed class SqliteSettingsStore : SettingsStoreBase
         var command = _connection.CreateCommand();
         command.CommandText = sql;
         return command;
-    }
-
-    private void Execute(SqliteCommand command, string? key)
-    {
-        try
-        {
-            command.ExecuteNonQuery();
-        }
-        catch (SqliteException ex)
-        {
-            // A full or failing disk must not end the run; the value stays in memory for this run.
-            var what = key == null ? "the wipe of every key" : $"\"{key}\"";
-            Log.Error($"Could not save {what} to the settings file \"{FilePath}\": {ex.Message}");
-        }
     }
 
     private sealed class UnreadableDatabaseException(string check) : Exception(check);

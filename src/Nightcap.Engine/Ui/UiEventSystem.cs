@@ -8,7 +8,9 @@ namespace Nightcap.Engine.Ui;
 /// <summary>
 /// The input pump: once per frame (its <see cref="Update"/>) it turns the world's pointer, keys and
 /// typed text into widget events on its <see cref="Canvas"/>, then passes the touch to the world
-/// tap dispatcher, which ignores touches that began over the UI.
+/// tap dispatcher, which ignores touches that began over the UI. A press on an overlay of the input
+/// (<see cref="IScreenOverlay"/>, the debug window) belongs to the overlay: no widget and no world
+/// object beneath it gets it.
 /// </summary>
 /// <remarks>
 /// Put it on the UI root beside the canvas and create it before the game's own components, so the
@@ -46,8 +48,9 @@ public sealed class UiEventSystem : Component
         set => WorldTaps.Camera = value;
     }
 
-    /// <summary>Whether a UI element is under a screen point (pixels, origin bottom-left).</summary>
-    public bool IsPointerOverUi(Vector2 screen) => ResolveCanvas()?.Raycaster.IsPointerOverUi(screen) ?? false;
+    /// <summary>Whether a UI element or an overlay is under a screen point (pixels, origin bottom-left).</summary>
+    public bool IsPointerOverUi(Vector2 screen) =>
+        World.Input.IsOverOverlay(screen) || (ResolveCanvas()?.Raycaster.IsPointerOverUi(screen) ?? false);
 
     public override void Update() => Process();
 
@@ -112,8 +115,9 @@ public sealed class UiEventSystem : Component
     private void Press(Canvas? canvas, PointerEvent e)
     {
         e.PressScreenPosition = e.ScreenPosition;
-        var hit = canvas?.Raycaster.Raycast(e.ScreenPosition);
-        _pressOverUi = hit != null;
+        var overOverlay = World.Input.IsOverOverlay(e.ScreenPosition);
+        var hit = overOverlay ? null : canvas?.Raycaster.Raycast(e.ScreenPosition);
+        _pressOverUi = overOverlay || hit != null;
         _pressed = hit == null ? null : FindHandler<IPointerHandler>(hit.Node);
         _dragTarget = hit == null ? null : FindHandler<IDragHandler>(hit.Node);
         _dragging = false;
@@ -185,7 +189,7 @@ public sealed class UiEventSystem : Component
 
     private void HandleScroll(InputState input, Canvas? canvas, PointerEvent e)
     {
-        if (input.ScrollDelta == 0f || canvas == null)
+        if (input.ScrollDelta == 0f || canvas == null || input.IsOverOverlay(input.PointerPosition))
         {
             return;
         }

@@ -99,12 +99,31 @@ public sealed class DebugConsole : DebugObject
 
     public override void OnUpdate() => TakePending();
 
+    /// <summary>
+    /// The menu row's font: the window's unit, or smaller when the five kind buttons would not fit the
+    /// screen's width at that size (on a narrow view "Exception" and "Error" would fall off its edge).
+    /// </summary>
+    private static int MenuFontSize(Gui.ImmediateGui g, int unit)
+    {
+        var button = g.Skin.Button;
+        var fixedWidth = 2f * g.Skin.Box.Padding + (s_Kinds.Length - 1) * g.Spacing + s_Kinds.Length * 2f * button.Padding;
+        var textWidth = 0f;
+        foreach (var kind in s_Kinds)
+        {
+            textWidth += g.MeasureText(s_LogDataMap[kind].MenuLabel(kind), unit).X;
+        }
+        var room = g.ScreenWidth - fixedWidth;
+        return textWidth <= room ? unit : Math.Max(1, (int)MathF.Floor(unit * room / textWidth));
+    }
+
     public override void OnGUI()
     {
         TakePending();
         var g = gui;
         var unit = DebugSystem.size;
 
+        var buttonFont = g.Skin.Button.FontSize;
+        g.Skin.Button.FontSize = MenuFontSize(g, unit);
         g.BeginHorizontal(DebugSystem.GUI_BOX);
         foreach (var kind in s_Kinds)
         {
@@ -116,6 +135,7 @@ public sealed class DebugConsole : DebugObject
             data.count = 0;
         }
         g.EndHorizontal();
+        g.Skin.Button.FontSize = buttonFont;
 
         var inputHeight = g.ControlHeight(g.Skin.TextArea) + 2f * g.Skin.Box.Padding + g.Spacing;
         m_ScrollPosition = g.BeginScrollView(m_ScrollPosition, DebugSystem.GUI_BOX, MathF.Max(unit, g.RemainingHeight - inputHeight));

@@ -42,12 +42,12 @@ public sealed class GiftBoxPanel : OfferPanel
     public override void GetBtn_OnClick()
     {
         StopTimer();
-        GoldManager.Instance?.AddGold(rewarGold);
+        GoldManager.Instance?.Earn(GoldSource.GiftBox, rewarGold);
         SetPanelActive(false);
         ResumeOffer();
     }
 
-    protected override void Grant() => GoldManager.Instance?.AddGold(rewarGold);
+    protected override void Grant() => GoldManager.Instance?.Earn(GoldSource.GiftBox, rewarGold);
 
     protected override void ResumeOffer() => RewardRequest.ResumeSchedule(ui => ui.showGiftBoxSeq);
 }

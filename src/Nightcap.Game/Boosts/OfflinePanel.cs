@@ -76,7 +76,7 @@ public sealed class OfflinePanel : Component
     public void CloseBtn_OnClick()
     {
         SetPanelActive(false);
-        GoldManager.Instance?.AddGold(offlineGold);
+        GoldManager.Instance?.Earn(GoldSource.Offline, offlineGold);
     }
 
     public void GetBtn_OnClick()
@@ -102,6 +102,6 @@ public sealed class OfflinePanel : Component
         RewardRequest.Purchase("离线收入翻倍奖励");
         RewardRequest.Hook("Reward:double_offlineReward/PlayEnd_Scene" + RewardRequest.BarIndex);
         SetPanelActive(false);
-        GoldManager.Instance?.AddGold(offlineGold * 2f);
+        GoldManager.Instance?.Earn(GoldSource.Offline, offlineGold * 2f);
     }
 }

@@ -235,10 +235,14 @@ public sealed partial class GameManager : Component
     public bool AtChina() => App.RegionName == "CN";
 
     /// <summary>
-    /// Whether a screen position is over a UI element. The UI has no ray caster yet, so nothing is ever
-    /// under the pointer; nothing in the game calls this.
+    /// Whether a screen position (pixels, origin bottom-left) is over a UI element that takes taps, or
+    /// over the debug window. Nothing in the game calls it: the UI's event system keeps world taps from
+    /// touches that began over the UI by itself.
     /// </summary>
-    public bool IsPointerOverUIObject(System.Numerics.Vector2 screenPosition) => false;
+    public bool IsPointerOverUIObject(System.Numerics.Vector2 screenPosition) =>
+        World.FindComponents<Nightcap.Engine.Ui.UiEventSystem>().FirstOrDefault() is { } events
+            ? events.IsPointerOverUi(screenPosition)
+            : World.Input.IsOverOverlay(screenPosition);
 
     /// <summary>Debug: takes the vibration length from the debug field when it holds a number.</summary>
     public void AddVibrate()

@@ -35,4 +35,10 @@ public static class Prefs
     public static void SetString(string key, string value) => Store.SetString(key, value);
 
     public static void DeleteAll() => Store.DeleteAll();
+
+    /// <summary>
+    /// Opens a batch: every key set until its commit is saved as one, so a purchase or a grant that
+    /// writes several keys is saved whole or not at all.
+    /// </summary>
+    public static SettingsBatch BeginBatch() => Store.BeginBatch();
 }

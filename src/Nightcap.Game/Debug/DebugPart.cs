@@ -6,8 +6,8 @@ using Nightcap.Engine.Ui;
 namespace Nightcap.Game;
 
 /// <summary>
-/// The developer tools of the scene: the GM panel on the main panel's object (hidden), and the cheat
-/// menu with its corner gesture and the log viewer. Built last, over the HUD, and only when the run has
+/// The developer tools of the scene: the GM panel on the main panel's object (hidden; its panel lies
+/// over the cheat menu), and the cheat menu with its corner gesture and the log viewer. Built last, over the HUD, and only when the run has
 /// the developer tools switched on: otherwise nothing of them exists to open, tap or draw. A scene
 /// without a UI root gets none of them either.
 /// </summary>
@@ -44,8 +44,9 @@ public sealed class DebugPart : IScenePart
         var tools = UiNodes.Rect(uiRoot, ToolsNodeName, Vector2.Zero, Vector2.Zero);
         tools.GetComponent<RectTransform>()!.Stretch();
         var reporter = BuildReporter(tools);
-        var gm = BuildGmPanel(uiRoot.Find(MainPanelName) ?? uiRoot, reporter);
-        BuildCheats(tools, reporter, gm);
+        var cheats = BuildCheats(tools, reporter);
+        // The GM panel's node comes after the cheat menu's, so the menu's "GM panel" opens it on top.
+        cheats.gmPanel = BuildGmPanel(uiRoot.Find(MainPanelName) ?? uiRoot, tools, reporter);
     }
 
     private static Node BuildReporter(Node parent)
@@ -61,10 +62,11 @@ public sealed class DebugPart : IScenePart
         return node;
     }
 
-    private static GMPanel BuildGmPanel(Node host, Node reporter)
+    /// <summary>The panel's component sits on the main panel's object (<paramref name="host"/>), its node over the other tools.</summary>
+    private static GMPanel BuildGmPanel(Node host, Node tools, Node reporter)
     {
         var gm = host.AddComponent<GMPanel>();
-        var panel = UiNodes.Image(host, "gmPanel", Vector2.Zero, new Vector2(640f, 1100f), PanelColor).Node;
+        var panel = UiNodes.Image(tools, "gmPanel", Vector2.Zero, new Vector2(640f, 1100f), PanelColor).Node;
         gm.gmPanel = panel;
         gm.reporter = reporter;
 
@@ -92,7 +94,7 @@ public sealed class DebugPart : IScenePart
         return gm;
     }
 
-    private void BuildCheats(Node tools, Node reporter, GMPanel gm)
+    private Cheats BuildCheats(Node tools, Node reporter)
     {
         var cheats = tools.AddComponent(new Cheats
         {
@@ -121,8 +123,8 @@ public sealed class DebugPart : IScenePart
         cheats.CheatMenuPanel = menu;
         cheats.confirmWipePanel = confirm;
         cheats.Reporter = reporter;
-        cheats.gmPanel = gm;
         canvas.SetActive(false);
+        return cheats;
     }
 
     private static Button Button(Node parent, string name, Vector2 position, string text, Action onClick)

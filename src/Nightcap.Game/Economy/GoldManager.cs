@@ -54,6 +54,13 @@ public sealed partial class GoldManager : Component
 
     public void AddGold(float count) => SetGold(gold + count);
 
+    /// <summary>Credits gold the player earned, noted in the run's ledger under its source.</summary>
+    public void Earn(GoldSource source, float count)
+    {
+        GoldLedger.Note(source, count);
+        AddGold(count);
+    }
+
     /// <summary>Does not check the balance: purchases compare their price first.</summary>
     public void SubGold(float count) => SetGold(gold - count);
 }

@@ -85,6 +85,8 @@ public sealed class IntensifyManager : Component
         {
             return;
         }
+        // The record and the gold are saved as one: a crash keeps both or neither.
+        using var save = Prefs.BeginBatch();
         EconomyHooks.ReportPurchase("Intensify" + key + "_Scene" + BarIndex);
         if (barScene?.mixedDrinkManager is { } drinks)
         {
@@ -99,6 +101,7 @@ public sealed class IntensifyManager : Component
             afterSave(after);
         }
         goldManager.SetGold(goldManager.GetGold() - cost);
+        save.Commit();
     }
 
     public void AddIntensifySeat()
@@ -109,6 +112,8 @@ public sealed class IntensifyManager : Component
         {
             return;
         }
+        // The seat record, the waiters it may bring and the gold are saved as one.
+        using var save = Prefs.BeginBatch();
         EconomyHooks.ReportPurchase("SeatCount_Scene" + BarIndex);
         seatCount = new SeatCount
         {
@@ -130,6 +135,7 @@ public sealed class IntensifyManager : Component
             }
         }
         goldManager.SetGold(goldManager.GetGold() - cost);
+        save.Commit();
         ReportProgress(goldManager.GetGold());
     }
 

@@ -98,21 +98,6 @@ public partial class LevelManager
         SetAmbient(newSceneIndex);
     }
 
-    /// <summary>The open bar the player is in is the only one marked, so the next start returns to it.</summary>
-    private void MarkInUse(int index)
-    {
-        foreach (var key in sceneInfoDic.Keys.ToArray())
-        {
-            var info = sceneInfoDic[key];
-            var isUse = key == index ? 1 : 0;
-            if (info.isUse != isUse)
-            {
-                info.isUse = isUse;
-                sceneInfoDic[key] = info;
-            }
-        }
-    }
-
     private void DragMoved(Node camera, Vector2 position)
     {
         if (!isStartMouseDown)

@@ -82,13 +82,21 @@ public partial class LevelManager : Component, IAffordabilityPass, IStartupStep,
         }
     }
 
-    /// <summary>The per-frame step: the active bar when it is bought, and the development keys.</summary>
+    /// <summary>The per-frame step: the active bar when it is bought, every built bar's tap window, and the development keys.</summary>
     public virtual void UpdateDate()
     {
         if (barScenesList.Length > 0 && GetNowSceneIsUnlock() && GetNowBarScene() is { hasInit: true } bar)
         {
             bar.UpdateData();
             SampleSizes(bar);
+        }
+        var dt = World.Clock.DeltaTime;
+        foreach (var built in barScenesList)
+        {
+            if (built.hasInit)
+            {
+                built.StepSpeedUpWindow(dt);
+            }
         }
         DevelopmentKeys();
     }
@@ -102,10 +110,13 @@ public partial class LevelManager : Component, IAffordabilityPass, IStartupStep,
         }
     }
 
-    /// <summary>Buys the bar at which the camera rests.</summary>
+    /// <summary>
+    /// Buys the bar the HUD shows, the active bar. The camera's resting bar only catches up when a
+    /// move ends, so a tap during the move would otherwise buy the bar being left, at its price.
+    /// </summary>
     public virtual void UnlockNewScene()
     {
-        var index = readySceneIndex;
+        var index = nowSceneIndex;
         if (!sceneInfoDic.TryGetValue(index, out var info) || info.state != SceneInfo.Locked)
         {
             // Only a locked bar is for sale; the coming-soon bar and open bars have no price.
@@ -115,6 +126,8 @@ public partial class LevelManager : Component, IAffordabilityPass, IStartupStep,
         {
             return;
         }
+        // The gold and the bar's record are saved as one: a crash never takes the price and keeps the bar locked.
+        using var save = Prefs.BeginBatch();
         gold.SetGold(gold.GetGold() - info.gold);
         nowSceneIndex = index;
         if (PhonePluginHelper.HasInstance)
@@ -123,8 +136,10 @@ public partial class LevelManager : Component, IAffordabilityPass, IStartupStep,
         }
         LockMaskOf(index)?.SetActive(false);
         sceneInfoDic[index] = new SceneInfo(index, SceneInfo.Open, 1, -1f);
+        MarkInUse(index);
         EventUtil.DispatchEvent(Config.SetSceneState_Code, SceneInfo.Open, -1f);
         SaveLevelData();
+        save.Commit();
         var bar = index < barScenesList.Length ? barScenesList[index] : null;
         bar?.btnDjUnlock?.Node.SetActive(true);
         RefreshHudForActiveBar();
@@ -192,6 +207,24 @@ public partial class LevelManager : Component, IAffordabilityPass, IStartupStep,
             : new ProcessSnapshot(SaveCodec.FormatInt(nowSceneIndex + 1), "0", "0", "0", coin, -1f, -1f, -1f);
     }
 
+    /// <summary>The open bar the player is in is the only one marked, so the next start returns to it. True when a mark changed.</summary>
+    private bool MarkInUse(int index)
+    {
+        var changed = false;
+        foreach (var key in sceneInfoDic.Keys.ToArray())
+        {
+            var info = sceneInfoDic[key];
+            var isUse = key == index ? 1 : 0;
+            if (info.isUse != isUse)
+            {
+                info.isUse = isUse;
+                sceneInfoDic[key] = info;
+                changed = true;
+            }
+        }
+        return changed;
+    }
+
     private int StateOf(int index) => sceneInfoDic.TryGetValue(index, out var info) ? info.state : -1;
 
     private float PriceOf(int index) => sceneInfoDic.TryGetValue(index, out var info) ? info.gold : -1f;
@@ -254,6 +287,11 @@ public partial class LevelManager : Component, IAffordabilityPass, IStartupStep,
             {
                 sceneInfoDic[i] = SceneInfo.Initial(i);
             }
+        }
+        // A save from before a purchase cleared the old mark may mark two bars: the one started in keeps it.
+        if (MarkInUse(nowSceneIndex))
+        {
+            SaveLevelData();
         }
     }
 

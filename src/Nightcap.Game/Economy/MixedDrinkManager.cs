@@ -113,12 +113,14 @@ public sealed partial class MixedDrinkManager : Component
         {
             return;
         }
+        using var save = Prefs.BeginBatch();
         EconomyHooks.ReportPurchase("BartenderCount_Scene" + BarIndex);
         bartenderCount = new WorkerCount { level = row.level, count = row.count, gold = LevelUp.NextCost(bartenderCountData, row.level, row.gold) };
         EventUtil.DispatchEvent(Config.SetBartenderCount_Code, bartenderCount.count, bartenderCount.gold);
         CreateBartender();
         Prefs.SetString(SaveKeys.BartenderCount(BarIndex), RecordCodec.Format(bartenderCount));
         goldManager.SubGold(cost);
+        save.Commit();
     }
 
     /// <summary>Buys the next level of drink <paramref name="index"/> (1 to 4); from level 0 this unlocks it.</summary>
@@ -137,12 +139,14 @@ public sealed partial class MixedDrinkManager : Component
         {
             return;
         }
+        using var save = Prefs.BeginBatch();
         EconomyHooks.ReportPurchase("Liquor_" + index + "_Scene" + BarIndex);
         var next = new DrinkLevel { level = row.level, price = row.price, prob = row.prob, gold = LevelUp.NextDrinkCost(table, row.level, row.gold) };
         EventUtil.DispatchEvent(Config.SetDrinkLevel_Code, index - 1, next.level, next.price, next.prob, next.gold);
         DrinkLevelDic["Drink" + index] = next;
         SaveDrinks();
         goldManager.SubGold(cost);
+        save.Commit();
     }
 
     private void SaveDrinks()

@@ -110,6 +110,7 @@ public sealed class WaiterManager : Component
     /// <summary>The seat upgrade reached level 10: the bar gets its first waiter, free of charge.</summary>
     public void UnlockWaiter()
     {
+        using var save = Prefs.BeginBatch();
         waiterLevel = waiterLevelData[1].Copy();
         DispatchLevel();
         Prefs.SetString(SaveKeys.WaiterLevel(BarIndex), RecordCodec.Format(waiterLevel));
@@ -119,6 +120,7 @@ public sealed class WaiterManager : Component
         Prefs.SetString(SaveKeys.WaiterCount(BarIndex), RecordCodec.Format(waiterCount));
         isUnLockWaiter = true;
         Prefs.SetInt(SaveKeys.IsUnlockWaiter(BarIndex), 1);
+        save.Commit();
         EventUtil.DispatchEvent(Config.SetUnlockWaiter_Code, true);
     }
 
@@ -131,12 +133,14 @@ public sealed class WaiterManager : Component
         {
             return;
         }
+        using var save = Prefs.BeginBatch();
         EconomyHooks.ReportPurchase("WaiterCount_Scene" + BarIndex);
         waiterCount = new WorkerCount { level = row.level, count = row.count, gold = LevelUp.NextCost(waiterCountData, row.level, row.gold) };
         DispatchCount();
         CreateWaiter();
         Prefs.SetString(SaveKeys.WaiterCount(BarIndex), RecordCodec.Format(waiterCount));
         goldManager.SubGold(cost);
+        save.Commit();
     }
 
     public void AddWaiterLevel()
@@ -148,6 +152,7 @@ public sealed class WaiterManager : Component
         {
             return;
         }
+        using var save = Prefs.BeginBatch();
         EconomyHooks.ReportPurchase("WaiterLevel_Scene" + BarIndex);
         waiterLevel = new WaiterLevel { level = row.level, speed = row.speed, tip = row.tip, gold = LevelUp.NextCost(waiterLevelData, row.level, row.gold) };
         DispatchLevel();
@@ -157,6 +162,7 @@ public sealed class WaiterManager : Component
         }
         Prefs.SetString(SaveKeys.WaiterLevel(BarIndex), RecordCodec.Format(waiterLevel));
         goldManager.SubGold(cost);
+        save.Commit();
     }
 
     public int GetWaiterCount() => waiterCount.count;

@@ -26,6 +26,7 @@ public sealed class BarsPart : IScenePart
         ContentValidator.ValidateAll();
 
         SimStats.AttachTo(world);
+        GoldLedger.AttachTo(world);
         RegisterTemplates(world);
         EnsureManager<ResManager>(world, "ResManager");
         var gold = EnsureManager<GoldManager>(world, "GoldManager");

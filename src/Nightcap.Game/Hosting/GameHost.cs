@@ -108,7 +108,7 @@ public sealed partial class GameHost : IDisposable
     public void Focus(bool focused) => World.Application.NotifyFocus(focused);
 
     public RunSummary Summary() =>
-        new(World.Clock.Time, World.Clock.FrameCount, _wallTime.Elapsed.TotalSeconds, Scene.ReadGold()) { Sim = SimStats.Snapshot(), Rewards = RewardStats.Snapshot() };
+        new(World.Clock.Time, World.Clock.FrameCount, _wallTime.Elapsed.TotalSeconds, Scene.ReadGold()) { Sim = SimStats.Snapshot(), Rewards = RewardStats.Snapshot(), Earned = GoldLedger.Snapshot() };
 
     public void Dispose()
     {

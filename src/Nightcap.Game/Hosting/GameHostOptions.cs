@@ -19,7 +19,8 @@ public sealed record GameHostOptions
 
     public string RegionName { get; init; } = "US";
 
-    public string Version { get; init; } = "1.0.0";
+    /// <summary>The version the game reports (settings panel, telemetry); by default the build's own.</summary>
+    public string Version { get; init; } = BuildVersion.Text;
 
     /// <summary>
     /// Switches the developer tools on for this run (--dev); they are also on when the deployment

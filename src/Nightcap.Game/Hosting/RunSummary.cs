@@ -11,6 +11,9 @@ public sealed record RunSummary(double GameSeconds, long Frames, double WallSeco
     /// <summary>Boosts granted and rewarded videos shown during the run.</summary>
     public RewardStatsSnapshot? Rewards { get; init; }
 
+    /// <summary>Gold earned during the run, by source.</summary>
+    public GoldLedgerSnapshot? Earned { get; init; }
+
     /// <summary>Real seconds one hour of game time took to simulate.</summary>
     public double WallSecondsPerSimHour => GameSeconds > 0 ? WallSeconds / GameSeconds * 3600.0 : 0.0;
 

@@ -29,11 +29,14 @@ public sealed class RewardVideoListener : IRewardVideoListener
     {
     }
 
+    /// <summary>The video count and the reward it grants are saved as one.</summary>
     public void OnReward(string placement, string info)
     {
+        using var save = Prefs.BeginBatch();
         GameManager.Instance.AddWatchAdsCount();
         var ads = PlayAds.Instance;
         ads.isGetReward = true;
         ads.rewardCb?.Invoke();
+        save.Commit();
     }
 }

@@ -101,7 +101,11 @@ public partial class BarScene
         mixedDrinkManager?.RewardChangeSpeed_ClickBaTai();
     }
 
-    private void StepSpeedUpTimer(float dt)
+    /// <summary>
+    /// Counts the tap window down. Stepped every frame for every built bar, not only the one the
+    /// player is in, so a window left behind by a swipe to another bar still closes on time.
+    /// </summary>
+    public void StepSpeedUpWindow(float dt)
     {
         if (!isSceneSpeedUp)
         {

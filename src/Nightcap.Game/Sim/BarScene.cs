@@ -107,7 +107,6 @@ public partial class BarScene : Component
         {
             btnDjUnlock.Interactable = (GoldManager.Instance?.GetGold() ?? 0f) >= unlockDjMoney;
         }
-        StepSpeedUpTimer(World.Clock.DeltaTime);
         if (isManagerRewardSpeedUp)
         {
             ApplyManagerBoost();
@@ -304,8 +303,12 @@ public partial class BarScene : Component
             return;
         }
         btnDjUnlock?.Node.SetActive(false);
-        Prefs.SetInt(SaveKeys.SceneDjUnlock(index), 1);
-        gold.SubGold(unlockDjMoney);
+        using (var save = Prefs.BeginBatch())
+        {
+            Prefs.SetInt(SaveKeys.SceneDjUnlock(index), 1);
+            gold.SubGold(unlockDjMoney);
+            save.Commit();
+        }
         SetDjUnlock(true);
         if (GameManager.HasInstance)
         {

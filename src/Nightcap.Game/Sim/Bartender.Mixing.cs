@@ -148,8 +148,8 @@ public partial class Bartender
         }
         seq.InsertCallback(t, () => FinishMixedDrink(order));
 
-        seq.TimeScale = barScene?.mixWineSpeedScale ?? 1f;
         mixedDrinkSeq = seq;
+        StartPace();
     }
 
     // End of the walk to the tap: the glass moves into the bartender's hands and takes its look.

@@ -24,9 +24,6 @@ public partial class Bartender : Component
     /// <summary>The bar-manager boost has been applied to the current sequence.</summary>
     public bool isManagerRewardSpeedUp;
 
-    /// <summary>The faster-mixing boost changed since it was last applied; allows one re-application.</summary>
-    public bool isNeedUpdateSpeedUp;
-
     public BarScene? barScene;
 
     /// <summary>The order being mixed (valid while <see cref="isWork"/>).</summary>
@@ -84,7 +81,6 @@ public partial class Bartender : Component
         isWork = false;
         isSpeedUp = false;
         isManagerRewardSpeedUp = false;
-        isNeedUpdateSpeedUp = false;
         FindModelParts();
         mixedDrinkBg?.SetActive(false);
 

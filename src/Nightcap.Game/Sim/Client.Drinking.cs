@@ -116,6 +116,18 @@ public partial class Client
         svc.ClientDrinkOver(this);
     }
 
+    /// <summary>
+    /// Taken out of the bar where it stands (the fat customer called again while still in the bar):
+    /// it gives up its seat and orders as when sent away, leaves the dispatcher's customers, and
+    /// nothing it had under way (a walk, a jump, the payment's delay) can come back to free a seat later.
+    /// </summary>
+    public virtual void Withdraw()
+    {
+        AbandonSeat();
+        barScene?.svcManager?.FinishService(this);
+        Node.DOKill();
+    }
+
     /// <summary>Pays every drink at today's prices, then leaves the seat 0.3 s later.</summary>
     private void PayAndLeave()
     {
@@ -126,7 +138,7 @@ public partial class Client
             total += bar?.mixedDrinkManager?.GetDrinkPrice(drink) ?? 0f;
         }
         ShowPayment(total);
-        GoldManager.Instance?.AddGold(total);
+        PayIn(total, bar);
         SimStats.CustomerServed();
 
         var exit = bar?.GetClientLeavePos() ?? Node.Position;
@@ -163,6 +175,21 @@ public partial class Client
                     canRecycle = true;
                 }
             });
+    }
+
+    /// <summary>Credits the drinks, noting in the ledger how much of them the income boosts added.</summary>
+    private static void PayIn(float total, BarScene? bar)
+    {
+        var gold = GoldManager.Instance;
+        if (gold == null)
+        {
+            return;
+        }
+        var multiplier = EconomyHooks.GoldInComeBeiShu * (bar?.drinkInComeBeiShu ?? 1);
+        var normal = multiplier > 1 ? total / multiplier : total;
+        GoldLedger.Note(GoldSource.Service, normal);
+        GoldLedger.Note(GoldSource.Boosts, total - normal);
+        gold.AddGold(total);
     }
 
     /// <summary>The burst 1 unit above the customer and the floating "+" amount.</summary>

@@ -111,7 +111,7 @@ public partial class QueueManager
         effect.LocalScale = new Vector3(1.2f);
     }
 
-    /// <summary>Debug key O: the fat customer appears at its spot and takes the next free seat.</summary>
+    /// <summary>Debug key O: the fat customer appears at its spot and takes the next free seat (pressed again, it starts over).</summary>
     public virtual void FatClientAppear()
     {
         var bar = barScene;
@@ -131,6 +131,11 @@ public partial class QueueManager
             }
         }
         var fat = mClientFat;
+        if (fat.Node.ActiveSelf)
+        {
+            // Still in the bar: the one that appears now replaces it, so it lets go of everything first.
+            fat.Withdraw();
+        }
         fat.Node.SetActive(true);
         fat.Node.Position = bar.GetClientFatPos();
         fat.Node.Rotation = bar.GetClientFatRotation();

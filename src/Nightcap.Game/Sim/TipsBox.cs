@@ -66,11 +66,14 @@ public partial class TipsBox : Component, ITappable
             return;
         }
         FloatingPayText.Show(txtPay, Node.Position, "+" + UIEvent.ConvertAmount(moneyCount), ref _payTextSeq);
-        GoldManager.Instance?.AddGold(moneyCount);
+        // The emptied box and the gold are saved as one, so a crash cannot pay the box twice.
+        using var save = Prefs.BeginBatch();
+        GoldManager.Instance?.Earn(GoldSource.TipBox, moneyCount);
         SimStats.TipBoxCollected();
         manyMonayTran?.SetActive(false);
         moneyCount = 0f;
         Save();
+        save.Commit();
     }
 
     public override void Update()

@@ -1,25 +1,21 @@
 namespace Nightcap.Game;
 
 /// <summary>
-/// A waiter's walking speed v and animation speed a. Each operation replaces the values outright,
-/// so v keeps its last value until the next one (after a bar-manager boost a waiter walks at the
-/// base 1.2 until the next quality purchase or tap).
+/// A waiter's walking speed v and animation speed a. Each operation only marks which of the bar's
+/// speed-ups the waiter has been given; v and a are then worked out from its level and those marks,
+/// so when a speed-up ends the waiter is back at its level's pace (L × 1.2), and one hired during a
+/// speed-up walks with the others and slows with them.
 /// </summary>
 public partial class Waiter
 {
-    private float Level => barScene?.waiterManager?.waiterLevel.speed ?? 1f;
+    /// <summary>The level's pace L × 1.2.</summary>
+    private float LevelPace => barScene?.waiterManager?.GetWaiterSpeed() ?? Config.initialSendDrinkSpeed;
     private float Tap => barScene?.sceneSpeedBeiShu ?? 2.5f;
     private float Reward => barScene?.rewardSceneSpeedUpScale ?? 1f;
     private bool BoostOn => barScene?.isManagerRewardSpeedUp ?? false;
 
-    /// <summary>At hiring and on every quality purchase: v = L × 1.2.</summary>
-    public virtual void BtnSpeedUp()
-    {
-        if (barScene?.waiterManager is { } manager)
-        {
-            SetSpeed(manager.GetWaiterSpeed());
-        }
-    }
+    /// <summary>At hiring and on every quality purchase: the new level's pace, hurried as much as before.</summary>
+    public virtual void BtnSpeedUp() => ApplyPace();
 
     /// <summary>The player tapped the bar.</summary>
     public virtual void StartSpeedUp()
@@ -32,10 +28,9 @@ public partial class Waiter
         {
             return;
         }
-        SetSpeed(Tap * Config.initialSendDrinkSpeed * Reward * (Level * Config.initialSendDrinkSpeed));
-        SetTrail(true);
-        SetAnimationSpeed(Tap * Reward);
         isSpeedUp = true;
+        ApplyPace();
+        SetTrail(true);
     }
 
     /// <summary>The tap window ended.</summary>
@@ -49,10 +44,9 @@ public partial class Waiter
         {
             return;
         }
-        SetSpeed(Level * Config.initialSendDrinkSpeed * Config.initialSendDrinkSpeed * Reward);
-        SetTrail(BoostOn);
-        SetAnimationSpeed(Reward);
         isSpeedUp = false;
+        ApplyPace();
+        SetTrail(BoostOn);
     }
 
     /// <summary>Every frame of the bar-manager boost; only the first changes anything.</summary>
@@ -66,10 +60,9 @@ public partial class Waiter
         {
             return;
         }
-        SetSpeed(Reward * Config.initialSendDrinkSpeed);
-        SetAnimationSpeed(Reward);
-        SetTrail(true);
         isRewardSpeedUp = true;
+        ApplyPace();
+        SetTrail(true);
     }
 
     /// <summary>The bar-manager boost ended.</summary>
@@ -83,10 +76,29 @@ public partial class Waiter
         {
             return;
         }
-        SetSpeed(Config.initialSendDrinkSpeed);
-        SetAnimationSpeed(1f);
-        SetTrail(false);
         isRewardSpeedUp = false;
+        ApplyPace();
+        SetTrail(isSpeedUp);
+    }
+
+    /// <summary>A waiter hired now takes the speed-ups the bar is running, so their ends reach it too.</summary>
+    private void JoinSpeedUps(BarScene bar)
+    {
+        isSpeedUp = bar.isSceneSpeedUp;
+        isRewardSpeedUp = bar.isManagerRewardSpeedUp;
+        ApplyPace();
+        SetTrail(isSpeedUp || isRewardSpeedUp);
+    }
+
+    /// <summary>
+    /// a = the tap factor while the tap is applied, times the bar's boost scale (2 while the
+    /// bar-manager boost runs, else 1); v = the level's pace L × 1.2 times a.
+    /// </summary>
+    private void ApplyPace()
+    {
+        var hurry = (isSpeedUp ? Tap : 1f) * Reward;
+        SetSpeed(LevelPace * hurry);
+        SetAnimationSpeed(hurry);
     }
 
     private void SetSpeed(float v)

@@ -90,13 +90,7 @@ public partial class Waiter : Component
             : null;
         getWinePos = bar.waiterGetWinePos?.Position ?? Node.Position;
 
-        BtnSpeedUp();
-        var hurried = bar.isSceneSpeedUp;
-        if (hurried)
-        {
-            SetSpeed(speed * bar.sceneSpeedBeiShu);
-        }
-        SetTrail(hurried);
+        JoinSpeedUps(bar);
         SetState(IdleState);
     }
 
@@ -117,10 +111,7 @@ public partial class Waiter : Component
     /// <summary>The drink is in hand: its pickup spot is free again, and the waiter heads for the seat.</summary>
     public virtual void SendWine()
     {
-        if (sendWindTask.putWinePosIndex >= 0)
-        {
-            barScene?.svcManager?.RecyclePutWinePos(sendWindTask.putWinePosIndex);
-        }
+        ReleasePickupSpot();
         SetAgentEnabled(true);
         agent?.SetDestination(targetPos);
         SetState(GoToSendWineState);
@@ -174,12 +165,25 @@ public partial class Waiter : Component
         {
             isExcutTask = false;
             StopWalking();
+            // Reached before the pickup point, the drink is still on its spot: the spot is free all the same.
+            ReleasePickupSpot();
             var job = sendWindTask;
             barScene?.svcManager?.WaiterSendWineOver(job);
             sendWindTask = default;
             isWork = false;
             barScene?.waiterManager?.WaiterGoToRest(this);
         }
+    }
+
+    /// <summary>The job's pickup spot goes back to the dispatcher once, at the pickup or at the seat, whichever comes first.</summary>
+    private void ReleasePickupSpot()
+    {
+        if (sendWindTask.putWinePosIndex < 0)
+        {
+            return;
+        }
+        barScene?.svcManager?.RecyclePutWinePos(sendWindTask.putWinePosIndex);
+        sendWindTask.putWinePosIndex = -1;
     }
 
     private void StopWalking()

@@ -21,7 +21,7 @@ public partial class MainPanel
         }
         // Each tip keeps its own one-second delay, so quick taps are credited one by one.
         World.Tweens.To(() => getTipTimeCount, v => getTipTimeCount = v, 0f, 1f)
-            .OnComplete(() => GoldManager.Instance?.AddGold(amount));
+            .OnComplete(() => GoldManager.Instance?.Earn(GoldSource.Tips, amount));
     }
 
     private void ShowTipLabel(Vector2 screenPosition, float amount)

@@ -37,6 +37,8 @@ public sealed class SetingPanel : Component
         vibrateBtn = Widgets.Get<Button>(content, "vibrateBtn");
         vibrateSlider = Widgets.Get<Slider>(vibrateBtn.Node, "vibrateSlider");
         languageGroup = content.Require("languageGroup");
+        // The label's text is "Version {0}" in the tables; the build says which version.
+        Widgets.Get<TextControl>(content, "version").addStrArray.Add(World.Application.Version);
 
         _bus.Listen(Config.InitMusic_Code, e => SetSwitch(musicSlider, EventValues.Bool(e, 0)));
         _bus.Listen(Config.InitSound_Code, e => SetSwitch(soundSlider, EventValues.Bool(e, 0)));

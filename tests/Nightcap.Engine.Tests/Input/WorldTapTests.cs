@@ -15,6 +15,7 @@ public class WorldTapTests
     {
         PlainTap,
         BeganOverUi,
+        BeganOverOverlay,
         ReleasedElsewhere,
         Hidden,
         NearerColliderInFront,
@@ -23,6 +24,7 @@ public class WorldTapTests
     [Theory]
     [InlineData(Case.PlainTap, 1, 0)]
     [InlineData(Case.BeganOverUi, 0, 0)]
+    [InlineData(Case.BeganOverOverlay, 0, 0)]
     [InlineData(Case.ReleasedElsewhere, 0, 0)]
     [InlineData(Case.Hidden, 0, 0)]
     [InlineData(Case.NearerColliderInFront, 0, 1)]
@@ -38,6 +40,9 @@ public class WorldTapTests
         {
             case Case.BeganOverUi:
                 ui.Widget("panel", Vector2.Zero, new Vector2(100f, 100f)).AddComponent<Image>();
+                break;
+            case Case.BeganOverOverlay:
+                ui.World.Input.AddOverlay(new Overlay(new Vector2(300f, 600f), new Vector2(420f, 680f)));
                 break;
             case Case.ReleasedElsewhere:
                 release = new Vector2(50f, 50f);
@@ -71,5 +76,11 @@ public class WorldTapTests
         public List<Vector2> Taps { get; } = new();
 
         public void OnTap(Vector2 screenPosition) => Taps.Add(screenPosition);
+    }
+
+    /// <summary>A debug window standing over the screen between two corners.</summary>
+    private sealed record Overlay(Vector2 Min, Vector2 Max) : IScreenOverlay
+    {
+        public bool Covers(Vector2 screen) => screen.X >= Min.X && screen.Y >= Min.Y && screen.X <= Max.X && screen.Y <= Max.Y;
     }
 }

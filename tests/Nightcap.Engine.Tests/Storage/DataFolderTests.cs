@@ -55,6 +55,19 @@ public sealed class DataFolderTests : IDisposable
     }
 
     [Fact]
+    public void On_windows_the_local_app_data_folder_holds_saves_and_logs()
+    {
+        var env = Env(("LOCALAPPDATA", _root.File("local")), ("XDG_DATA_HOME", _root.File("xdg")), ("HOME", _root.File("home")));
+
+        var folder = DataFolder.Resolve(null, env, windows: true);
+
+        Assert.Equal(Path.Combine(_root.File("local"), "nightcap"), folder.DataPath);
+        Assert.Equal(folder.DataPath, folder.LogPath);
+        var error = Assert.Throws<SettingsStoreException>(() => DataFolder.Resolve(null, Env(("HOME", _root.File("home"))), windows: true));
+        Assert.Contains("LOCALAPPDATA", error.Message);
+    }
+
+    [Fact]
     public void A_folder_that_cannot_be_created_is_named_in_the_error()
     {
         var blocker = _root.File("file");

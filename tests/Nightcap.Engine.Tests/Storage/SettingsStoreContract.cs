@@ -186,6 +186,50 @@ public abstract class SettingsStoreContract : IDisposable
     }
 
     [Fact]
+    public void A_batch_that_is_not_committed_leaves_every_key_it_touched_as_it_was()
+    {
+        var store = NewStore();
+        store.SetFloat("GoldCount", 150000f);
+        store.SetString("SceneInfo", "0,0,1,-1");
+
+        using (store.BeginBatch())
+        {
+            store.SetFloat("GoldCount", 0f);
+            store.SetString("SceneInfo", "0,0,0,-1/1,0,1,-1");
+            store.DeleteKey("GoldCount");
+            store.SetInt("SceneDjUnlock0", 1);
+            using var inner = store.BeginBatch();
+            store.SetInt("OpenGameCount", 3);
+            inner.Commit();
+        }
+
+        Assert.Equal(150000f, store.GetFloat("GoldCount"));
+        Assert.Equal("0,0,1,-1", store.GetString("SceneInfo"));
+        Assert.False(store.HasKey("SceneDjUnlock0"));
+        Assert.False(store.HasKey("OpenGameCount"));
+        Assert.Empty(store.UnsavedKeys);
+    }
+
+    [Fact]
+    public void A_committed_batch_reads_like_its_single_sets()
+    {
+        var store = NewStore();
+        using (var batch = store.BeginBatch())
+        {
+            store.SetFloat("GoldCount", 5000f);
+            store.SetString("SeatCount0", "2,4,5.64,522,1040");
+            Assert.Equal(5000f, store.GetFloat("GoldCount"));
+            batch.Commit();
+        }
+        store.DeleteAll();
+        store.SetInt("isMusic", 0);
+
+        Assert.Equal(new[] { "isMusic" }, store.Keys);
+        Assert.Empty(store.UnsavedKeys);
+        Assert.Null(store.WriteFailure);
+    }
+
+    [Fact]
     public void A_disposed_store_refuses_use()
     {
         var store = OpenStore();

@@ -105,30 +105,38 @@ public sealed class SqliteSettingsStoreTests : IDisposable
         store.SetFloat("GoldCount", 3e8f);
         store.SetInt("OpenGameCount", 5);
 
-        // What a killed process leaves behind is what its files hold right now: copy them while the
-        // writer is still open (no dispose, no checkpoint) and open the copy as the next run would.
-        using var snapshot = new TempFolder();
-        foreach (var suffix in new[] { "", "-wal" })
-        {
-            if (File.Exists(DbPath + suffix))
-            {
-                File.Copy(DbPath + suffix, snapshot.File(SqliteSettingsStore.FileName + suffix));
-            }
-        }
+        // What a killed process leaves behind is what its files hold right now (no dispose, no checkpoint).
         Assert.True(File.Exists(DbPath + "-wal"));
-
-        using var nextRun = SqliteSettingsStore.Open(snapshot.Path);
-        Assert.Equal(3e8f, nextRun.GetFloat("GoldCount"));
-        Assert.Equal(5, nextRun.GetInt("OpenGameCount"));
+        Assert.Equal(new[] { "GoldCount=3E+08", "OpenGameCount=5" }, KilledNow());
     }
 
     [Fact]
-    public void Committed_sets_are_visible_to_a_fresh_connection_while_the_game_runs()
+    public void With_the_lock_file_deleted_the_database_itself_still_refuses_a_second_game()
+    {
+        using var first = SqliteSettingsStore.Open(_folder.Path);
+        first.SetFloat("GoldCount", 13623f);
+        File.Delete(Path.Combine(_folder.Path, "nightcap.lock"));
+
+        var error = Assert.Throws<StoreInUseException>(() => SqliteSettingsStore.Open(_folder.Path));
+
+        Assert.Contains("already running", error.Message);
+        first.SetFloat("GoldCount", 13624f);
+        first.Dispose();
+        Assert.Equal("13624", ReadRaw("GoldCount"));
+    }
+
+    [Fact]
+    public void A_batch_reaches_the_file_whole_at_its_commit_and_not_before()
     {
         using var store = SqliteSettingsStore.Open(_folder.Path);
-        store.SetString("LastLeaveGmaeTime", "1700000000");
+        store.SetFloat("GoldCount", 150000f);
+        var batch = store.BeginBatch();
+        store.SetFloat("GoldCount", 0f);
+        store.SetString("SceneInfo", "0,0,0,-1/1,0,1,-1");
 
-        Assert.Equal("1700000000", ReadRaw("LastLeaveGmaeTime"));
+        Assert.Equal(new[] { "GoldCount=150000" }, KilledNow());
+        batch.Commit();
+        Assert.Equal(new[] { "GoldCount=0", "SceneInfo=0,0,0,-1/1,0,1,-1" }, KilledNow());
     }
 
     [Fact]
@@ -181,6 +189,7 @@ public sealed class SqliteSettingsStoreTests : IDisposable
         Assert.Contains(store.MovedAsidePath, error.Message);
 
         store.SetInt("OpenGameCount", 1);
+        store.Dispose();
         Assert.Equal(1, ReadRawInt("OpenGameCount"));
     }
 
@@ -235,6 +244,21 @@ public sealed class SqliteSettingsStoreTests : IDisposable
         info.ArgumentList.Add("-c");
         info.ArgumentList.Add(shellCommand);
         return Process.Start(info) ?? throw new InvalidOperationException("flock did not start");
+    }
+
+    /// <summary>What a process killed right now would leave: the files copied and opened as the next run would.</summary>
+    private string[] KilledNow()
+    {
+        using var snapshot = new TempFolder();
+        foreach (var suffix in new[] { "", "-wal" })
+        {
+            if (File.Exists(DbPath + suffix))
+            {
+                File.Copy(DbPath + suffix, snapshot.File(SqliteSettingsStore.FileName + suffix));
+            }
+        }
+        using var nextRun = SqliteSettingsStore.Open(snapshot.Path);
+        return nextRun.Keys.Order(StringComparer.Ordinal).Select(k => k + "=" + nextRun.GetString(k)).ToArray();
     }
 
     private SqliteConnection OpenRaw()

@@ -54,6 +54,21 @@ public sealed class DebugConsoleTests : IDisposable
     }
 
     [Fact]
+    public void The_five_kind_buttons_fit_the_720_wide_view_even_with_three_digit_counts()
+    {
+        for (var i = 0; i < 100; i++)
+        {
+            Write(LogLevel.Exception, "e" + i);
+        }
+        debug.Step(2);
+
+        var menu = debug.Draws.Where(d => d.Kind == Nightcap.Framework.Debug.Gui.GuiCommandKind.Text && d.Text!.EndsWith(')') && !d.Text.Contains('\n')).ToList();
+        Assert.Equal(new[] { "Log (0)", "Warning (0)", "Assert (0)", "Exception (100)", "Error (0)" }, menu.Select(d => d.Text));
+        Assert.All(menu, d => Assert.InRange(d.Rect.Right, 0f, 720f));
+        Assert.All(menu, d => Assert.InRange(d.Clip.Right, 0f, 720f));
+    }
+
+    [Fact]
     public void The_list_keeps_the_latest_hundred_entries()
     {
         for (var i = 1; i <= 101; i++)

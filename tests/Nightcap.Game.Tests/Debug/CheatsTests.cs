@@ -99,4 +99,22 @@ public sealed class CheatsTests : IDisposable
         Assert.Equal(before + 1e17f, run.Gold);
         Assert.True(run.Find("Canvas/debugTools/Reporter").ActiveSelf);
     }
+
+    [Fact]
+    public void The_menus_GM_panel_opens_above_the_menu_and_takes_the_taps_there()
+    {
+        run.FinishLoading();
+        for (var i = 0; i < 5; i++)
+        {
+            TapAt(Corner, 0);
+        }
+        run.Tap(Menu + "CheatMenuPanel/gmBtn");
+        var before = run.Gold;
+
+        // The GM panel's gold button lies over the menu: the tap reaches the GM panel, not the menu.
+        run.Tap("Canvas/debugTools/gmPanel/goldBtn");
+
+        Assert.Equal(before + GMPanel.GoldGift, run.Gold);
+        Assert.True(run.Shown(Menu + "CheatMenuPanel"));
+    }
 }

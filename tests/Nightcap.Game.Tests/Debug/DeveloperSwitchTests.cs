@@ -68,7 +68,7 @@ public sealed class DeveloperSwitchTests
         Assert.Equal(developerTools, world.Find("Canvas/debugTools/cheatCanvas/CheatMenuPanel")?.ActiveInHierarchy ?? false);
         // Without the switch there is nothing to open, tap or draw: no GM panel, no log viewer.
         Assert.Equal(developerTools, world.FindComponents<GMPanel>().Any());
-        Assert.Equal(developerTools, world.Find("Canvas/MainPanel/gmPanel") != null);
+        Assert.Equal(developerTools, world.Find("Canvas/debugTools/gmPanel") != null);
         Assert.Equal(developerTools, world.FindComponents<LogViewer>().Any());
     }
 

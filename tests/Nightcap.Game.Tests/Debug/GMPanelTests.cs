@@ -6,12 +6,12 @@ namespace Nightcap.Game.Tests.Debug;
 [Collection(GameCollection.Name)]
 public sealed class GMPanelTests : IDisposable
 {
-    private const string Panel = "Canvas/MainPanel/gmPanel/";
+    private const string Panel = "Canvas/debugTools/gmPanel/";
     private readonly RewardRun run = RewardRun.Start(developerTools: true);
 
     public GMPanelTests()
     {
-        // The GM panel sits in the main panel, which the loading screen covers until it is done.
+        // The GM panel belongs to the main panel, which the loading screen covers until it is done.
         run.FinishLoading();
         Gm.OpenGM();
     }

@@ -31,6 +31,19 @@ public sealed class EconomyFakeStore : ISettingsStore
 
     public IReadOnlyCollection<string> Keys => _values.Keys;
 
+    /// <summary>Nothing here can fail to save, so a batch only marks where it ends.</summary>
+    public SettingsBatch BeginBatch() => new(_ => { });
+
+    public IReadOnlyCollection<string> UnsavedKeys => Array.Empty<string>();
+
+    public string? WriteFailure => null;
+
+    public bool RetryUnsaved() => true;
+
+    public void Checkpoint()
+    {
+    }
+
     public void Dispose()
     {
     }

@@ -49,6 +49,19 @@ public sealed class FakeSettingsStore : ISettingsStore
 
     public void DeleteAll() => _values.Clear();
 
+    /// <summary>Nothing here can fail to save, so a batch only marks where it ends.</summary>
+    public SettingsBatch BeginBatch() => new(_ => { });
+
+    public IReadOnlyCollection<string> UnsavedKeys => Array.Empty<string>();
+
+    public string? WriteFailure => null;
+
+    public bool RetryUnsaved() => true;
+
+    public void Checkpoint()
+    {
+    }
+
     public void Dispose()
     {
     }

@@ -43,7 +43,9 @@ public sealed class HudWiringTests
         Assert.All(labels, l =>
         {
             Assert.True(en.ContainsKey(l.strId) && cn.ContainsKey(l.strId), $"{l.Node.PathFromRoot} \"{l.strId}\"");
-            Assert.Equal(table[l.strId], l.Node.GetComponent<Text>()!.Content);
+            // A label with values (the settings card's version) shows its text with them filled in.
+            var expected = l.addStrArray.Count == 0 ? table[l.strId] : string.Format(table[l.strId], l.addStrArray.ToArray<object>());
+            Assert.Equal(expected, l.Node.GetComponent<Text>()!.Content);
         });
     }
 }

@@ -80,6 +80,17 @@ public sealed class SettingsAndLanguageTests
         Assert.False(hud.Get<Toggle>(Content + "languageGroup/" + (toggle == 1 ? "EN" : "CN")).IsOn);
     }
 
+    [Theory]
+    [InlineData("English", "Version ")]
+    [InlineData("ChineseSimplified", "版本 ")]
+    public void The_settings_card_names_the_version_of_the_build(string system, string prefix)
+    {
+        using var hud = HudRun.Start(systemLanguage: system);
+
+        Assert.Matches(@"^\d+\.\d+\.\d+", BuildVersion.Text);
+        Assert.Equal(prefix + BuildVersion.Text, hud.TextAt(Content + "version"));
+    }
+
     [Fact]
     public void A_language_toggle_relabels_every_label_for_the_run()
     {

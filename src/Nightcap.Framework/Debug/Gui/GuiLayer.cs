@@ -1,3 +1,4 @@
+using System.Numerics;
 using Nightcap.Engine.Input;
 using Nightcap.Framework.Base;
 
@@ -7,9 +8,10 @@ namespace Nightcap.Framework.Debug.Gui;
 /// The debug layer: once a frame it runs one GUI pass over every registered drawer (each lays out
 /// from the screen's top-left corner) and keeps the pass's draw list for the renderer. F1 shows and
 /// hides the layer; while hidden the pass still runs, with nothing drawn and no taps answered. Only a
-/// run with the developer tools on can show it.
+/// run with the developer tools on can show it. Where the shown layer drew, it takes the pointer: the
+/// HUD and the world beneath do not get those presses.
 /// </summary>
-public sealed class GuiLayer : MonoSingleton<GuiLayer>
+public sealed class GuiLayer : MonoSingleton<GuiLayer>, IScreenOverlay
 {
     private static readonly IReadOnlyList<GuiDrawCommand> Nothing = Array.Empty<GuiDrawCommand>();
 
@@ -35,6 +37,22 @@ public sealed class GuiLayer : MonoSingleton<GuiLayer>
 
     /// <summary>True when the layer exists, is shown and its pass drew something.</summary>
     public static bool HasDrawing => HasInstance && s_Instance!.visible && s_Instance.Gui.DrawList.Count > 0;
+
+    public override void Awake()
+    {
+        base.Awake();
+        World.Input.AddOverlay(this);
+    }
+
+    public override void OnDestroy()
+    {
+        World.Input.RemoveOverlay(this);
+        base.OnDestroy();
+    }
+
+    /// <summary>The last pass's drawing, as the HUD's event system asks before its own widgets.</summary>
+    public bool Covers(Vector2 screen) =>
+        visible && Gui.Covers(new Vector2(screen.X, World.Input.ScreenHeight - screen.Y));
 
     public void Add(IGuiDrawer drawer)
     {

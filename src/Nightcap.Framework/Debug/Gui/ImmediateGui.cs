@@ -140,6 +140,19 @@ public sealed partial class ImmediateGui
         _input = null;
     }
 
+    /// <summary>Whether the last pass drew anything at a point of the layer's space (top-left origin), inside its clip.</summary>
+    public bool Covers(Vector2 point)
+    {
+        foreach (var command in _commands)
+        {
+            if (command.Rect.Intersect(command.Clip).Contains(point))
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
     /// <summary>Height of a control that shows <paramref name="lines"/> lines of text in <paramref name="style"/>.</summary>
     public float ControlHeight(GuiStyle style, int lines = 1) => lines * LineHeight(style.FontSize) + 2f * style.Padding;
 

@@ -80,7 +80,7 @@ public sealed class BarProgressTests
         Assert.Equal(0f, run.Gold.GetGold());
         Assert.Equal(new SceneInfo(1, 0, 1, -1f), run.Level.sceneInfoDic[1]);
         Assert.Equal(1, run.Level.nowSceneIndex);
-        Assert.StartsWith("0,0,1,-1/1,0,1,-1/2,1,0,", run.Run.Store.GetString(SaveKeys.SceneInfo));
+        Assert.StartsWith("0,0,0,-1/1,0,1,-1/2,1,0,", run.Run.Store.GetString(SaveKeys.SceneInfo));
         Assert.False(run.Level.BarRoots[1]!.Find(BarLayoutPaths.LockMask)!.ActiveSelf);
         Assert.True(run.Bar(1).btnDjUnlock!.Node.ActiveSelf);
         Assert.Contains("UnlockNewScene_Scene_1", PhonePluginHelper.Instance.MissionEvents);
@@ -97,9 +97,91 @@ public sealed class BarProgressTests
         Assert.Equal(1, run.Level.sceneInfoDic[1].state);
         Assert.Equal(149999f, run.Gold.GetGold());
 
-        run.Level.readySceneIndex = 6;
+        run.Level.CutNewScene(6, 203f);
+        run.Settle();
         run.Level.UnlockNewScene();
         Assert.Equal(2, run.Level.sceneInfoDic[6].state);
         Assert.Equal(149999f, run.Gold.GetGold());
+    }
+
+    [Fact]
+    public void The_unlock_button_tapped_during_the_move_back_buys_the_bar_it_shows_and_the_camera_agrees()
+    {
+        using var run = BarsRun.Start();
+        run.Host.RunFor(5.1); // past the loading screen, which takes the taps while it shows
+        run.Level.CutNewScene(1, 41f);
+        run.Settle();
+        run.Level.CutNewScene(2, 76f);
+        run.Settle();
+        run.Gold.SetGold(3e8f);
+
+        // Standing at locked bar 2, the move back to locked bar 1 starts and the button is tapped at once.
+        run.Level.CutNewScene(1, 54f);
+        run.Host.Tap("Canvas/MainPanel/locking/unlockSceneBtn");
+        Assert.True(run.Level.isMoveToNewScene);
+
+        Assert.Equal(3e8f - 150000f, run.Gold.GetGold());
+        Assert.Equal(SceneInfo.Open, run.Level.sceneInfoDic[1].state);
+        Assert.Equal(new SceneInfo(2, SceneInfo.Locked, 0, 3e8f), run.Level.sceneInfoDic[2]);
+        run.Settle();
+        Assert.Equal(1, run.Level.nowSceneIndex);
+        Assert.Equal(1, run.Level.readySceneIndex);
+        var (min, max) = run.Level.Cameras.DragRange(1);
+        Assert.InRange(run.Camera.Position.X, min, max);
+    }
+
+    private const string Bar3InUse = "0,0,0,-1/1,1,0,150000/2,1,0,3E+08/3,0,1,-1/4,1,0,4.861701E+14/5,1,0,4.861701E+17/6,2,0,-1";
+    private const string Bars0And1InUse = "0,0,1,-1/1,0,1,-1/2,1,0,3E+08/3,1,0,4.861701E+11/4,1,0,4.861701E+14/5,1,0,4.861701E+17/6,2,0,-1";
+
+    [Theory]
+    // In bar 3, to locked bar 1 and bought there.
+    [InlineData(Bar3InUse, 1, true, 1)]
+    // In bar 0, to locked bar 1 and bought there.
+    [InlineData(null, 1, true, 1)]
+    // In bar 3, a look at locked bar 1 and back to open bar 0: bar 0 is where the player is.
+    [InlineData(Bar3InUse, 0, false, 0)]
+    // A save that marks two bars: the start lands in the last and only it stays marked.
+    [InlineData(Bars0And1InUse, -1, false, 1)]
+    public void After_a_move_a_purchase_or_a_restart_exactly_one_bar_is_marked_in_use_and_the_next_start_lands_there(
+        string? saved, int moveTo, bool buy, int expected)
+    {
+        var store = new FakeSettingsStore();
+        if (saved != null)
+        {
+            store.SetString(SaveKeys.SceneInfo, saved);
+        }
+        using (var run = BarsRun.Start(store))
+        {
+            if (moveTo >= 0)
+            {
+                run.Level.CutNewScene(1, 41f);
+                run.Settle();
+                run.Gold.SetGold(150000f);
+                if (buy)
+                {
+                    run.Level.UnlockNewScene();
+                }
+                if (moveTo != 1)
+                {
+                    run.Level.CutNewScene(moveTo, 18f);
+                    run.Settle();
+                }
+            }
+            AssertOnlyMarked(run, expected);
+            Assert.Equal(expected, run.Level.nowSceneIndex);
+        }
+
+        using var restart = BarsRun.Start(store);
+        AssertOnlyMarked(restart, expected);
+        Assert.Equal(expected, restart.Level.nowSceneIndex);
+        Assert.Equal(expected, restart.Level.readySceneIndex);
+    }
+
+    // In memory and in the saved "SceneInfo" alike.
+    private static void AssertOnlyMarked(BarsRun run, int bar)
+    {
+        Assert.Equal(new[] { bar }, run.Level.sceneInfoDic.Values.Where(i => i.isUse == 1).Select(i => i.index));
+        var saved = run.Run.Store.GetString(SaveKeys.SceneInfo).Split('/').Select(r => r.Split(','));
+        Assert.Equal(new[] { bar.ToString() }, saved.Where(f => f[2] == "1").Select(f => f[0]));
     }
 }

@@ -95,4 +95,30 @@ public sealed class RoutingTests
         Assert.False(waiter.isWork);
         Assert.True(waiter.isGotoRest);
     }
+
+    [Fact]
+    public void After_half_an_hour_of_the_busiest_bar_and_the_bar_drained_every_pickup_spot_is_free()
+    {
+        var store = new FakeSettingsStore();
+        BusiestSave.Write(store);
+        using var run = BarRun.Start(store);
+        const float frame = 1f / 20f;
+        for (var i = 0; i < 30 * 60 * 20; i++)
+        {
+            run.Host.Step(frame);
+        }
+
+        // No more arrivals: once everyone has been served and gone, no drink waits for a waiter.
+        run.Queue.creatTimer = float.NegativeInfinity;
+        for (var i = 0; i < 5 * 60 * 20 && !Drained(run); i++)
+        {
+            run.Host.Step(frame);
+        }
+        Assert.True(Drained(run), "the bar drains within five minutes");
+        Assert.Equal(run.Svc.putWinePosDic.Keys.Order(), run.Svc.canUsePutWinePosLst.Order());
+    }
+
+    private static bool Drained(BarRun run) =>
+        run.Svc.serviceClient.Count == 0 && run.Queue.clientLst.Count == 0 && run.WaiterStaff.sendWineTaskQue.Count == 0
+        && run.WaiterStaff.unlockWaiterList.All(w => !w.isWork);
 }

@@ -80,7 +80,7 @@ public sealed class SpeedTests
     }
 
     [Fact]
-    public void The_bar_manager_boost_lasts_120_s_and_leaves_waiters_at_the_base_pace()
+    public void The_bar_manager_boost_lasts_120_s_and_leaves_waiters_at_their_level_pace()
     {
         var store = new FakeSettingsStore().OpenBar(0).Seats(0, 14).Waiters(0, 2, level: 3).DjBooth(0);
         using var run = BarRun.Start(store);
@@ -97,7 +97,7 @@ public sealed class SpeedTests
         Assert.True(bar.manager!.startPatrol);
         Assert.Equal(calmInterval / 2f, run.Queue.ArrivalInterval);
         Assert.Equal(2f, run.Drinks.bartenderList[0].bartender.mixedDrinkSeq!.TimeScale);
-        Assert.All(waiters, w => Assert.Equal(2f * Config.initialSendDrinkSpeed, w.agent!.Speed, 5));
+        Assert.All(waiters, w => Assert.Equal(2f * levelPace, w.agent!.Speed, 5));
         Assert.All(run.Svc.serviceClient, c => Assert.Equal(2f, c.SpeedFactor));
 
         // Somebody dancing now walks out at the boost's pace and slows down when it ends.
@@ -111,12 +111,30 @@ public sealed class SpeedTests
         Assert.Equal(1f, bar.rewardSceneSpeedUpScale);
         Assert.Equal(1f, bar.rewardbataiSpeedUpScale);
         Assert.Equal(calmInterval, run.Queue.ArrivalInterval);
-        // After the boost a waiter walks at 1.2 whatever its level, until the next purchase or tap.
-        Assert.All(waiters, w => Assert.Equal(Config.initialSendDrinkSpeed, w.agent!.Speed, 5));
+        // After the boost each waiter is back at its level's pace.
+        Assert.All(waiters, w => Assert.Equal(levelPace, w.agent!.Speed, 5));
         Assert.All(run.Svc.serviceClient, c => Assert.Equal(1f, c.SpeedFactor));
         if (leaver is { canRecycle: true } && leaver.Node.ActiveSelf)
         {
             Assert.Equal(1f, leaver.SpeedFactor);
         }
+    }
+
+    [Fact]
+    public void A_tap_window_left_behind_by_a_move_to_another_bar_still_closes_on_time()
+    {
+        using var run = BarRun.Start();
+        var bar = run.Bar;
+        run.StepUntil(() => run.Svc.serviceClient.Count > 0, 90f, "a customer is given a seat");
+        var seated = run.Svc.serviceClient[0];
+
+        bar.SceneSpeedUp();
+        run.Step();
+        LevelManager.Instance.CutNewScene(1, 41f);
+        Assert.Equal(2.5f, seated.SpeedFactor);
+
+        run.RunFor(0.5f);
+        Assert.False(bar.isSceneSpeedUp);
+        Assert.Equal(1f, seated.SpeedFactor);
     }
 }

@@ -147,6 +147,54 @@ public sealed class MixingTests : IDisposable
         Assert.Equal(5f, b.mixedDrinkSeq!.TimeScale);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_drink_mixing_when_a_boost_ends_goes_back_to_its_own_pace_for_the_rest(bool fasterMixingEndsFirst)
+    {
+        _bar.Bar.StartRewardMixWineSpeedUp();
+        var b = Mix();
+        _bar.Bar.ManagerRewardSceneSpeedUp();
+        Assert.Equal(18f, b.mixedDrinkSeq!.TimeScale, 4);
+        _bar.Intensify.AddIntensifySpeed(); // its own pace is now 1.1
+        Assert.Equal(1.1f * 18f, b.mixedDrinkSeq.TimeScale, 4);
+
+        if (fasterMixingEndsFirst)
+        {
+            _bar.Bar.StopRewardMixWineSpeedUp();
+            Assert.Equal(1.1f * 2f, b.mixedDrinkSeq.TimeScale, 4);
+            _bar.World.Tweens.Kill(_bar.Bar, complete: true); // the bar-manager boost's 120 s run out
+        }
+        else
+        {
+            _bar.World.Tweens.Kill(_bar.Bar, complete: true);
+            Assert.Equal(1.1f * 3f, b.mixedDrinkSeq.TimeScale, 4);
+            _bar.Bar.StopRewardMixWineSpeedUp();
+        }
+        Assert.False(_bar.Bar.isManagerRewardSpeedUp);
+        Assert.Equal(1.1f, b.mixedDrinkSeq.TimeScale, 4);
+    }
+
+    [Fact]
+    public void The_faster_mixing_boost_toggled_during_a_tap_window_leaves_the_tap_applied_once()
+    {
+        var b = Mix();
+        _bar.Drinks.ChangeSpeed_ClickBaTai();
+        Assert.Equal(2.5f, b.mixedDrinkSeq!.TimeScale, 4);
+
+        // With faster mixing on, the drink and the tap both weigh its 3, as for a tap made during it.
+        _bar.Bar.StartRewardMixWineSpeedUp();
+        Assert.Equal(3f * 2.5f * 3f, b.mixedDrinkSeq.TimeScale, 4);
+        _bar.Drinks.ChangeSpeed_ClickBaTai();
+        Assert.Equal(3f * 2.5f * 3f, b.mixedDrinkSeq.TimeScale, 4);
+
+        _bar.Bar.StopRewardMixWineSpeedUp();
+        _bar.Drinks.ChangeSpeed_ClickBaTai();
+        Assert.Equal(2.5f, b.mixedDrinkSeq.TimeScale, 4);
+        _bar.Drinks.CancelChangeSpeed_ClickBaTai();
+        Assert.Equal(1f, b.mixedDrinkSeq.TimeScale, 4);
+    }
+
     [Fact]
     public void A_speed_purchase_adds_a_tenth_to_the_running_drink()
     {

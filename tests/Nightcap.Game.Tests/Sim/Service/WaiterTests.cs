@@ -90,45 +90,100 @@ public sealed class WaiterTests : IDisposable
         Assert.Equal(Waiter.IdleState, waiter.m_animator!.CurrentState);
     }
 
-    [Fact]
-    public void After_a_bar_manager_boost_waiters_walk_at_the_base_speed_until_the_next_purchase()
+    [Theory]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    [InlineData(true, true)]
+    public void After_a_speed_up_every_waiter_walks_at_its_level_pace_and_one_hired_during_it_joins_and_returns(bool tap, bool boost)
     {
         var waiter = Hire();
         _bar.Waiters.AddWaiterLevel();
-        var level2 = _bar.Waiters.waiterLevel.speed;
-        Assert.NotEqual(1f, level2);
-        Assert.Equal(level2 * 1.2f, waiter.speed, 5);
-
-        _bar.Bar.isManagerRewardSpeedUp = true;
-        _bar.Bar.rewardSceneSpeedUpScale = 2f;
-        _bar.Waiters.StartRewardSceneSpeedUp();
-        _bar.Waiters.StartRewardSceneSpeedUp();
-        Assert.Equal(2.4f, waiter.speed, 5);
-        Assert.Equal(2f, waiter.m_animator!.Speed);
-        Assert.True(waiter.trail!.Emitting);
-
-        _bar.Bar.isManagerRewardSpeedUp = false;
-        _bar.Bar.rewardSceneSpeedUpScale = 1f;
-        _bar.Waiters.StopRewardSceneSpeedUp();
-        Assert.Equal(1.2f, waiter.speed, 5);
-        Assert.False(waiter.trail.Emitting);
-
         _bar.Waiters.AddWaiterLevel();
-        Assert.Equal(_bar.Waiters.waiterLevel.speed * 1.2f, waiter.speed, 5);
+        var pace = _bar.Waiters.waiterLevel.speed * Config.initialSendDrinkSpeed;
+        Assert.NotEqual(Config.initialSendDrinkSpeed, pace);
+        Assert.Equal(pace, waiter.speed, 5);
+
+        if (boost)
+        {
+            _bar.Bar.ManagerRewardSceneSpeedUp();
+        }
+        if (tap)
+        {
+            _bar.Bar.SceneSpeedUp();
+            _bar.Bar.SceneSpeedUp();
+        }
+        var hurry = (tap ? 2.5f : 1f) * (boost ? 2f : 1f);
+        var hired = Hire();
+        foreach (var w in new[] { waiter, hired })
+        {
+            Assert.Equal(pace * hurry, w.speed, 5);
+            Assert.Equal(pace * hurry, w.agent!.Speed, 5);
+            Assert.Equal(hurry, w.m_animator!.Speed, 5);
+            Assert.True(w.trail!.Emitting);
+        }
+
+        if (tap)
+        {
+            _bar.Bar.StepSpeedUpWindow(_bar.Bar.sceneSpeedTime);
+            Assert.False(_bar.Bar.isSceneSpeedUp);
+        }
+        if (boost)
+        {
+            _bar.World.Tweens.Kill(_bar.Bar, complete: true); // the boost's 120 s run out
+            Assert.False(_bar.Bar.isManagerRewardSpeedUp);
+        }
+        foreach (var w in new[] { waiter, hired })
+        {
+            Assert.Equal(pace, w.speed, 5);
+            Assert.Equal(1f, w.m_animator!.Speed);
+            Assert.False(w.trail!.Emitting);
+            Assert.False(w.isSpeedUp || w.isRewardSpeedUp);
+        }
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_pickup_spot_comes_back_once_whether_the_waiter_reaches_the_pickup_point_or_the_seat_first(bool seatFirst)
+    {
+        var waiter = Hire();
+        var client = _bar.Seat(11);
+        if (seatFirst)
+        {
+            // Standing on the seat's point when the job comes: the delivery ends before any pickup.
+            waiter.Node.Position = _bar.Svc.GetJumpToPos(11);
+        }
+        var order = _bar.MixedOrder(11, 0);
+        _bar.Svc.ReceiveWine(order);
+        _bar.Run(0.5f);
+        Assert.Equal(2, _bar.Svc.canUsePutWinePosLst.Count);
+
+        _bar.RunUntil(() => client.Drinks.Count == 1, 30f);
+        Assert.NotEqual(seatFirst, waiter.hasGetWine);
+        Assert.Equal(_bar.Svc.GetWinePos(11), order.drinkObj!.Position);
+        Assert.Equal(new[] { 1, 2, 3 }, _bar.Svc.canUsePutWinePosLst.Order());
+
+        // The next drink takes a spot and keeps it until it is picked up: nothing frees a spot twice.
+        _bar.Seat(12);
+        _bar.Svc.ReceiveWine(_bar.MixedOrder(12, 0));
+        _bar.Run(0.6f);
+        Assert.Equal(2, _bar.Svc.canUsePutWinePosLst.Count);
+        _bar.RunUntil(() => waiter.hasGetWine && waiter.sendWindTask.orderDrink.seatIndex == 12, 30f);
+        Assert.Equal(new[] { 1, 2, 3 }, _bar.Svc.canUsePutWinePosLst.Order());
     }
 
     [Fact]
-    public void A_tap_hurries_a_waiter_once_and_its_end_sets_the_documented_speed()
+    public void A_tap_hurries_a_waiter_once_and_its_end_brings_it_back_to_its_pace()
     {
         var waiter = Hire();
         _bar.Waiters.StartSceneSpeedUp();
         _bar.Waiters.StartSceneSpeedUp();
-        Assert.Equal(2.5f * 1.2f * 1f * (1f * 1.2f), waiter.speed, 5);
+        Assert.Equal(2.5f * 1.2f, waiter.speed, 5);
         Assert.Equal(2.5f, waiter.m_animator!.Speed);
         Assert.True(waiter.trail!.Emitting);
 
         _bar.Waiters.StopSceneSpeedUp();
-        Assert.Equal(1f * 1.2f * 1.2f * 1f, waiter.speed, 5);
+        Assert.Equal(1.2f, waiter.speed, 5);
         Assert.False(waiter.trail.Emitting);
         Assert.False(waiter.isSpeedUp);
     }

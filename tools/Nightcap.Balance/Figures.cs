@@ -1,0 +1,69 @@
+using Nightcap.Game;
+
+namespace Nightcap.Balance;
+
+/// <summary>The balance figures of one run, worked out from what it recorded.</summary>
+public sealed class Figures
+{
+    public const int LastBar = 5;
+
+    public Figures(RunResult run)
+    {
+        Run = run;
+        var earned = run.Samples.Select(s => s.Earned.Total).ToArray();
+        IncomePerMinute = earned.Skip(1).Select((e, i) => e - earned[i]).ToArray();
+        var bar2 = Opened(2) ?? run.PlaySeconds;
+        LongestWait = Wait(run.Purchases, run.PlaySeconds) / 60;
+        LongestWaitBeforeBar2 = Wait(run.Purchases.Where(p => p.Seconds <= bar2).ToList(), bar2) / 60;
+        var end = run.Summary.Earned ?? run.Samples[^1].Earned;
+        Shares = Enum.GetValues<GoldSource>().ToDictionary(s => s, s => end.Total > 0 ? end.Of(s) / end.Total : 0);
+        NewBarIncome = Enumerable.Range(1, LastBar).Select(NewBarRatio).ToArray();
+    }
+
+    public RunResult Run { get; }
+
+    /// <summary>Gold earned in each minute of play (minute 1 is the first).</summary>
+    public double[] IncomePerMinute { get; }
+
+    /// <summary>Longest time without a purchase, in minutes, counting from the start and up to the end.</summary>
+    public double LongestWait { get; }
+
+    /// <summary>The same, up to the opening of bar 2 (or the end).</summary>
+    public double LongestWaitBeforeBar2 { get; }
+
+    public IReadOnlyDictionary<GoldSource, double> Shares { get; }
+
+    /// <summary>
+    /// For bars 1 to 5: the new bar's income in its first whole minute divided by the old bar's in the
+    /// last whole minute before the purchase; null for a bar not opened in time.
+    /// </summary>
+    public double?[] NewBarIncome { get; }
+
+    public double? AffordMinutes(int bar) => Run.Bars.FirstOrDefault(b => b.Bar == bar)?.Affordable / 60;
+
+    public double? OpenMinutes(int bar) => Opened(bar) / 60;
+
+    private double? Opened(int bar) => Run.Bars.FirstOrDefault(b => b.Bar == bar)?.Opened;
+
+    private static double Wait(IReadOnlyList<Purchase> purchases, double end)
+    {
+        var times = new[] { 0.0 }.Concat(purchases.Select(p => p.Seconds)).Append(end).ToArray();
+        return times.Skip(1).Select((t, i) => t - times[i]).DefaultIfEmpty(0).Max();
+    }
+
+    private double? NewBarRatio(int bar)
+    {
+        if (Opened(bar) is not { } opened)
+        {
+            return null;
+        }
+        var before = (int)Math.Floor(opened / 60) - 1;
+        var after = (int)Math.Ceiling(opened / 60);
+        if (before < 0 || after >= IncomePerMinute.Length)
+        {
+            return null;
+        }
+        var old = IncomePerMinute[before];
+        return old > 0 ? IncomePerMinute[after] / old : null;
+    }
+}

@@ -1,0 +1,35 @@
+using Nightcap.Game;
+
+namespace Nightcap.Balance;
+
+/// <summary>The state of a run at the end of one minute of play.</summary>
+public sealed record Sample(int Minute, int Bar, double Gold, GoldLedgerSnapshot Earned, int Purchases);
+
+/// <summary>One purchase: when (seconds of play), in which bar, what, for how much.</summary>
+public sealed record Purchase(double Seconds, int Bar, string Name, double Cost);
+
+/// <summary>When bar <see cref="Bar"/> was first affordable and when it was opened (seconds of play; null when never).</summary>
+public sealed record BarTimes(int Bar, double? Affordable, double? Opened);
+
+/// <summary>
+/// Offline earnings measured by leaving the game at the end of the run and starting it again
+/// <see cref="AwaySeconds"/> later: what the offline card offered, against the online income per
+/// minute over the last minutes before leaving.
+/// </summary>
+public sealed record OfflineCheck(double AwaySeconds, int Bar, double Gold, double IncomePerMinuteAtLeaving)
+{
+    public double MinutesOfIncome => IncomePerMinuteAtLeaving > 0 ? Gold / IncomePerMinuteAtLeaving : 0;
+}
+
+/// <summary>Everything one run of one strategy with one seed measured; what a worker hands back as JSON.</summary>
+public sealed record RunResult(
+    string Strategy,
+    int Seed,
+    double PlaySeconds,
+    IReadOnlyList<Sample> Samples,
+    IReadOnlyList<Purchase> Purchases,
+    IReadOnlyList<BarTimes> Bars,
+    IReadOnlyList<string> FailedPurchases,
+    IReadOnlyDictionary<string, int> MissedTaps,
+    OfflineCheck? Offline,
+    RunSummary Summary);

@@ -7,9 +7,11 @@ namespace Nightcap.Game;
 
 /// <summary>
 /// The first-run guide: the looping hand and its ring point at one thing at a time, first the
-/// first affordable upgrade, then the drinks button, then a pile of tip money (or a full tip box).
-/// A step ends when the player does it, is reported as a tutorial step ("104" to "106") and is
-/// saved, so a finished step never comes back. The hand shows only on the bare HUD of an open bar.
+/// first affordable upgrade, then the drinks button, then a pile of tip money.
+/// A step ends when the player does it (the guide watches the upgrade levels, the drinks panel and
+/// the pile it points at, so it adds no handler of its own), is reported as a tutorial step ("104"
+/// to "106") and is saved, so a finished step never comes back. The hand shows only on the bare HUD
+/// of an open bar.
 /// </summary>
 public sealed class FirstRunGuide : Component
 {
@@ -28,6 +30,9 @@ public sealed class FirstRunGuide : Component
 
     private Node? _guide;
     private Canvas? _canvas;
+    private BarScene? _levelsBar;
+    private int _levels = -1;
+    private ManyMoney? _pile;
 
     /// <summary>The step the guide is on, from the saved state.</summary>
     public int Step { get; private set; }
@@ -42,25 +47,16 @@ public sealed class FirstRunGuide : Component
         }
     }
 
-    public override void Start()
-    {
-        Step = Math.Clamp(Prefs.GetInt(StepKey, 0), 0, Done);
-        foreach (var path in UpgradeButtons)
-        {
-            Node.Find(path)?.GetComponent<Button>()?.OnClick.AddListener(() => Finish(0));
-        }
-        Node.Find("MainPanel/mixedDrinkBtn")?.GetComponent<Button>()?.OnClick.AddListener(() => Finish(1));
-        EventUtil.AddListener(Config.GetTip, OnTip);
-    }
-
-    public override void OnDestroy() => EventUtil.RemoveListener(Config.GetTip, OnTip);
+    public override void Start() => Step = Math.Clamp(Prefs.GetInt(StepKey, 0), 0, Done);
 
     public override void Update()
     {
-        if (_guide == null)
+        if (_guide == null || Step >= Done)
         {
+            _guide?.SetActive(false);
             return;
         }
+        WatchForTheStepDone();
         var target = Step < Done && UIEvent.HasInstance && UIEvent.Instance.Turns.IsBare(allowTouch: true) ? TargetOnScreen() : null;
         if (target is not { } screen)
         {
@@ -72,14 +68,40 @@ public sealed class FirstRunGuide : Component
         _guide.SetActive(true);
     }
 
-    private void OnTip(EventArgs e) => Finish(2);
-
-    private void Finish(int step)
+    private void WatchForTheStepDone()
     {
-        if (Step != step)
+        switch (Step)
         {
-            return;
+            case 0:
+                // Any upgrade bought in the bar the player is in: the sum of its three levels grows.
+                var bar = LevelManager.HasInstance ? LevelManager.Instance.GetNowBarScene() : null;
+                var levels = bar?.intensifyManager is { } m
+                    ? m.IntensifyLevelDic.Values.Sum(l => l.level) + m.seatCount.level
+                    : -1;
+                if (bar == _levelsBar && _levels >= 0 && levels > _levels)
+                {
+                    Finish();
+                }
+                (_levelsBar, _levels) = (bar, levels);
+                break;
+            case 1:
+                if (Node.Find("MixedDrinkPanel") is { ActiveSelf: true })
+                {
+                    Finish();
+                }
+                break;
+            default:
+                if (_pile is { hasClick: true })
+                {
+                    Finish();
+                }
+                break;
         }
+    }
+
+    private void Finish()
+    {
+        var step = Step;
         if (GameManager.HasInstance)
         {
             GameManager.Instance.NewbieGuideEvent(StepIds[step]);
@@ -118,8 +140,8 @@ public sealed class FirstRunGuide : Component
         {
             return null;
         }
-        var pile = bar.Node.GetComponentsInChildren<ManyMoney>().FirstOrDefault(m => m.Node.ActiveInHierarchy && !m.hasClick);
-        var at = pile?.Node ?? (bar.tipsBox is { } box && box.manyMonayTran is { ActiveSelf: true } ? box.Node : null);
+        _pile = bar.Node.GetComponentsInChildren<ManyMoney>().FirstOrDefault(m => m.Node.ActiveInHierarchy && !m.hasClick);
+        var at = _pile?.Node;
         if (at == null)
         {
             return null;

@@ -22,8 +22,6 @@ public sealed class DeploymentSettings
         RespectNullableAnnotations = true,
     };
 
-    private static DeploymentSettings? _current;
-
     public required ApplicationDeployment Application { get; init; }
 
     public required AdDeployment Ads { get; init; }
@@ -36,14 +34,8 @@ public sealed class DeploymentSettings
     /// </summary>
     public bool DeveloperTools { get; init; }
 
-    /// <summary>The settings of this run; empty texts everywhere until the host loads them.</summary>
-    public static DeploymentSettings Current
-    {
-        get => _current ?? Empty;
-        set => _current = value;
-    }
-
-    public static void Reset() => _current = null;
+    /// <summary>The settings of the current run (see <see cref="GameRun.Deployment"/>).</summary>
+    public static DeploymentSettings Current => GameRun.Require("The deployment settings").Deployment;
 
     /// <summary>Settings whose every text is empty: what a run sees before the host has loaded any.</summary>
     public static DeploymentSettings Empty { get; } = new()
@@ -67,6 +59,7 @@ public sealed class DeploymentSettings
                 GoldDrink = "",
                 MoreClient = "",
                 AutoDoubleIncome = "",
+                GiftBox = "",
             },
         },
         PhonePlugin = new PhonePluginDeployment { AdsAppId = "", AdsAppKey = "", BannerId = "", InterId = "", RewardId = "" },

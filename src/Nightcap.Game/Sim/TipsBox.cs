@@ -68,7 +68,7 @@ public partial class TipsBox : Component, ITappable
         // The emptied box and the gold are saved as one, so a crash cannot pay the box twice.
         using var save = Prefs.BeginBatch();
         GoldManager.Instance?.Earn(GoldSource.TipBox, moneyCount);
-        SimStats.TipBoxCollected();
+        SimStats.Current.TipBoxCollected();
         manyMonayTran?.SetActive(false);
         moneyCount = 0f;
         Save();

@@ -2,14 +2,15 @@ using Nightcap.Game.Tests.Fakes;
 
 namespace Nightcap.Game.Tests.Core;
 
-[Collection(GameCollection.Name)]
 public sealed class SavedStateTests : IDisposable
 {
     private readonly FakeSettingsStore _store = new();
 
-    public SavedStateTests() => Prefs.Store = _store;
+    private readonly BareRun _run;
 
-    public void Dispose() => Prefs.Reset();
+    public SavedStateTests() => _run = new BareRun(_store);
+
+    public void Dispose() => _run.Dispose();
 
     [Theory]
     [InlineData(150000f, "150000")]

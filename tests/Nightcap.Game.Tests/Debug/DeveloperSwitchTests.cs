@@ -6,7 +6,6 @@ using Nightcap.Game.Tests.Fakes;
 namespace Nightcap.Game.Tests.Debug;
 
 /// <summary>The developer tools answer only a run that has them switched on (--dev or the deployment setting).</summary>
-[Collection(GameCollection.Name)]
 public sealed class DeveloperSwitchTests
 {
     private static readonly Vector2 Corner = new(715f, 1275f);

@@ -7,7 +7,6 @@ using Nightcap.Game.Tests.Fakes;
 namespace Nightcap.Game.Tests.Storage;
 
 /// <summary>A disk that fills up in the middle of play: nothing is passed off as saved, and nothing is lost once it has room again.</summary>
-[Collection(GameCollection.Name)]
 public sealed class FailingDiskTests
 {
     [Theory]
@@ -24,7 +23,7 @@ public sealed class FailingDiskTests
         var banner = host.Find(HudBuilder.RootName + "/" + UnsavedNotice.NodeName);
         Assert.False(banner.ActiveSelf);
 
-        using var capture = new Fakes.LogCapture();
+        using var capture = new Nightcap.Testing.LogCapture();
         store.Failing = kind;
         var bar = LevelManager.Instance.GetNowBarScene()!;
         bar.intensifyManager!.AddIntensifySpeed();
@@ -59,7 +58,7 @@ public sealed class FailingDiskTests
         store.SetInt(SaveKeys.OpenGameCount, 1);
         store.Failing = WriteFailureKind.DiskFull;
         store.SetFloat(SaveKeys.GoldCount, 5f);
-        using var capture = new Fakes.LogCapture();
+        using var capture = new Nightcap.Testing.LogCapture();
 
         store.Dispose();
 

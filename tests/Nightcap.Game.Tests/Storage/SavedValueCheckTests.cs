@@ -9,7 +9,6 @@ namespace Nightcap.Game.Tests.Storage;
 /// A hand-edited or damaged save never stops the game: each bad value is named once in the log with
 /// its key, falls back to its table row (or the default), and the rest of the save is kept as it was.
 /// </summary>
-[Collection(GameCollection.Name)]
 public sealed class SavedValueCheckTests
 {
     private const string GoodPrice = "2,1.07,922";
@@ -46,7 +45,7 @@ public sealed class SavedValueCheckTests
     {
         var store = SeededStore();
         store.SetString(key, text);
-        using var capture = new Fakes.LogCapture();
+        using var capture = new Nightcap.Testing.LogCapture();
 
         using var host = Start(store);
         host.RunFor(3.0);
@@ -74,7 +73,7 @@ public sealed class SavedValueCheckTests
     {
         var store = SeededStore();
         store.SetString(SaveKeys.SeatCount(0), "1," + new string('9', 5000) + ",1,1,1");
-        using var capture = new Fakes.LogCapture();
+        using var capture = new Nightcap.Testing.LogCapture();
 
         using var host = Start(store);
         host.Step();

@@ -3,7 +3,6 @@ using Nightcap.Game.Tests.Fakes;
 
 namespace Nightcap.Game.Tests.Sim.Bars;
 
-[Collection(GameCollection.Name)]
 public sealed class BarDragTests
 {
     // A drag moves the camera by the finger's distance / 100 per move, after the first move only marks the start.

@@ -4,7 +4,6 @@ using Nightcap.Game.Tests.Fakes;
 namespace Nightcap.Game.Tests.Sim.EndToEnd;
 
 /// <summary>The dance floor, the tip box and the money piles of the real bar 0.</summary>
-[Collection(GameCollection.Name)]
 public sealed class DanceAndTipTests
 {
     [Theory]
@@ -47,7 +46,7 @@ public sealed class DanceAndTipTests
         run.Queue.RewardFullTenClient();
         run.RunFor(60f);
         Assert.Empty(run.Dj.clientLst);
-        Assert.Equal(0, SimStats.Dances);
+        Assert.Equal(0, SimStats.Current.Dances);
         Assert.Equal(0f, run.Bar.tipsBox!.moneyCount);
     }
 

@@ -3,7 +3,6 @@ using Nightcap.Game.Tests.Fakes;
 namespace Nightcap.Game.Tests.Sim.EndToEnd;
 
 /// <summary>A fast-forward leaves out only what the eye sees: the bar's day goes exactly as when watched.</summary>
-[Collection(GameCollection.Name)]
 public sealed class FastForwardTests
 {
     [Theory]

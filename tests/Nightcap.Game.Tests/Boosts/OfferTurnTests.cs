@@ -4,7 +4,6 @@ using Nightcap.Game.Tests.Fakes;
 namespace Nightcap.Game.Tests.Boosts;
 
 /// <summary>Offers that come due while the player is busy wait until the HUD is bare again.</summary>
-[Collection(GameCollection.Name)]
 public sealed class OfferTurnTests
 {
     private const string DoubleIncomePanel = "Canvas/DoubleInComePanel";

@@ -3,7 +3,6 @@ using Nightcap.Game.Tests.Fakes;
 
 namespace Nightcap.Game.Tests.Ui;
 
-[Collection(GameCollection.Name)]
 public sealed class FirstRunGuideTests
 {
     private const string Guide = "Canvas/" + FirstRunGuide.NodeName;

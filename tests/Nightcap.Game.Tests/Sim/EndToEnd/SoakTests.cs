@@ -5,7 +5,6 @@ using Nightcap.Game.Tests.Fakes;
 namespace Nightcap.Game.Tests.Sim.EndToEnd;
 
 /// <summary>Eight hours of the busiest bar with every boost cycling, fast-forwarded.</summary>
-[Collection(GameCollection.Name)]
 public sealed class SoakTests
 {
     public const string Trait = "Soak";
@@ -18,7 +17,7 @@ public sealed class SoakTests
     [Trait("Category", Trait)]
     public void Eight_hours_of_the_busiest_bar_with_boosts_cycling_stay_bounded_and_sound()
     {
-        using var log = new Fakes.LogCapture();
+        using var log = new LogCapture();
         var store = new FakeSettingsStore();
         BusiestSave.Write(store);
         using var run = BarRun.Start(store);

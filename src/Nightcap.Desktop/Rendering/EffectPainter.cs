@@ -7,7 +7,7 @@ namespace Nightcap.Desktop.Rendering;
 
 /// <summary>
 /// Draws playing effects as small flat shapes over the world at their node's place on screen:
-/// puffs, sparkles, mixing (shaker, pour and ice), sweat, speed rings, emoji faces (from their masks) and coins. Particles follow from the
+/// puffs, sparkles, mixing (shaker, pour and ice), sweat, speed rings, emoji faces (from their masks), coins and celebrations' confetti. Particles follow from the
 /// effect's own play time and index (a hash, not the game's random draws), so looks never touch
 /// the simulation and the same moment always looks the same.
 /// </summary>
@@ -53,6 +53,9 @@ internal static class EffectPainter
                 break;
             case EffectLook.Coin:
                 DrawCoins(at, size, t, seed);
+                break;
+            case EffectLook.Confetti:
+                ConfettiPainter.Draw(at, size, t, seed);
                 break;
             case EffectLook.Sparkle:
                 DrawSparkles(at, size, t, seed, custom ? SceneSpace.ToRaylib(tint) : new RayColor(255, 214, 90, 255));

@@ -41,6 +41,9 @@ public static class ContentPaths
         return slash < 0 ? assetPath : assetPath[(slash + 1)..];
     }
 
+    /// <summary>The file name (without ".json") of a table: "IntensifySpeedData" is in "speed".</summary>
+    public static string FileNameOf(string table) => FileNames.TryGetValue(table, out var shortName) ? shortName : table.ToLowerInvariant();
+
     /// <summary>The file holding an asset: "Data/bar0/IntensifySpeedData" is content/data/bar0/speed.json.</summary>
     public static string ResolveFile(string assetPath) => ResolveFile(assetPath, DataRoot);
 
@@ -51,7 +54,7 @@ public static class ContentPaths
         var slash = relative.LastIndexOf('/');
         var folder = slash < 0 ? "" : relative[..slash].ToLowerInvariant();
         var name = slash < 0 ? relative : relative[(slash + 1)..];
-        var file = FileNames.TryGetValue(name, out var shortName) ? shortName : name.ToLowerInvariant();
+        var file = FileNameOf(name);
         if (folder.Contains("..", StringComparison.Ordinal) || file.Contains("..", StringComparison.Ordinal))
         {
             throw new ContentException(assetPath, name, null, "asset paths may not leave the content folder");

@@ -31,6 +31,7 @@ public sealed class BarsPart : IScenePart
 
         var levelNode = world.CreateNode(LevelManagerName);
         var level = levelNode.AddComponent<LevelManager>();
+        level.Cameras = new BarCameraTable(layouts.Select(l => l.Camera).ToList());
         foreach (var layout in layouts)
         {
             var root = BarLayoutBuilder.Build(world, layout, levelNode);

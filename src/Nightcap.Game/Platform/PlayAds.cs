@@ -145,7 +145,8 @@ public sealed partial class PlayAds : Component, IAdWrapper
                 service.AddRewardedNetworkSettings(mPlacementId_rewardvideo_all, addsetting());
             }
             var extras = new Dictionary<string, string>(StringComparer.Ordinal) { ["age"] = "22", ["sex"] = "lady", ["rv"] = "1" };
-            Log.Error("loadVideo ID is :mPlacementId_rewardvideo_all :" + mPlacementId_rewardvideo_all);
+            // A routine load: an error line on stderr must mean something went wrong.
+            Log.Info("loadVideo ID is :mPlacementId_rewardvideo_all :" + mPlacementId_rewardvideo_all);
             service.LoadRewarded(mPlacementId_rewardvideo_all, extras);
         });
     }

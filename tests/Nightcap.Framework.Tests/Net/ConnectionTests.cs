@@ -191,6 +191,46 @@ public sealed class ConnectionTests : IDisposable
         PumpUntil(() => garbler.IsCompleted, "the garbling peer to see the close");
     }
 
+    [Fact]
+    public void A_peer_closing_before_the_update_thread_looks_still_reports_connect_before_disconnect()
+    {
+        using var listener = new TcpListener(IPAddress.Loopback, 0);
+        listener.Start();
+        var port = ((IPEndPoint)listener.LocalEndpoint).Port;
+        var closer = Task.Run(async () =>
+        {
+            using var client = await listener.AcceptSocketAsync(new CancellationTokenSource(Patience).Token);
+            client.Shutdown(SocketShutdown.Both);
+        });
+
+        server.Connect("127.0.0.1", port);
+        // Both the connect and the close are queued before a single frame runs.
+        Assert.True(SpinWait.SpinUntil(() => Core.PendingCount >= 2, Patience), "the connect and the close were not both queued");
+        PumpUntil(() => events.Any(e => e.StartsWith("disconnect")), "the close");
+
+        Assert.Equal(["connect True ''", "disconnect 'loop socket is disconnected.'"], events);
+        PumpUntil(() => closer.IsCompleted, "the peer to finish");
+    }
+
+    [Fact]
+    public void Closing_while_still_connecting_ends_the_attempt_with_a_failed_connect_and_no_disconnect()
+    {
+        using var listener = new TcpListener(IPAddress.Loopback, 0);
+        listener.Start();
+        var port = ((IPEndPoint)listener.LocalEndpoint).Port;
+        listener.Stop();
+
+        server.Connect("127.0.0.1", port);
+        server.Disconnect(false);
+        PumpUntil(() => events.Count > 0, "the end of the attempt");
+        world.Step(1 / 60f);
+
+        // Whether the refusal or the close came first, the attempt ends once, as a failed connect.
+        var only = Assert.Single(events);
+        Assert.StartsWith("connect False '", only);
+        Assert.NotEqual("connect False ''", only);
+    }
+
     private sealed class FakePinger(int milliseconds) : INetworkPinger
     {
         public Task<int?> PingAsync(string host) => Task.FromResult<int?>(milliseconds);

@@ -48,7 +48,6 @@ public sealed class SoakTests
 
         var unexpected = log.Entries
             .Where(e => e.Level is LogLevel.Error or LogLevel.Exception or LogLevel.Assert)
-            .Where(e => !DocumentedDiagnostics.Any(d => e.Message.StartsWith(d, StringComparison.Ordinal)))
             .Select(e => e.Message).Distinct().ToList();
         Assert.Empty(unexpected);
         Assert.True(run.Gold > goldAtStart, $"gold {goldAtStart} -> {run.Gold}");
@@ -83,12 +82,6 @@ public sealed class SoakTests
             Assert.True(held, $"{c.Node.Name} is active but held by nobody");
         }
     }
-
-    /// <summary>The diagnostic texts the game writes at error level by design.</summary>
-    private static readonly string[] DocumentedDiagnostics =
-    {
-        "loadVideo ID is :",
-    };
 
     // Each boost granted the way its grant operation does, on a ten-minute cycle, overlapping on purpose.
     private static void CycleBoosts(BarRun run, BarScene bar, int second)

@@ -24,7 +24,7 @@ public sealed class WindowTests : IDisposable
     }
 
     [Fact]
-    public void A_screenshot_as_the_last_step_of_a_play_script_is_saved()
+    public void A_play_script_taps_the_drinks_button_and_its_last_step_saves_the_panel_it_opened()
     {
         var shot = _temp.File("panel.png");
         var script = _temp.File("shot.json");
@@ -33,7 +33,14 @@ public sealed class WindowTests : IDisposable
 
         Assert.True(run.ExitCode == 0, run.ToString());
         Assert.True(File.Exists(shot), "no screenshot at " + shot + "\n" + run);
-        Assert.Equal((720, 1280), (PngImage.Load(shot).Width, PngImage.Load(shot).Height));
+        var image = PngImage.Load(shot);
+        Assert.Equal((720, 1280), (image.Width, image.Height));
+        // The drinks panel is open: its red close button is a disc at the card's top right, and its title
+        // is light text where the bar's wall would be.
+        var red = PixelProbe.Blobs(image, 590, 690, 150, 250, p => p.R > 190 && p.G < 90 && p.B < 90);
+        Assert.True(red.Any(b => b.IsDisc(40)), $"no close button of the drinks panel, only {PixelProbe.Describe(red)}");
+        var title = PixelProbe.Count(image, 150, 570, 185, 235, p => p.R > 200 && p.G > 200 && p.B > 200);
+        Assert.True(title > 300, $"no panel title ({title} light pixels)");
     }
 
     [Fact]

@@ -5,7 +5,6 @@ using Nightcap.Game.Tests.Boosts;
 namespace Nightcap.Game.Tests.Ui;
 
 /// <summary>Amounts, multipliers, percentages and prices read the same whatever the machine's culture.</summary>
-[Collection(GameCollection.Name)]
 public sealed class LocaleTests
 {
     /// <summary>Every text with a digit in the HUD and the open drinks panel, by node path.</summary>

@@ -29,9 +29,9 @@ public sealed class GameViewTests : IDisposable
         var customers = Count(image, 0, 720, 160, 1070, (x, y, p) => !(x > 550 && y < 600) && p.B - p.G > 25 && p.B > 60);
         Assert.True(customers > 150, $"only {customers} pixels of customers");
 
-        // The gold counter at the top: its coin is a gold disc. The gold wall trim behind the HUD is a strip,
-        // so it never passes for the coin.
-        var gold = PixelProbe.Blobs(image, 180, 320, 20, 120, p => p.R > 200 && p.G > 150 && p.B < 110);
+        // The gold counter at the top: its coin's bright face is a disc. The duller gold wall trim behind the HUD
+        // is a strip, so it never passes for the coin.
+        var gold = PixelProbe.Blobs(image, 180, 320, 20, 120, p => p.R >= 248 && p.G > 185 && p.B < 80);
         Assert.True(gold.Any(b => b.IsDisc(36)), $"no gold coin at the top, only {PixelProbe.Describe(gold)}");
 
         // The upgrade row at the bottom: three cool grey cards, each with its light value and gold price inside.

@@ -28,7 +28,8 @@ public sealed class WindowTests : IDisposable
     {
         var shot = _temp.File("panel.png");
         var script = _temp.File("shot.json");
-        File.WriteAllText(script, $$"""[ {"at": 1, "tap": "Canvas/MainPanel/mixedDrinkBtn"}, {"at": 2, "screenshot": {{System.Text.Json.JsonSerializer.Serialize(shot)}}} ]""");
+        File.WriteAllText(script, $$"""[ {"at": 6, "tap": "Canvas/MainPanel/mixedDrinkBtn"}, {"at": 7, "screenshot": {{System.Text.Json.JsonSerializer.Serialize(shot)}}} ]""");
+        // The tap comes after the loading screen (about four seconds), when the HUD takes taps.
         var run = DesktopProcess.RunWindowed("--script", script, "--store", "memory", "--data-dir", _temp.Path);
 
         Assert.True(run.ExitCode == 0, run.ToString());

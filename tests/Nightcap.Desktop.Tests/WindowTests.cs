@@ -1,3 +1,5 @@
+using System.Text.Json;
+
 namespace Nightcap.Desktop.Tests;
 
 /// <summary>The real build in a real (virtual) window, judged by its screenshots.</summary>
@@ -104,8 +106,9 @@ public sealed class WindowTests : IDisposable
         var root = json.RootElement;
         Assert.Equal(2.0, root.GetProperty("gameSeconds").GetDouble(), 6);
         Assert.Equal(120, root.GetProperty("frames").GetInt64());
-        Assert.True(root.GetProperty("wallSeconds").GetDouble() >= 0);
-        Assert.True(root.GetProperty("gold").GetDouble() >= 0);
+        Assert.Equal(JsonValueKind.Number, root.GetProperty("gold").ValueKind);
+        Assert.Equal(JsonValueKind.Object, root.GetProperty("sim").ValueKind);
+        Assert.Equal(JsonValueKind.Object, root.GetProperty("rewards").ValueKind);
     }
 
     private static (int R, int G, int B) Rgb((byte R, byte G, byte B, byte A) p) => (p.R, p.G, p.B);

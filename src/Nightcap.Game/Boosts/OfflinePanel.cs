@@ -76,7 +76,7 @@ public sealed class OfflinePanel : Component
     public void CloseBtn_OnClick()
     {
         SetPanelActive(false);
-        GoldManager.Instance?.Earn(GoldSource.Offline, offlineGold);
+        Collect(offlineGold);
     }
 
     // No skip switch and no close action; under the legacy platform the tip shows at once.
@@ -88,6 +88,18 @@ public sealed class OfflinePanel : Component
     private void RewardAction()
     {
         SetPanelActive(false);
-        GoldManager.Instance?.Earn(GoldSource.Offline, offlineGold * 2f);
+        Collect(offlineGold * 2f);
+    }
+
+    /// <summary>The gold and the time stamp are saved as one, so the same break can never be paid twice.</summary>
+    private static void Collect(float gold)
+    {
+        using var save = Prefs.BeginBatch();
+        GoldManager.Instance?.Earn(GoldSource.Offline, gold);
+        if (GameManager.HasInstance)
+        {
+            GameManager.Instance.RecordLeaveTime();
+        }
+        save.Commit();
     }
 }

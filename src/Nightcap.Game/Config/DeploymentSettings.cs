@@ -67,7 +67,7 @@ public sealed class DeploymentSettings
 
     /// <summary>
     /// Reads "deployment.json" from the content folder and, when the data folder has one,
-    /// "deployment.local.json" over it (its values win, object by object).
+    /// "deployment.local.json" over it (its values win, object by object; the ad map "ads.customMap" is replaced whole).
     /// </summary>
     public static DeploymentSettings Load(string contentFolder, string? dataFolder)
     {
@@ -133,13 +133,18 @@ public sealed class DeploymentSettings
         return node as JsonObject ?? throw new DeploymentSettingsException(file, "$", "must be a JSON object");
     }
 
-    private static void Merge(JsonObject target, JsonObject overrides)
+    // Objects whose keys are data, not settings: an override replaces them whole, so a local ad map
+    // takes the place of the shipped placeholder instead of sitting beside it.
+    private static readonly HashSet<string> ReplacedWhole = new(StringComparer.Ordinal) { "$.ads.customMap" };
+
+    private static void Merge(JsonObject target, JsonObject overrides, string path = "$")
     {
         foreach (var (key, value) in overrides.ToList())
         {
-            if (value is JsonObject overrideObject && target[key] is JsonObject targetObject)
+            var childPath = path + "." + key;
+            if (value is JsonObject overrideObject && target[key] is JsonObject targetObject && !ReplacedWhole.Contains(childPath))
             {
-                Merge(targetObject, overrideObject);
+                Merge(targetObject, overrideObject, childPath);
             }
             else
             {

@@ -96,7 +96,7 @@ public sealed partial class GameManager : Component
         AnalyticsManager.Instance.TrackEvent("login");
 
         CountOpenGame();
-        watchAdsCount = Prefs.GetInt(SaveKeys.WatchAdsCount, 0);
+        watchAdsCount = SaveWarning.Count(SaveKeys.WatchAdsCount);
         CheckSecondDay();
     }
 
@@ -276,7 +276,7 @@ public sealed partial class GameManager : Component
 
     private void CountOpenGame()
     {
-        openGameCount = Prefs.GetInt(SaveKeys.OpenGameCount, 0);
+        openGameCount = SaveWarning.Count(SaveKeys.OpenGameCount);
         if (openGameCount > 10)
         {
             return;

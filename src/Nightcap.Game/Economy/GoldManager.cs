@@ -33,7 +33,7 @@ public sealed partial class GoldManager : Component
     public void Init()
     {
         levelManager ??= World.FindComponents<IAffordabilityPass>().FirstOrDefault();
-        SetGold(Prefs.HasKey(SaveKeys.GoldCount) ? Prefs.GetFloat(SaveKeys.GoldCount) : 0f);
+        SetGold(SaveWarning.Amount(SaveKeys.GoldCount));
     }
 
     /// <summary>The only writer of the balance: set, save, announce, affordability pass.</summary>

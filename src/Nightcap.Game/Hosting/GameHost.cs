@@ -70,6 +70,11 @@ public sealed partial class GameHost : IDisposable
                 run.DataRoot = Path.Combine(options.ContentFolder, "data");
             }
             app.DeveloperTools = options.DeveloperTools || DeploymentSettings.Current.DeveloperTools;
+            if (app.DeveloperTools)
+            {
+                // In the log of every such run, so a build shipped with them on by mistake shows it.
+                Nightcap.Engine.Diagnostics.Log.Info("Developer tools are on: development keys, cheat menu, GM panel, debug window.");
+            }
 
             var scene = (options.Scene ?? GameSceneBuilder.Default()).Build(world, options, wallClock);
             return new GameHost(run, scene);

@@ -30,8 +30,7 @@ public partial class TipsBox : Component, ITappable
     public virtual void Init(BarScene bar)
     {
         barScene = bar;
-        var key = SaveKeys.TipsBoxMoneyCount(bar.index);
-        moneyCount = Prefs.HasKey(key) ? Prefs.GetFloat(key) : 0f;
+        moneyCount = SaveWarning.Amount(SaveKeys.TipsBoxMoneyCount(bar.index));
         manyMonayTran = Node.Find("manyMoney");
         manyMonayTran?.SetActive(CanCollect);
         if (Node.GetComponent<Collider>() == null)

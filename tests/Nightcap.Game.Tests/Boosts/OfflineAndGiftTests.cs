@@ -87,17 +87,72 @@ public sealed class OfflineAndGiftTests
     }
 
     [Fact]
-    public void A_first_run_gets_no_offer_and_the_stamp_is_written_every_second_of_play()
+    public void A_first_run_gets_no_offer_and_the_stamp_is_written_at_the_end_of_loading_and_every_second_of_play()
     {
         using var run = RewardRun.Start();
         run.FinishLoading();
         Assert.False(run.Shown(OfflineRoot));
-        Assert.False(run.Run.Store.HasKey(SaveKeys.LastLeaveGmaeTime));
+        Assert.Equal(TestRun.StartSeconds.ToString(CultureInfo.InvariantCulture), run.Run.Store.GetString(SaveKeys.LastLeaveGmaeTime));
 
         run.Run.Clock.AdvanceSeconds(1);
         run.RunFor(1.01);
 
         Assert.Equal((TestRun.StartSeconds + 1).ToString(CultureInfo.InvariantCulture), run.Run.Store.GetString(SaveKeys.LastLeaveGmaeTime));
+    }
+
+    /// <summary>Collect and quit at once, again and again, at one clock: the break is paid the first time only.</summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_break_is_paid_once_however_soon_the_game_is_quit_after_collecting(bool collect)
+    {
+        var store = new FakeSettingsStore();
+        store.SetString(SaveKeys.LastLeaveGmaeTime, (TestRun.StartSeconds - 30 * 60).ToString(CultureInfo.InvariantCulture));
+        var paid = new List<float>();
+        for (var start = 0; start < 3; start++)
+        {
+            using var run = RewardRun.Start(store: store);
+            run.FinishLoading();
+            paid.Add(run.Panel<OfflinePanel>().offlineGold);
+            if (collect && run.Shown(OfflineRoot))
+            {
+                run.TapCard(OfflineRoot + "/content_o/closeBtn");
+            }
+        }
+        Assert.True(paid[0] > 0f);
+        Assert.Equal(new[] { 0f, 0f }, paid.Skip(1));
+        Assert.Equal(TestRun.StartSeconds.ToString(CultureInfo.InvariantCulture), store.GetString(SaveKeys.LastLeaveGmaeTime));
+    }
+
+    [Fact]
+    public void Collecting_saves_the_gold_and_the_stamp_in_one_commit()
+    {
+        using var run = Returning(30 * 60);
+        run.FinishLoading();
+        var store = run.Run.Store;
+        store.SetString(SaveKeys.LastLeaveGmaeTime, "0");
+        var batches = store.Batches;
+
+        run.TapCard(OfflineRoot + "/content_o/closeBtn");
+
+        Assert.Equal(batches + 1, store.Batches);
+        Assert.Equal(TestRun.StartSeconds.ToString(CultureInfo.InvariantCulture), store.GetString(SaveKeys.LastLeaveGmaeTime));
+    }
+
+    [Fact]
+    public void A_clock_set_back_keeps_the_later_stamp_until_the_clock_passes_it()
+    {
+        var future = TestRun.StartSeconds + 600;
+        using var run = Returning(-600);
+        run.FinishLoading();
+
+        run.Run.Clock.AdvanceSeconds(5);
+        run.RunFor(5.5);
+        Assert.Equal(future.ToString(CultureInfo.InvariantCulture), run.Run.Store.GetString(SaveKeys.LastLeaveGmaeTime));
+
+        run.Run.Clock.AdvanceSeconds(600);
+        run.RunFor(1.5);
+        Assert.Equal((TestRun.StartSeconds + 605).ToString(CultureInfo.InvariantCulture), run.Run.Store.GetString(SaveKeys.LastLeaveGmaeTime));
     }
 
     private const string GiftBox = "Canvas/MainPanel/giftBoxBtn";

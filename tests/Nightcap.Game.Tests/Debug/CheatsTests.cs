@@ -51,6 +51,24 @@ public sealed class CheatsTests : IDisposable
     }
 
     [Fact]
+    public void Taps_on_the_debug_window_in_the_corner_do_not_count()
+    {
+        run.Host.World.Input.AddOverlay(new CornerWindow());
+        for (var i = 0; i < 5; i++)
+        {
+            TapAt(Corner, 0);
+        }
+
+        Assert.False(Cheats.active);
+    }
+
+    /// <summary>The debug window's page bar, reaching into the top-right corner.</summary>
+    private sealed class CornerWindow : Nightcap.Engine.Input.IScreenOverlay
+    {
+        public bool Covers(Vector2 screen) => screen.Y > 1200f;
+    }
+
+    [Fact]
     public void After_the_menu_comes_up_the_full_number_of_taps_is_needed_again()
     {
         for (var i = 0; i < 5; i++)

@@ -133,4 +133,25 @@ public sealed class BarDragTests
         run.Settle();
         Assert.Equal(41f, run.Camera.Position.X, 3);
     }
+
+    [Fact]
+    public void A_drag_that_starts_on_the_debug_window_leaves_the_bar_where_it_is()
+    {
+        using var run = BarsRun.Start();
+        run.Host.RunFor(0.2);
+        var start = run.Camera.Position.X;
+        run.World.Input.AddOverlay(new WholeScreen());
+
+        run.DragBy(-700f);
+        run.Settle();
+
+        Assert.Equal(start, run.Camera.Position.X);
+        Assert.False(run.Level.isSlideScene);
+    }
+
+    /// <summary>A debug window lying over the whole view.</summary>
+    private sealed class WholeScreen : Nightcap.Engine.Input.IScreenOverlay
+    {
+        public bool Covers(System.Numerics.Vector2 screen) => true;
+    }
 }

@@ -68,7 +68,10 @@ public sealed class DanceAndTipTests
             box.StoreMoney(0.5f);
             Assert.True(box.manyMonayTran.ActiveSelf);
         }
-        using (var run = BarRun.Start(store.Clone()))
+        var restart = store.Clone();
+        // The first run stamped its leave time: without this, the offline card of the (empty) break would lie over the box.
+        restart.DeleteKey(SaveKeys.LastLeaveGmaeTime);
+        using (var run = BarRun.Start(restart))
         {
             run.WaitForLoading();
             var box = run.Bar.tipsBox!;

@@ -101,7 +101,7 @@ public sealed class CharacterRig : Component
         if (_role == CharacterRole.Dj)
         {
             // Nodding along.
-            Turn(_parts.Head, 0.25f * MusicBeat.Pulse(MusicBeat.BeatsAt(_clock)));
+            Turn(_parts.Head, 0.25f * MusicBeat.Pulse(MusicBeat.BeatsAt(_clock)), ref _turned.Head);
         }
     }
 
@@ -200,8 +200,9 @@ public sealed class CharacterRig : Component
         public float RightThigh;
         public float LeftKnee;
         public float RightKnee;
+        public float Head;
 
-        public static JointAngles None => new() { LeftThigh = float.NaN, RightThigh = float.NaN, LeftKnee = float.NaN, RightKnee = float.NaN };
+        public static JointAngles None => new() { LeftThigh = float.NaN, RightThigh = float.NaN, LeftKnee = float.NaN, RightKnee = float.NaN, Head = float.NaN };
     }
 
     /// <summary>The shortest turn that takes direction <paramref name="from"/> to <paramref name="to"/> (both unit length).</summary>

@@ -187,7 +187,7 @@ public sealed class GameHostTests
         try
         {
             File.WriteAllText(Path.Combine(folder, DeploymentSettings.LocalFileName), "{ not json");
-            var e = Assert.Throws<DeploymentSettingsException>(() =>
+            var e = Assert.Throws<ContentException>(() =>
                 GameHost.Start(new FakeSettingsStore(), new ScriptedRandom(), ManualWallClock.AtUnixSeconds(0), new GameHostOptions { DataFolder = folder, Telemetry = new MemoryTelemetryBackend() }));
 
             Assert.EndsWith(DeploymentSettings.LocalFileName, e.File, StringComparison.Ordinal);

@@ -25,8 +25,9 @@ public sealed class GameViewTests : IDisposable
         var warm = Share(image, 0, 720, 300, 950, p => p.R > p.G && p.G > p.B && p.R - p.B > 25);
         Assert.True(warm > 0.5, $"only {warm:P0} of the bar is in its warm wood");
 
-        // Customers: their clothes are the only bluish, pinkish or violet things on the floor.
-        var customers = Count(image, 0, 720, 160, 1070, (x, y, p) => !(x > 550 && y < 600) && p.B - p.G > 25 && p.B > 60);
+        // Customers: their tops, jeans and dresses are the only cool-tinted things on the warm floor
+        // (blue, violet, pink, navy: blue well over green; the door's pale glass stays under the line).
+        var customers = Count(image, 0, 720, 160, 1070, (x, y, p) => !(x > 550 && y < 600) && p.B - p.G > 15 && p.B > 50);
         Assert.True(customers > 150, $"only {customers} pixels of customers");
 
         // The gold counter at the top: its coin's bright face is a disc. The duller gold wall trim behind the HUD

@@ -312,6 +312,8 @@ public partial class MainPanel : Component
         waiterTip = waiterBtn.Node.Require("tipImg");
         waiterTipText = Widgets.Get<Text>(waiterTip, "tipText");
         doubleIncomeBtn = Widgets.Get<Button>(p, "doubleIncomeBtn");
+        // Not tappable while double income runs, but alive: its countdown ring and time show over it.
+        doubleIncomeBtn.GreysWhenDisabled = false;
         timerBg = doubleIncomeBtn.Node.Require("timerBg");
         timerText = Widgets.Get<Text>(timerBg, "Text");
         timerProgress = Widgets.Get<Image>(timerBg, "progress");

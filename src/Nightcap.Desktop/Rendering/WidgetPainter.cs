@@ -77,7 +77,14 @@ internal sealed class WidgetPainter
         {
             var text = parts.Text;
             var color = Tint(SceneSpace.ToRaylib(text.Color), alpha, state);
-            _text.Draw(text, text.Content, rect, Scale, color, shadow: true);
+            if (text.Outlined)
+            {
+                _text.DrawOutlined(text, text.Content, rect, Scale, color);
+            }
+            else
+            {
+                _text.Draw(text, text.Content, rect, Scale, color, shadow: true);
+            }
         }
         return state;
     }

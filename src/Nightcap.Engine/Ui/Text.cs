@@ -15,6 +15,9 @@ public sealed class Text : Graphic
 
     public bool Bold { get; set; }
 
+    /// <summary>Draw a dark rim round the letters, so the text reads over any background (amounts floating over the bars).</summary>
+    public bool Outlined { get; set; }
+
     public TextAnchor Alignment { get; set; } = TextAnchor.MiddleCenter;
 
     /// <summary>Break lines at the rectangle's width (otherwise text runs past the sides).</summary>

@@ -81,10 +81,16 @@ public sealed class CharacterRig : Component
             CharacterRole.Guest => _guest!.PoseFor(f, _phase, walking, _clock + _danceOffset),
             CharacterRole.Waiter => _waiter!.PoseFor(f, _phase, walking),
             CharacterRole.Manager => Pose.Walking(f, _phase, walking, 0.7f, 0.75f),
+            CharacterRole.Dj => DjSignals.PoseFor(f, MusicBeat.BeatsAt(_clock)),
             _ => BartenderPose(f, walking),
         };
         Apply(target, MathF.Min(1f, dt * Blend));
         _guest?.ShowFace(_parts);
+        if (_role == CharacterRole.Dj)
+        {
+            // Nodding along.
+            Turn(_parts.Head, 0.25f * MusicBeat.Pulse(MusicBeat.BeatsAt(_clock)));
+        }
     }
 
     // The game moves a bartender's hands (the reach for the tap, the pull); only the legs are the rig's.

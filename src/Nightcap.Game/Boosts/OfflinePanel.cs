@@ -18,6 +18,8 @@ public sealed class OfflinePanel : Component
     public Button? getBtn;
     public Text? goldText;
     public Text? doubleGoldText;
+    public Text? awayText;
+    public Text? capText;
     public float offlineGold;
 #pragma warning restore IDE1006
 
@@ -33,6 +35,8 @@ public sealed class OfflinePanel : Component
         getBtn = content.Require("getBtn").GetComponent<Button>();
         goldText = content.Require("gold").GetComponent<Text>();
         doubleGoldText = getBtn!.Node.Require("doubleGold").GetComponent<Text>();
+        awayText = content.Find("away")?.GetComponent<Text>();
+        capText = content.Find("cap")?.GetComponent<Text>();
         if (!EventUtil.HasListener(Config.LastOffLineTime))
         {
             EventUtil.AddListener(Config.LastOffLineTime, SetOffline);
@@ -59,6 +63,15 @@ public sealed class OfflinePanel : Component
         offlineGold = e.args is { Length: > 0 } && e.args[0] is float gold ? gold : 0f;
         goldText!.Content = UIEvent.ConvertAmount(offlineGold);
         doubleGoldText!.Content = UIEvent.ConvertAmount(offlineGold * 2f);
+        var away = e.args is { Length: > 1 } && e.args[1] is int seconds ? seconds : -1;
+        if (awayText != null)
+        {
+            awayText.Content = away >= 0 ? string.Format(System.Globalization.CultureInfo.InvariantCulture, RewardTexts.Say(RewardTexts.OfflineAway), RewardTexts.Away(away)) : "";
+        }
+        if (capText != null)
+        {
+            capText.Content = away > Config.maxOfflineSeconds ? RewardTexts.Say(RewardTexts.OfflineCap) : "";
+        }
         OpenPanel(null);
         // Never stopped: after a close it only hides the hidden card again.
         World.Tweens.DelayedCall(Config.rewardPanelCloseTime, () => SetPanelActive(false));
@@ -76,32 +89,30 @@ public sealed class OfflinePanel : Component
     public void CloseBtn_OnClick()
     {
         SetPanelActive(false);
-        GoldManager.Instance?.Earn(GoldSource.Offline, offlineGold);
+        Collect(offlineGold);
     }
 
-    public void GetBtn_OnClick()
-    {
-        var game = GameManager.Instance;
-        var ads = RewardRequest.Ads;
-        if (game.adPlatform == AdPlatform.Mediation && ads != null && ads.isReady())
-        {
-            RewardRequest.Hook("Reward:double_offlineReward/StartPlay_Scene" + RewardRequest.BarIndex);
-            ads.showVideo(Config.DoubleOffline_ID);
-            ads.rewardCb = RewardAction;
-            ads.rewardCloseCb = null;
-        }
-        else if (game.adPlatform is AdPlatform.Mediation or AdPlatform.Legacy)
-        {
-            RewardRequest.NoVideo();
-        }
-    }
+    // No skip switch and no close action; under the legacy platform the tip shows at once.
+    private static readonly RewardVideo Video =
+        new(Config.DoubleOffline_EVENT, "离线收入翻倍奖励", "Reward:double_offlineReward/", () => Config.DoubleOffline_ID) { ReadsSkipSwitch = false };
+
+    public void GetBtn_OnClick() => RewardRequest.Ask(Video, new RewardSteps { Skipped = RewardAction, Rewarded = RewardAction });
 
     private void RewardAction()
     {
-        GameManager.Instance.Adv_ActionEvent(Config.DoubleOffline_EVENT);
-        RewardRequest.Purchase("离线收入翻倍奖励");
-        RewardRequest.Hook("Reward:double_offlineReward/PlayEnd_Scene" + RewardRequest.BarIndex);
         SetPanelActive(false);
-        GoldManager.Instance?.Earn(GoldSource.Offline, offlineGold * 2f);
+        Collect(offlineGold * 2f);
+    }
+
+    /// <summary>The gold and the time stamp are saved as one, so the same break can never be paid twice.</summary>
+    private static void Collect(float gold)
+    {
+        using var save = Prefs.BeginBatch();
+        GoldManager.Instance?.Earn(GoldSource.Offline, gold);
+        if (GameManager.HasInstance)
+        {
+            GameManager.Instance.RecordLeaveTime();
+        }
+        save.Commit();
     }
 }

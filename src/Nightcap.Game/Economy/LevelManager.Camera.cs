@@ -42,6 +42,15 @@ public partial class LevelManager
             return;
         }
         var touch = input.GetTouch(0);
+        if (touch.Phase == TouchPhase.Began)
+        {
+            // A drag that starts on the debug window scrolls the window, not the bar.
+            _touchOnOverlay = input.IsOverOverlay(touch.Position);
+        }
+        if (_touchOnOverlay)
+        {
+            return;
+        }
         switch (touch.Phase)
         {
             case TouchPhase.Began:
@@ -57,6 +66,8 @@ public partial class LevelManager
                 break;
         }
     }
+
+    private bool _touchOnOverlay;
 
     /// <summary>Switches the active bar and moves the camera to <paramref name="targetX"/>.</summary>
     public virtual void CutNewScene(int newSceneIndex, float targetX)

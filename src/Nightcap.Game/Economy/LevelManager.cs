@@ -13,11 +13,9 @@ namespace Nightcap.Game;
 /// </summary>
 public partial class LevelManager : Component, IAffordabilityPass, IStartupStep, IBarsFrameStep, IProcessReportSource
 {
-    private static LevelManager? instance;
+    public static LevelManager Instance => GameRun.Find<LevelManager>() ?? throw new InvalidOperationException("LevelManager has not been created.");
 
-    public static LevelManager Instance => instance ?? throw new InvalidOperationException("LevelManager has not been created.");
-
-    public static bool HasInstance => instance != null;
+    public static bool HasInstance => GameRun.Find<LevelManager>() != null;
 
 #pragma warning disable IDE1006
     public int nowSceneIndex;
@@ -42,8 +40,8 @@ public partial class LevelManager : Component, IAffordabilityPass, IStartupStep,
 
     public override void Awake()
     {
-        instance = this;
-        World.Disposed += () => instance = null;
+        GameRun.Require("LevelManager").Keep(this);
+        World.Disposed += () => GameRun.Current?.Forget(this);
     }
 
     public virtual void Init()

@@ -14,11 +14,9 @@ namespace Nightcap.Game;
 /// </summary>
 public partial class MainPanel : Component
 {
-    private static MainPanel? instance;
-
     private readonly BusSubscriptions _bus = new();
 
-    public static MainPanel? Instance => instance;
+    public static MainPanel? Instance => GameRun.Find<MainPanel>();
 
 #pragma warning disable IDE1006
     public Node mainPanel = null!;
@@ -69,8 +67,8 @@ public partial class MainPanel : Component
 
     public override void Awake()
     {
-        instance = this;
-        World.Disposed += () => instance = null;
+        GameRun.Require("MainPanel").Keep(this);
+        World.Disposed += () => GameRun.Current?.Forget(this);
         FindWidgets();
         LoadTemplates();
 

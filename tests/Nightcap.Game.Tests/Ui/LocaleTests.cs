@@ -4,12 +4,16 @@ using Nightcap.Game.Tests.Boosts;
 
 namespace Nightcap.Game.Tests.Ui;
 
-/// <summary>Amounts, multipliers, percentages and prices read the same whatever the machine's culture.</summary>
-[Collection(GameCollection.Name)]
+/// <summary>Amounts, multipliers, percentages and prices read the same whatever the machine's culture, on screen, in the save and in telemetry.</summary>
 public sealed class LocaleTests
 {
-    /// <summary>Every text with a digit in the HUD and the open drinks panel, by node path.</summary>
-    private static SortedDictionary<string, string> HudNumbers(string culture)
+    private sealed record Observed(SortedDictionary<string, string> Hud, string Save, string Telemetry);
+
+    /// <summary>
+    /// One run under <paramref name="culture"/>: past loading, some gold earned and an upgrade bought, the
+    /// drinks panel open. Every text with a digit on screen by node path, the save, the telemetry.
+    /// </summary>
+    private static Observed Run(string culture)
     {
         var before = CultureInfo.CurrentCulture;
         CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo(culture);
@@ -17,6 +21,9 @@ public sealed class LocaleTests
         {
             using var run = RewardRun.Start();
             run.FinishLoading();
+            GoldManager.Instance!.AddGold(1234.5f);
+            run.Tap("Canvas/MainPanel/speedBtn");
+            run.RunFor(20);
             run.Tap("Canvas/MainPanel/mixedDrinkBtn");
             run.RunFor(0.5);
             var texts = new SortedDictionary<string, string>(StringComparer.Ordinal);
@@ -27,7 +34,8 @@ public sealed class LocaleTests
                     texts[text.Node.PathFromRoot] = text.Content;
                 }
             }
-            return texts;
+            var telemetry = string.Join("\n", run.Run.Telemetry.Entries.Select(e => $"{e.Kind} {e.Event} {e.Json}"));
+            return new Observed(texts, run.Run.Store.Contents(), telemetry);
         }
         finally
         {
@@ -42,16 +50,20 @@ public sealed class LocaleTests
     [InlineData("fa-IR")]
     [InlineData("zh-CN")]
     [InlineData("en-US")]
-    public void The_HUD_shows_the_same_numbers_in_every_culture(string culture)
+    public void The_HUD_the_save_and_telemetry_read_the_same_in_every_culture(string culture)
     {
-        var invariant = HudNumbers("");
+        var invariant = Run("");
+        var local = Run(culture);
 
-        Assert.Equal(invariant, HudNumbers(culture));
-        // The first minute's figures, as a player sees them in any locale.
-        Assert.Equal("0.0", invariant["Canvas/MainPanel/gold/Text"]);
-        Assert.Equal("x1.0", invariant["Canvas/MainPanel/speedBtn/Text"]);
-        Assert.Equal("480.0", invariant["Canvas/MainPanel/speedBtn/gold"]);
-        Assert.Equal("28.80K", invariant["Canvas/MixedDrinkPanel/content/drinkContent/drink2/unlockBtn/gold"]);
-        Assert.Equal("100%", invariant["Canvas/MixedDrinkPanel/content/drinkContent/drink1/prob"]);
+        Assert.Equal(invariant.Hud, local.Hud);
+        Assert.Equal(invariant.Save, local.Save);
+        Assert.Equal(invariant.Telemetry, local.Telemetry);
+        // Figures as a player sees them in any locale.
+        Assert.Equal("x1.0", invariant.Hud["Canvas/MainPanel/priceBtn/Text"]);
+        Assert.Equal("720.0", invariant.Hud["Canvas/MainPanel/priceBtn/gold"]);
+        Assert.Equal("28.80K", invariant.Hud["Canvas/MixedDrinkPanel/content/drinkContent/drink2/unlockBtn/gold"]);
+        Assert.Equal("100%", invariant.Hud["Canvas/MixedDrinkPanel/content/drinkContent/drink1/prob"]);
+        Assert.Contains('.', invariant.Hud["Canvas/MainPanel/gold/Text"]);
+        Assert.Contains('.', invariant.Hud["Canvas/MainPanel/speedBtn/Text"]);
     }
 }

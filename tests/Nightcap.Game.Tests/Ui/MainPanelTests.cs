@@ -3,7 +3,6 @@ using Nightcap.Engine.Ui;
 
 namespace Nightcap.Game.Tests.Ui;
 
-[Collection(GameCollection.Name)]
 public sealed class MainPanelTests
 {
     private const string P = "Canvas/MainPanel/";
@@ -15,9 +14,6 @@ public sealed class MainPanelTests
     {
         using var hud = HudRun.Start(seed: Gold(1000f));
         hud.PastLoading();
-        var intensify = hud.Bar.intensifyManager!;
-        var cost = intensify.GetSpeedGold();
-        var row2 = intensify.intensifySpeedData[2];
         hud.Record(Config.SetIntensifySpeed_Code, Config.SetGold_Code, Config.SetIntensifyBtn_Code,
             Config.SetBarBtn_Code, Config.SetMixedDrinkBtnTip_Code, Config.SetWaiterBtnTip_Code);
 
@@ -28,10 +24,11 @@ public sealed class MainPanelTests
         expected.AddRange(Enumerable.Repeat(Config.SetBarBtn_Code, 5));
         expected.Add(Config.SetMixedDrinkBtnTip_Code);
         Assert.Equal(expected, hud.Events);
-        Assert.Equal("x" + row2.result.ToString("0.0", CultureInfo.CurrentCulture), hud.TextAt(P + "speedBtn/Text"));
-        Assert.Equal(UIEvent.ConvertAmount(row2.gold), hud.TextAt(P + "speedBtn/gold"));
-        Assert.Equal(UIEvent.ConvertAmount(1000f - cost), hud.TextAt(P + "gold/Text"));
-        Assert.Equal(1000f - cost >= row2.gold, hud.Interactable(P + "speedBtn"));
+        // Level 2 of bar 0's speed table: x1.075 for the next 624 gold; 1000 - 480 = 520 left, too little for it.
+        Assert.Equal("x1.1", hud.TextAt(P + "speedBtn/Text"));
+        Assert.Equal("624.0", hud.TextAt(P + "speedBtn/gold"));
+        Assert.Equal("520.0", hud.TextAt(P + "gold/Text"));
+        Assert.False(hud.Interactable(P + "speedBtn"));
         Assert.True(MainPanel.Instance!.speedTextTweener!.IsPlaying);
     }
 

@@ -5,7 +5,6 @@ using Nightcap.Engine.Scene;
 namespace Nightcap.Game.Tests.Content.Characters;
 
 /// <summary>The rig poses a character from what the game does with it: how far it moved, where it sits, its animator and its emoji.</summary>
-[Collection(GameCollection.Name)]
 public sealed class CharacterRigTests : IDisposable
 {
     private const float Step = 1f / 60f;

@@ -5,7 +5,6 @@ using Nightcap.Game.Tests.Sim.Bars;
 namespace Nightcap.Game.Tests.Content.Looks;
 
 /// <summary>Purchases are cheered in the world; loading a game is not a purchase.</summary>
-[Collection(GameCollection.Name)]
 public sealed class CelebrationTests
 {
     [Fact]

@@ -4,7 +4,6 @@ using Nightcap.Game.Tests.Layout;
 
 namespace Nightcap.Game.Tests.Sim.Bars;
 
-[Collection(GameCollection.Name)]
 public sealed class BarCameraTableTests
 {
     private static readonly BarCameraTable Table =

@@ -6,10 +6,10 @@ using Nightcap.Game.Tests.Fakes;
 namespace Nightcap.Game.Tests.Sim.EndToEnd;
 
 /// <summary>The same seed and inputs give the same bar; a save survives a reload unchanged.</summary>
-[Collection(GameCollection.Name)]
 public sealed class GuardRailTests
 {
     [Fact]
+    [Trait(TestCategory.Name, TestCategory.Long)]
     public void The_same_seed_and_inputs_give_the_same_state_after_ten_simulated_minutes()
     {
         var first = TenMinutes(seed: 7);

@@ -4,7 +4,6 @@ using Nightcap.Game.Tests.Fakes;
 namespace Nightcap.Game.Tests.Sim.EndToEnd;
 
 /// <summary>Where a finished drink goes in the real layouts of the three styles, and the waiter's road for seat 11.</summary>
-[Collection(GameCollection.Name)]
 public sealed class RoutingTests
 {
     private const int Seats = 12;
@@ -97,6 +96,7 @@ public sealed class RoutingTests
     }
 
     [Fact]
+    [Trait(TestCategory.Name, TestCategory.Long)]
     public void After_half_an_hour_of_the_busiest_bar_and_the_bar_drained_every_pickup_spot_is_free()
     {
         var store = new FakeSettingsStore();

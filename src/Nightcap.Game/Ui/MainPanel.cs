@@ -61,7 +61,7 @@ public partial class MainPanel : Component
     private int _sceneState = -1;
     private float _unlockPrice = -1f;
 
-    private static BarScene? NowBar => LevelManager.HasInstance ? LevelManager.Instance.GetNowBarScene() : null;
+    private static BarScene? NowBar => GameRun.Expect<LevelManager>("The main panel")?.GetNowBarScene();
 
     private static IntensifyManager? NowIntensify => NowBar?.intensifyManager;
 

@@ -61,6 +61,12 @@ public sealed class CharacterRig : Component
         {
             return;
         }
+        if (World.IsFastForwarding)
+        {
+            // Nobody sees the pose; the first frame shown starts from where the character then stands.
+            _hasLast = false;
+            return;
+        }
         var f = _parts.Figure;
         var position = Node.Position;
         var moved = _hasLast ? new Vector2(position.X - _lastPosition.X, position.Z - _lastPosition.Z).Length() : 0f;

@@ -94,8 +94,7 @@ public sealed class LanguageManager : Component, IStartupStep
     /// <summary>Names the drink rows after the active bar's drinks: keys 1015 on in bars 1 and 4, 1011 on elsewhere.</summary>
     public void CutDrinkName()
     {
-        var bar = LevelManager.HasInstance ? LevelManager.Instance.GetNowBarScene() : null;
-        CutDrinkName(bar?.index ?? 0);
+        CutDrinkName(GameRun.Expect<LevelManager>("The drink names")?.GetNowBarScene()?.index ?? 0);
     }
 
     public void CutDrinkName(int barIndex)

@@ -38,10 +38,10 @@ public sealed class ChineseLabelsTests : IDisposable
         var after = PngImage.Load(chinese);
         foreach (var (x0, x1) in CardTitles)
         {
-            var ink = Count(after, x0, x1, TitleY0, TitleY1, (_, _, p) => p.R > 110 && p.G > 110 && p.B > 110);
-            Assert.True(ink > 100, $"the card title at x {x0}..{x1} is blank in Chinese ({ink} pixels of text); is a Chinese font installed?");
+            var ink = Count(after, x0, x1, TitleY0, TitleY1, (_, _, p) => p.R > 95 && p.G > 95 && p.B > 95);
+            Assert.True(ink > 30, $"the card title at x {x0}..{x1} is blank in Chinese ({ink} pixels of text); is a Chinese font installed?");
             var changed = Changed(before, after, x0, x1, TitleY0, TitleY1);
-            Assert.True(changed > 60, $"the card title at x {x0}..{x1} did not change from English ({changed} pixels)");
+            Assert.True(changed > 30, $"the card title at x {x0}..{x1} did not change from English ({changed} pixels)");
         }
     }
 

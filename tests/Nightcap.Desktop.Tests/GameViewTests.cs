@@ -35,16 +35,19 @@ public sealed class GameViewTests : IDisposable
         var gold = PixelProbe.Blobs(image, 180, 320, 20, 120, p => p.R >= 248 && p.G > 185 && p.B < 80);
         Assert.True(gold.Any(b => b.IsDisc(36)), $"no gold coin at the top, only {PixelProbe.Describe(gold)}");
 
-        // The upgrade row at the bottom: three cool grey cards, each with its light value and gold price inside.
+        // The upgrade row at the bottom: three cool grey cards, each with its light value inside and its price
+        // under it, gold while affordable and grey while not (on a first run the guide hand may cover one).
+        var priced = 0;
         foreach (var (x0, x1) in new[] { (20, 230), (255, 465), (490, 700) })
         {
             var plate = Average(image, x0, x1, 1185, 1195);
             Assert.True(plate.B >= plate.R && Distance(plate, scene) > 40, $"the card at x {x0} is {plate}, not a cool grey plate");
             var value = PixelProbe.Count(image, x0, x1, 1135, 1180, p => p.R > 200 && p.G > 200 && p.B > 200);
             Assert.True(value > 150, $"the card at x {x0} shows no value text ({value} light pixels)");
-            var price = PixelProbe.Count(image, x0, x1, 1200, 1240, p => p.R > 180 && p.G > 130 && p.B < 120 && p.R - p.B > 80);
-            Assert.True(price > 60, $"the card at x {x0} shows no gold price ({price} pixels)");
+            var price = PixelProbe.Count(image, x0, x1, 1200, 1240, p => Math.Max(p.R, Math.Max(p.G, p.B)) > 110 && p.R >= p.B);
+            priced += price > 60 ? 1 : 0;
         }
+        Assert.True(priced >= 2, $"only {priced} of the three cards show a price");
     }
 
     [Theory]

@@ -94,13 +94,12 @@ public sealed class LanguageManager : Component, IStartupStep
     /// <summary>Names the drink rows after the active bar's drinks: keys 1015 on in bars 1 and 4, 1011 on elsewhere.</summary>
     public void CutDrinkName()
     {
-        var bar = LevelManager.HasInstance ? LevelManager.Instance.GetNowBarScene() : null;
-        CutDrinkName(bar?.index ?? 0);
+        CutDrinkName(GameRun.Expect<LevelManager>("The drink names")?.GetNowBarScene()?.index ?? 0);
     }
 
     public void CutDrinkName(int barIndex)
     {
-        var first = barIndex is 1 or 4 ? 1015 : 1011;
+        var first = DrinkMenus.PoursSecondMenu(barIndex) ? 1015 : 1011;
         for (var i = 0; i < drinkNameList.Count; i++)
         {
             drinkNameList[i].strId = (first + i).ToString(CultureInfo.InvariantCulture);

@@ -211,5 +211,5 @@ public partial class UIEvent : Component
         }
     }
 
-    private static BarScene? NowBar() => LevelManager.HasInstance ? LevelManager.Instance.GetNowBarScene() : null;
+    private static BarScene? NowBar() => GameRun.Expect<LevelManager>("The HUD coordinator")?.GetNowBarScene();
 }

@@ -21,9 +21,6 @@ public static class BarLooks
         "tapLiquid", "djBooth", "button", "tipBox", "money", "doorLeaf", "sign", "lockMask",
     };
 
-    /// <summary>Whether a layout kind gets a shape here (markers, tap areas and triggers stay invisible).</summary>
-    public static bool HasLook(string kind) => Kinds.Contains(kind);
-
     /// <summary>Dresses every node of the bar whose kind has a look and whose layout gives a size.</summary>
     public static void Apply(World world, Node barRoot, BarLayout layout)
     {

@@ -15,9 +15,6 @@ public static class ClientTemplates
 {
     public const string PayEffectPath = "ResEffect/payEffect";
 
-    /// <summary>Body colours (the tops) of the eleven skins, in skin order; the fat customer has the twelfth.</summary>
-    public static readonly Color[] SkinColors = GuestLooks.All.Select(o => o.Top).ToArray();
-
     /// <summary>The emoji children under "emojis", with the effect kind each draws.</summary>
     public static readonly (string Name, string Kind)[] Emojis =
     {

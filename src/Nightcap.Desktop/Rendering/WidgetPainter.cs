@@ -101,6 +101,11 @@ internal sealed class WidgetPainter
         {
             return;
         }
+        if (image.Sprite == "LoadingBg" && image.FillMethod == FillMethod.None)
+        {
+            LoadingArt.Draw(rect, color.A);
+            return;
+        }
         var style = UiStyles.For(image.Sprite);
         if (style == UiStyle.Rounded && isWidget)
         {

@@ -7,6 +7,10 @@ namespace Nightcap.Desktop.Tests;
 [Collection(WindowCollection.Name)]
 public sealed class GameViewTests : IDisposable
 {
+    private const string GoldIcon = "Canvas/MainPanel/gold/icon";
+    private const string GoldText = "Canvas/MainPanel/gold/Text";
+    private static readonly string[] UpgradeCards = ["Canvas/MainPanel/speedBtn", "Canvas/MainPanel/priceBtn", "Canvas/MainPanel/seatBtn"];
+
     private readonly TempFolder _temp = new();
 
     [Fact]
@@ -17,8 +21,6 @@ public sealed class GameViewTests : IDisposable
 
         Assert.True(run.ExitCode == 0, run.ToString());
         var image = PngImage.Load(shot);
-        var scene = Average(image, 0, 540, 480, 820);
-
         // The Copper Tap: warm wood (red over green over blue) fills the middle of the view.
         var warm = Share(image, 0, 720, 300, 950, p => p.R > p.G && p.G > p.B && p.R - p.B > 25);
         Assert.True(warm > 0.5, $"only {warm:P0} of the bar is in its warm wood");
@@ -27,13 +29,21 @@ public sealed class GameViewTests : IDisposable
         var customers = Count(image, 0, 720, 160, 1070, (x, y, p) => !(x > 550 && y < 600) && p.B - p.G > 25 && p.B > 60);
         Assert.True(customers > 150, $"only {customers} pixels of customers");
 
-        // The gold counter at the top: its coin is gold, and the band differs from the scene under it.
-        var coin = Count(image, 200, 300, 30, 110, (_, _, p) => p.R > 200 && p.G > 150 && p.B < 110);
-        Assert.True(coin > 200, $"no gold coin at the top ({coin} pixels)");
-        // The upgrade row at the bottom: cool grey cards, nothing like the wood above them.
-        var cards = Average(image, 20, 700, 1100, 1240);
-        Assert.True(Distance(cards, scene) > 40, $"the upgrade row {cards} looks like the scene {scene}");
-        Assert.True(cards.B >= cards.R, $"the upgrade row {cards} is not the cards' cool grey");
+        var hud = ViewLayout.Of([GoldIcon, GoldText, .. UpgradeCards.SelectMany(c => new[] { c, c + "/title", c + "/Text" })]);
+        // The gold counter: a round golden coin, brighter than the pill around it, beside the figure.
+        var coin = ViewProbe.Coin(image, hud[GoldIcon]);
+        Assert.True(coin.GoldenDisc > 0.7, $"the coin at {hud[GoldIcon]} is only {coin.GoldenDisc:P0} golden");
+        Assert.True(coin.DiscLuma - coin.RingLuma > 40, $"the coin at {hud[GoldIcon]} (brightness {coin.DiscLuma:F0}) does not stand out of its pill ({coin.RingLuma:F0})");
+        ViewProbe.AssertText(image, hud[GoldText], "the gold figure");
+        // The upgrade row: each card a face of its own colour, standing out of what it sits on, with
+        // its title and its level written on it.
+        foreach (var card in UpgradeCards)
+        {
+            var face = ViewProbe.Face(image, hud[card]);
+            Assert.True(face.Share > 0.3 && face.FromSurround > 30, $"{card} at {hud[card]} shows no card: its commonest colour covers {face.Share:P0} and is {face.FromSurround:F0} from what is around it");
+            ViewProbe.AssertText(image, hud[card + "/title"], card + "'s title");
+            ViewProbe.AssertText(image, hud[card + "/Text"], card + "'s level");
+        }
     }
 
     [Theory]
@@ -89,26 +99,6 @@ public sealed class GameViewTests : IDisposable
 
     private static double Share(PngImage image, int x0, int x1, int y0, int y1, Func<(int R, int G, int B), bool> test) =>
         Count(image, x0, x1, y0, y1, (_, _, p) => test(p)) / (double)((x1 - x0) * (y1 - y0));
-
-    private static (int R, int G, int B) Average(PngImage image, int x0, int x1, int y0, int y1)
-    {
-        long r = 0, g = 0, b = 0, n = 0;
-        for (var y = y0; y < y1; y++)
-        {
-            for (var x = x0; x < x1; x++)
-            {
-                var p = image[x, y];
-                r += p.R;
-                g += p.G;
-                b += p.B;
-                n++;
-            }
-        }
-        return ((int)(r / n), (int)(g / n), (int)(b / n));
-    }
-
-    private static double Distance((int R, int G, int B) a, (int R, int G, int B) b) =>
-        Math.Sqrt(Math.Pow(a.R - b.R, 2) + Math.Pow(a.G - b.G, 2) + Math.Pow(a.B - b.B, 2));
 
     public void Dispose() => _temp.Dispose();
 }

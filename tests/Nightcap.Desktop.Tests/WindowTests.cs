@@ -5,6 +5,9 @@ namespace Nightcap.Desktop.Tests;
 public sealed class WindowTests : IDisposable
 {
     private static readonly (byte R, byte G, byte B) ViewBackground = (34, 24, 44);
+    private const string DrinksPanel = "Canvas/MixedDrinkPanel/content";
+    private const string DrinksTitle = DrinksPanel + "/title";
+
     private readonly TempFolder _temp = new();
 
     [Fact]
@@ -24,16 +27,27 @@ public sealed class WindowTests : IDisposable
     }
 
     [Fact]
-    public void A_screenshot_as_the_last_step_of_a_play_script_is_saved()
+    public void A_tap_in_a_play_script_opens_the_drinks_panel_and_its_screenshots_show_it()
     {
-        var shot = _temp.File("panel.png");
+        var before = _temp.File("before.png");
+        var after = _temp.File("panel.png");
         var script = _temp.File("shot.json");
-        File.WriteAllText(script, $$"""[ {"at": 1, "tap": "Canvas/MainPanel/mixedDrinkBtn"}, {"at": 2, "screenshot": {{System.Text.Json.JsonSerializer.Serialize(shot)}}} ]""");
-        var run = DesktopProcess.RunWindowed("--script", script, "--store", "memory", "--data-dir", _temp.Path);
+        // Past the loading screen (4 s and its fade): a shot of the bar, the tap, a shot of the panel as the last step.
+        File.WriteAllText(script, $$"""
+            [ {"at": 6, "screenshot": {{Json(before)}}},
+              {"at": 6.5, "tap": "Canvas/MainPanel/mixedDrinkBtn"},
+              {"at": 8, "screenshot": {{Json(after)}}} ]
+            """);
+        var run = DesktopProcess.RunWindowed("--script", script, "--seed", "3", "--store", "memory", "--data-dir", _temp.Path);
 
         Assert.True(run.ExitCode == 0, run.ToString());
-        Assert.True(File.Exists(shot), "no screenshot at " + shot + "\n" + run);
-        Assert.Equal((720, 1280), (PngImage.Load(shot).Width, PngImage.Load(shot).Height));
+        var (bar, panel) = (PngImage.Load(before), PngImage.Load(after));
+        Assert.Equal((720, 1280), (panel.Width, panel.Height));
+        var layout = ViewLayout.Of(DrinksPanel, DrinksTitle);
+        // The panel covers the bar where it opened, and its title is written on it.
+        var covered = ViewProbe.Changed(bar, panel, layout[DrinksPanel]);
+        Assert.True(covered > 0.6, $"only {covered:P0} of the drinks panel's place {layout[DrinksPanel]} changed after the tap");
+        ViewProbe.AssertText(panel, layout[DrinksTitle], "the drinks panel's title");
     }
 
     [Fact]
@@ -99,6 +113,8 @@ public sealed class WindowTests : IDisposable
         Assert.True(root.GetProperty("wallSeconds").GetDouble() >= 0);
         Assert.True(root.GetProperty("gold").GetDouble() >= 0);
     }
+
+    private static string Json(string text) => System.Text.Json.JsonSerializer.Serialize(text);
 
     private static (int R, int G, int B) Rgb((byte R, byte G, byte B, byte A) p) => (p.R, p.G, p.B);
 

@@ -103,14 +103,6 @@ internal static class ViewProbe
         }
     }
 
-    /// <summary>The share of a rectangle whose pixels changed clearly between two screenshots.</summary>
-    public static double Changed(PngImage before, PngImage after, ViewRect rect) =>
-        Pixels(rect).Count(p =>
-        {
-            var (a, b) = (before[p.X, p.Y], after[p.X, p.Y]);
-            return Math.Abs(a.R - b.R) + Math.Abs(a.G - b.G) + Math.Abs(a.B - b.B) > 60;
-        }) / (double)(rect.Width * rect.Height);
-
     private static IEnumerable<(int X, int Y)> Pixels(ViewRect rect)
     {
         for (var y = rect.Y; y < rect.Bottom; y++)

@@ -1,3 +1,5 @@
+using static Nightcap.Desktop.Tests.ImageRegions;
+
 namespace Nightcap.Desktop.Tests;
 
 /// <summary>The real build in a real (virtual) window, judged by its screenshots.</summary>
@@ -45,8 +47,9 @@ public sealed class WindowTests : IDisposable
         Assert.Equal((720, 1280), (panel.Width, panel.Height));
         var layout = ViewLayout.Of(DrinksPanel, DrinksTitle);
         // The panel covers the bar where it opened, and its title is written on it.
-        var covered = ViewProbe.Changed(bar, panel, layout[DrinksPanel]);
-        Assert.True(covered > 0.6, $"only {covered:P0} of the drinks panel's place {layout[DrinksPanel]} changed after the tap");
+        var place = layout[DrinksPanel];
+        var covered = Changed(bar, panel, place.X, place.Right, place.Y, place.Bottom) / (double)(place.Width * place.Height);
+        Assert.True(covered > 0.6, $"only {covered:P0} of the drinks panel's place {place} changed after the tap");
         ViewProbe.AssertText(panel, layout[DrinksTitle], "the drinks panel's title");
     }
 
@@ -115,8 +118,6 @@ public sealed class WindowTests : IDisposable
     }
 
     private static string Json(string text) => System.Text.Json.JsonSerializer.Serialize(text);
-
-    private static (int R, int G, int B) Rgb((byte R, byte G, byte B, byte A) p) => (p.R, p.G, p.B);
 
     private static (byte, byte, byte) Rgb3((byte R, byte G, byte B, byte A) p) => (p.R, p.G, p.B);
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Nightcap.Engine.Scene;
+using Nightcap.Engine.Ui;
 using Nightcap.Game;
 
 namespace Nightcap.Balance;
@@ -12,6 +13,9 @@ public sealed class Hands
 {
     public const float FrameSeconds = 1f / 60f;
     private static readonly Vector2 SwipeRight = new(690f, 640f), SwipeLeft = new(30f, 640f);
+
+    // A drag this long moves the camera 2.5 units, less than the way to a bar's switch threshold.
+    private const float PanPixels = 250f;
 
     private readonly GameHost _host;
     private readonly ManualWallClock _clock;
@@ -89,10 +93,48 @@ public sealed class Hands
         return true;
     }
 
+    /// <summary>
+    /// Brings a world object into view by dragging the bar sideways a little at a time (short of a
+    /// bar switch): true once it shows.
+    /// </summary>
+    public bool Reach(Node node)
+    {
+        for (var drag = 0; drag < 4 && !OnScreen(node); drag++)
+        {
+            // The camera moves against the finger: an object right of the view needs a drag to the left.
+            var left = _host.ScreenPointOfWorld(node).X > _host.World.Application.ScreenWidth;
+            var from = new Vector2(360f, 640f);
+            Drag(from, from + new Vector2(left ? -PanPixels : PanPixels, 0f), moves: 6);
+            Wait(0.3);
+        }
+        return OnScreen(node);
+    }
+
+    /// <summary>
+    /// Taps the screen where a world object shows, kept inside the view (for an area larger than the
+    /// screen), unless a HUD widget lies over that point.
+    /// </summary>
+    public void TapWorldInView(Node node)
+    {
+        var point = _host.ScreenPointOfWorld(node);
+        var app = _host.World.Application;
+        point = new Vector2(Math.Clamp(point.X, 60f, app.ScreenWidth - 60f), Math.Clamp(point.Y, 300f, app.ScreenHeight - 300f));
+        if (_host.World.FindComponents<UiEventSystem>().FirstOrDefault() is { } ui && ui.IsPointerOverUi(point))
+        {
+            return;
+        }
+        TapAt(point);
+    }
+
     /// <summary>One finger swipe across the screen: right to left toward the next bar, or back.</summary>
     public void Swipe(bool toNext, int moves = 20)
     {
         var (from, to) = toNext ? (SwipeRight, SwipeLeft) : (SwipeLeft, SwipeRight);
+        Drag(from, to, moves);
+    }
+
+    private void Drag(Vector2 from, Vector2 to, int moves)
+    {
         var input = _host.World.Input;
         input.SetPointer(from, down: true);
         Step();

@@ -20,6 +20,12 @@ public sealed class Player
         ("SpeedMakePanel", "content_s"), ("MoreClientPanel", "content_m"), (GiftBoxPanel.NodeName, "content"),
     };
 
+    // Cards the player opens itself; one found open (a stray tap) is closed.
+    private static readonly (string Panel, string Content)[] OwnCards =
+    {
+        ("MixedDrinkPanel", "content"), ("WaiterPanel", "content"), ("SetingPanel", "content_set"),
+    };
+
 
     private readonly Strategy _strategy;
     private readonly RunLog _log;
@@ -88,6 +94,14 @@ public sealed class Player
             if (hands.Shown(Canvas + panel))
             {
                 hands.Tap($"{Canvas}{panel}/{content}/{(_strategy.Videos ? "getBtn" : "closeBtn")}");
+                return true;
+            }
+        }
+        foreach (var (panel, content) in OwnCards)
+        {
+            if (hands.Shown(Canvas + panel))
+            {
+                hands.Tap($"{Canvas}{panel}/{content}/closeBtn");
                 return true;
             }
         }
@@ -198,7 +212,7 @@ public sealed class Player
         var trigger = bar.Node.GetComponentsInChildren<SpeedUpTrigger>().FirstOrDefault(t => t.type == TriggerType.SceneTrigger);
         if (trigger != null)
         {
-            hands.TapWorld(trigger.Node);
+            hands.TapWorldInView(trigger.Node);
         }
     }
 }

@@ -31,7 +31,7 @@ public sealed class RunLog
     }
 
     public void TakeSample(int minute) =>
-        _samples.Add(new Sample(minute, ActiveBar, GoldManager.Instance?.GetGold() ?? 0f, GoldLedger.Snapshot(), _purchases.Count));
+        _samples.Add(new Sample(minute, ActiveBar, GoldManager.Instance?.GetGold() ?? 0f, GoldLedger.Current.Snapshot(), _purchases.Count));
 
     public void NoteBalance(int nextBar, bool affordable)
     {

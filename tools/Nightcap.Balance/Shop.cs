@@ -61,7 +61,7 @@ public static class Shop
         }
         if (!bar.IsDjUnlocked && bar.btnDjUnlock is { } dj && dj.Node.ActiveInHierarchy)
         {
-            yield return new Offer("dj booth", bar.unlockDjMoney, h => h.TapWorld(dj.Node));
+            yield return new Offer("dj booth", bar.unlockDjMoney, h => h.Reach(dj.Node) && h.TapWorld(dj.Node));
         }
     }
 

@@ -1,7 +1,37 @@
 using System.Globalization;
 using System.Text;
+using Nightcap.Engine.Scene;
+using Nightcap.Engine.Storage;
 using Nightcap.Game;
 using Nightcap.TableGen;
+
+// Workbooks for designers: "export <bar data folder> <book.xlsx>" writes a bar's tables as a workbook,
+// "import <book.xlsx> <bar data folder>" checks a workbook and writes the bar's tables from it.
+if (args.Length > 0 && args[0] is "export" or "import")
+{
+    if (args.Length != 3)
+    {
+        Console.Error.WriteLine("Usage: export <bar data folder> <book.xlsx> | import <book.xlsx> <bar data folder>");
+        return 2;
+    }
+    try
+    {
+        if (args[0] == "export")
+        {
+            WorkbookWriter.Export(args[1], args[2]);
+        }
+        else
+        {
+            WorkbookReader.Import(args[1], args[2]);
+        }
+        return 0;
+    }
+    catch (Exception e) when (e is WorkbookException or ContentException)
+    {
+        Console.Error.WriteLine(e.Message);
+        return 1;
+    }
+}
 
 if (args.Length > 0 && args[0] == "--curve")
 {
@@ -10,7 +40,7 @@ if (args.Length > 0 && args[0] == "--curve")
         var r = Player.TimeToAfford(goal);
         Console.WriteLine($"goal {goal:G3}: {r.Seconds / 60:F0} min, {r.State.Speed}/{r.State.Price}/{r.State.Seat}/{r.State.Bartenders} drinks {string.Join(",", r.State.Drinks)}");
     }
-    return;
+    return 0;
 }
 
 // Writes content/data/bar0..bar5 from the curve and prints the balance estimate.
@@ -41,10 +71,14 @@ for (var bar = 0; bar < 6; bar++)
     Directory.CreateDirectory(folder);
     TableWriter.WriteBar(folder, scales[bar]);
 }
-ContentPaths.DataRoot = dataRoot;
-for (var bar = 0; bar < 6; bar++)
+// The tables are checked the way a run of the game reads them from that folder.
+using (var check = GameRun.Begin(new World(), new MemorySettingsStore()))
 {
-    ContentValidator.ValidateBar(ContentPaths.BarDataFile(bar));
+    check.DataRoot = dataRoot;
+    for (var bar = 0; bar < 6; bar++)
+    {
+        ContentValidator.ValidateBar(ContentPaths.BarDataFile(bar));
+    }
 }
 
 Console.WriteLine("bar | scale | minutes to next bar | income/min first seat level | income/min last seat level (all max)");
@@ -67,6 +101,8 @@ for (var bar = 0; bar < 6; bar++)
         Console.WriteLine($"{bar} | {name} | {first:G4} | {last:G4}");
     }
 }
+
+return 0;
 
 static double ScaleFor(double price, double seconds)
 {

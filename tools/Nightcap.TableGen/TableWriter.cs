@@ -1,26 +1,38 @@
 using System.Globalization;
-using System.Text;
 
 namespace Nightcap.TableGen;
 
-/// <summary>Writes one bar's ten tables as JSON containers ("dataArray" of rows), costs rounded to three significant digits.</summary>
+/// <summary>Writes one bar's ten tables from the curve, costs rounded to three significant digits.</summary>
 internal static class TableWriter
 {
     public static void WriteBar(string folder, double scale)
     {
-        Write(folder, "speed", Rows(Curve.SpeedLevels, l => $"\"level\": {l}, \"result\": {F(Curve.SpeedResult(l))}, \"gold\": {Cost(Curve.SpeedCost(l) * scale)}"));
-        Write(folder, "price", Rows(Curve.PriceLevels, l => $"\"level\": {l}, \"result\": {F(Curve.PriceResult(l))}, \"gold\": {Cost(Curve.PriceCost(l) * scale)}"));
-        Write(folder, "seat", Rows(Curve.SeatLevels, l =>
-            $"\"level\": {l}, \"result\": {Curve.Seats(l)}, \"speed\": {F(Curve.ArrivalSeconds(l))}, \"gold\": {Cost(Curve.SeatCost(l) * scale)}, \"dance\": {Cost(Curve.Dance(l) * scale)}"));
-        Write(folder, "bartender", Rows(Curve.BartenderLevels, l => $"\"level\": {l}, \"count\": {l}, \"gold\": {Cost(Curve.BartenderCost(l) * scale)}"));
-        Write(folder, "waiter_count", Rows(Curve.WaiterCountLevels, l => $"\"level\": {l}, \"count\": {l}, \"gold\": {Cost(Curve.WaiterCountCost(l) * scale)}"));
-        Write(folder, "waiter_level", Rows(Curve.WaiterQualityLevels, l =>
-            $"\"level\": {l}, \"speed\": {F(Curve.WaiterSpeed(l))}, \"tip\": {Cost(Curve.WaiterTip(l) * scale)}, \"gold\": {Cost(Curve.WaiterQualityCost(l) * scale)}"));
+        var rows = new Dictionary<string, IEnumerable<double[]>>
+        {
+            ["IntensifySpeedData"] = Levels(1, Curve.SpeedLevels, l => new[] { l, F(Curve.SpeedResult(l)), Cost(Curve.SpeedCost(l) * scale) }),
+            ["IntensifyPriceData"] = Levels(1, Curve.PriceLevels, l => new[] { l, F(Curve.PriceResult(l)), Cost(Curve.PriceCost(l) * scale) }),
+            ["SeatCountData"] = Levels(1, Curve.SeatLevels, l => new[]
+            {
+                l, Curve.Seats(l), F(Curve.ArrivalSeconds(l)), Cost(Curve.SeatCost(l) * scale), Cost(Curve.Dance(l) * scale),
+            }),
+            ["BartenderCountData"] = Levels(1, Curve.BartenderLevels, l => new[] { l, l, Cost(Curve.BartenderCost(l) * scale) }),
+            ["WaiterCountData"] = Levels(1, Curve.WaiterCountLevels, l => new[] { l, l, Cost(Curve.WaiterCountCost(l) * scale) }),
+            ["WaiterLevelData"] = Levels(1, Curve.WaiterQualityLevels, l => new[]
+            {
+                l, F(Curve.WaiterSpeed(l)), Cost(Curve.WaiterTip(l) * scale), Cost(Curve.WaiterQualityCost(l) * scale),
+            }),
+        };
         for (var d = 1; d <= 4; d++)
         {
             var drink = d;
-            Write(folder, "drink" + d, Rows(Curve.DrinkLevels, l =>
-                $"\"level\": {l}, \"price\": {Cost(Curve.DrinkPrice(drink, l) * scale)}, \"prob\": {Curve.DrinkProb(drink, l)}, \"gold\": {Cost(Curve.DrinkCost(drink, l) * scale)}", first: 0));
+            rows[$"DrinkLevel{d}Data"] = Levels(0, Curve.DrinkLevels, l => new[]
+            {
+                l, Cost(Curve.DrinkPrice(drink, l) * scale), Curve.DrinkProb(drink, l), Cost(Curve.DrinkCost(drink, l) * scale),
+            });
+        }
+        foreach (var sheet in WorkbookLayout.Sheets)
+        {
+            File.WriteAllText(Path.Combine(folder, sheet.FileName), TableJson.Write(sheet, rows[sheet.Table]));
         }
     }
 
@@ -39,23 +51,11 @@ internal static class TableWriter
         }
     }
 
-    private static IEnumerable<string> Rows(int last, Func<int, string> row, int first = 1)
-    {
-        for (var l = first; l <= last; l++)
-        {
-            yield return "    { " + row(l) + " }";
-        }
-    }
+    private static IEnumerable<double[]> Levels(int first, int last, Func<int, double[]> row) =>
+        Enumerable.Range(first, last - first + 1).Select(row);
 
-    private static void Write(string folder, string name, IEnumerable<string> rows)
-    {
-        var text = new StringBuilder("{\n  \"dataArray\": [\n");
-        text.Append(string.Join(",\n", rows));
-        text.Append("\n  ]\n}\n");
-        File.WriteAllText(Path.Combine(folder, name + ".json"), text.ToString());
-    }
-
-    private static string F(float value) => value.ToString("0.###", CultureInfo.InvariantCulture);
+    // Factors and speeds keep three decimals, as the tables have always shown them.
+    private static double F(float value) => float.Parse(value.ToString("0.###", CultureInfo.InvariantCulture), CultureInfo.InvariantCulture);
 
     private static double R(double value) => value < 100 ? Math.Round(value) : RoundTo3(value);
 
@@ -65,5 +65,5 @@ internal static class TableWriter
         return Math.Round(value / magnitude) * magnitude;
     }
 
-    private static string Cost(double value) => ((float)R(value)).ToString("G7", CultureInfo.InvariantCulture);
+    private static double Cost(double value) => (float)R(value);
 }

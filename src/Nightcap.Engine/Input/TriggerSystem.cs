@@ -45,7 +45,7 @@ public sealed class TriggerSystem
             for (var j = 0; j < _colliders.Count; j++)
             {
                 var other = _colliders[j];
-                if (j == i || !other.IsLive || other.Node == trigger.Node || !trigger.Overlaps(other))
+                if (j == i || !trigger.Overlaps(other) || !other.IsLive || other.Node == trigger.Node)
                 {
                     continue;
                 }

@@ -37,7 +37,7 @@ public interface ISettingsStore : IDisposable
     IReadOnlyCollection<string> UnsavedKeys { get; }
 
     /// <summary>Why the last write failed, or null while writes succeed.</summary>
-    string? WriteFailure { get; }
+    SettingsWriteFailure? WriteFailure { get; }
 
     /// <summary>Writes the unsaved changes again; true when nothing is left unsaved.</summary>
     bool RetryUnsaved();

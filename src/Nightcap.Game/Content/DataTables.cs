@@ -62,10 +62,16 @@ public static class DataTables
         LoadFile(ContentPaths.ResolveFile(assetPath), ContentPaths.TableName(assetPath), rules);
 
     /// <summary>Reads and checks one table file. Every problem is a <see cref="ContentException"/> naming the file, the table and the level.</summary>
-    public static Dictionary<int, T> LoadFile<T>(string file, string table, TableRules<T> rules)
+    public static Dictionary<int, T> LoadFile<T>(string file, string table, TableRules<T> rules) =>
+        Check(ReadRows<T>(file, table), file, table, rules);
+
+    /// <summary>
+    /// Checks rows read from <paramref name="file"/> (a table file, or a sheet of a workbook) by the rules
+    /// of their table and maps them by level; a problem is a <see cref="ContentException"/> naming the level.
+    /// </summary>
+    public static Dictionary<int, T> Check<T>(IReadOnlyList<T> rows, string file, string table, TableRules<T> rules)
     {
-        var rows = ReadRows<T>(file, table);
-        var map = new Dictionary<int, T>(rows.Length);
+        var map = new Dictionary<int, T>(rows.Count);
         foreach (var row in rows)
         {
             var level = rules.Level(row);
@@ -78,15 +84,15 @@ public static class DataTables
                 throw new ContentException(file, table, level, problem);
             }
         }
-        var needed = Math.Max(rows.Length, rules.MinRows);
+        var needed = Math.Max(rows.Count, rules.MinRows);
         for (var level = rules.FirstLevel; level < rules.FirstLevel + needed; level++)
         {
             if (map.ContainsKey(level))
             {
                 continue;
             }
-            var problem = rows.Length < rules.MinRows
-                ? $"missing: the table needs at least {rules.MinRows} rows (levels {rules.FirstLevel} to {rules.FirstLevel + rules.MinRows - 1}), it has {rows.Length}"
+            var problem = rows.Count < rules.MinRows
+                ? $"missing: the table needs at least {rules.MinRows} rows (levels {rules.FirstLevel} to {rules.FirstLevel + rules.MinRows - 1}), it has {rows.Count}"
                 : $"missing: levels must run from {rules.FirstLevel} without gaps";
             throw new ContentException(file, table, level, problem);
         }
@@ -115,7 +121,8 @@ public static class DataTables
         return map;
     }
 
-    private static T[] ReadRows<T>(string file, string table)
+    /// <summary>The rows of one table file in file order, unchecked.</summary>
+    public static T[] ReadRows<T>(string file, string table)
     {
         string json;
         try

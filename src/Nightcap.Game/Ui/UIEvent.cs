@@ -21,13 +21,11 @@ public partial class UIEvent : Component
         "MoreClientPanel", "GoldDrinkPanel", "BarManagerPanel", "SpeedMakePanel", "GiftBoxPanel",
     };
 
-    private static UIEvent? instance;
-
     private readonly BusSubscriptions _bus = new();
 
-    public static UIEvent Instance => instance ?? throw new InvalidOperationException("UIEvent has not been created.");
+    public static UIEvent Instance => GameRun.Find<UIEvent>() ?? throw new InvalidOperationException("UIEvent has not been created.");
 
-    public static bool HasInstance => instance != null;
+    public static bool HasInstance => GameRun.Find<UIEvent>() != null;
 
 #pragma warning disable IDE1006
     public Node? adTip;
@@ -47,8 +45,8 @@ public partial class UIEvent : Component
 
     public override void Awake()
     {
-        instance = this;
-        World.Disposed += () => instance = null;
+        GameRun.Require("UIEvent").Keep(this);
+        World.Disposed += () => GameRun.Current?.Forget(this);
         adTip = Node.Find("adTip");
         _adTipText = adTip?.GetComponent<Text>();
         adBreak = Node.Find("AdBreak");

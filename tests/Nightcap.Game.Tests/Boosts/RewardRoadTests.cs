@@ -1,7 +1,6 @@
 namespace Nightcap.Game.Tests.Boosts;
 
 /// <summary>One reward's road from its schedule to the grant, on every path of the get button.</summary>
-[Collection(GameCollection.Name)]
 public sealed class RewardRoadTests
 {
     private const string GoldDrinkGet = "Canvas/GoldDrinkPanel/content_g/getBtn";

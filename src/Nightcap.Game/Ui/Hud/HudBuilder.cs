@@ -31,6 +31,7 @@ public static class HudBuilder
         root.AddComponent<SetingPanel>();
         root.AddComponent<LoadingPanel>();
         root.AddComponent<LanguageManager>();
+        root.AddComponent<UnsavedNotice>();
 
         // The music player comes first on the object: the audio manager takes the first one for music.
         root.AddComponent<AudioSource>();

@@ -2,7 +2,6 @@ using Nightcap.Game.Tests.Fakes;
 
 namespace Nightcap.Game.Tests.Sim.Customers;
 
-[Collection(GameCollection.Name)]
 public sealed class ClientTests : IDisposable
 {
     private const float DrinkPrice = 240f; // bar 0, drink 1 at level 1, price upgrade 1

@@ -4,7 +4,6 @@ using Nightcap.Game.Tests.Fakes;
 namespace Nightcap.Game.Tests.Sim.EndToEnd;
 
 /// <summary>The fat customer of the development keys O and K, in the real bar 0.</summary>
-[Collection(GameCollection.Name)]
 public sealed class FatCustomerTests
 {
     // Six seats, with the developer tools that the keys O and K need.

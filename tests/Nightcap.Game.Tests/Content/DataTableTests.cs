@@ -16,51 +16,36 @@ public sealed class DataTableTests
     }
 
     [Theory]
-    [InlineData("duplicate_level.json", 2, "duplicate level")]
-    [InlineData("missing_level.json", 3, "missing")]
-    [InlineData("one_row.json", 2, "at least 2 rows")]
-    public void Broken_level_tables_name_the_file_the_table_and_the_level(string file, int level, string problem)
+    [InlineData("duplicate_level.json", "IntensifySpeedData", 2, "duplicate level")]
+    [InlineData("missing_level.json", "IntensifySpeedData", 3, "missing")]
+    [InlineData("one_row.json", "IntensifySpeedData", 2, "at least 2 rows")]
+    [InlineData("drink_two_rows.json", "DrinkLevel1Data", 2, "")] // the first drink needs rows up to level 2
+    [InlineData("seat_bad_step.json", "SeatCountData", 3, "exactly 1")] // one seat a level, up to 25
+    [InlineData("missing_field.json", "IntensifyPriceData", null, "gold")]
+    [InlineData("duplicate_text.json", "Data/Language/EN", null, "\"max\"")]
+    public void A_broken_table_names_the_file_the_table_the_level_and_the_problem(string file, string table, int? level, string problem)
     {
-        var error = Assert.Throws<ContentException>(() =>
-            DataTables.LoadFile(Fixture(file), "IntensifySpeedData", DataTables.Intensify));
+        var path = Fixture(file);
+        Action load = table switch
+        {
+            "DrinkLevel1Data" => () => DataTables.LoadFile(path, table, DataTables.FirstDrink),
+            "SeatCountData" => () => DataTables.LoadFile(path, table, DataTables.Seats),
+            "Data/Language/EN" => () => DataTables.LoadLanguageFile(path, table),
+            _ => () => DataTables.LoadFile(path, table, DataTables.Intensify),
+        };
+
+        var error = Assert.Throws<ContentException>(load);
+
         Assert.Equal(level, error.Level);
         Assert.Contains(problem, error.Message);
         Assert.Contains(file, error.Message);
-        Assert.Contains("IntensifySpeedData", error.Message);
+        Assert.Contains(table, error.Message);
     }
 
     [Fact]
-    public void Drink_one_needs_rows_up_to_level_two_while_the_other_drinks_need_level_one()
+    public void The_drinks_after_the_first_need_rows_only_up_to_level_one()
     {
-        var error = Assert.Throws<ContentException>(() =>
-            DataTables.LoadFile(Fixture("drink_two_rows.json"), "DrinkLevel1Data", DataTables.FirstDrink));
-        Assert.Equal(2, error.Level);
         Assert.Equal(2, DataTables.LoadFile(Fixture("drink_two_rows.json"), "DrinkLevel2Data", DataTables.OtherDrinks).Count);
-    }
-
-    [Fact]
-    public void A_seat_table_must_add_one_seat_a_level_up_to_twenty_five()
-    {
-        var error = Assert.Throws<ContentException>(() =>
-            DataTables.LoadFile(Fixture("seat_bad_step.json"), "SeatCountData", DataTables.Seats));
-        Assert.Equal(3, error.Level);
-        Assert.Contains("exactly 1", error.Message);
-    }
-
-    [Fact]
-    public void A_row_without_a_field_names_the_place_in_the_file()
-    {
-        var error = Assert.Throws<ContentException>(() =>
-            DataTables.LoadFile(Fixture("missing_field.json"), "IntensifyPriceData", DataTables.Intensify));
-        Assert.Contains("missing_field.json", error.Message);
-        Assert.Contains("gold", error.Message);
-    }
-
-    [Fact]
-    public void A_language_table_refuses_a_repeated_key()
-    {
-        var error = Assert.Throws<ContentException>(() => DataTables.LoadLanguageFile(Fixture("duplicate_text.json"), "Data/Language/EN"));
-        Assert.Contains("\"max\"", error.Message);
     }
 
     [Fact]

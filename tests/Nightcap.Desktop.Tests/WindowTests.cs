@@ -113,8 +113,9 @@ public sealed class WindowTests : IDisposable
         var root = json.RootElement;
         Assert.Equal(2.0, root.GetProperty("gameSeconds").GetDouble(), 6);
         Assert.Equal(120, root.GetProperty("frames").GetInt64());
-        Assert.True(root.GetProperty("wallSeconds").GetDouble() >= 0);
-        Assert.True(root.GetProperty("gold").GetDouble() >= 0);
+        // The wall clock was measured, and a new game has earned nothing during its loading screen.
+        Assert.True(root.GetProperty("wallSeconds").GetDouble() > 0);
+        Assert.Equal(0.0, root.GetProperty("gold").GetDouble());
     }
 
     private static string Json(string text) => System.Text.Json.JsonSerializer.Serialize(text);

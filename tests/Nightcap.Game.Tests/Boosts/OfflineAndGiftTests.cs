@@ -19,10 +19,10 @@ public sealed class OfflineAndGiftTests
     }
 
     [Theory]
-    [InlineData(30 * 60, 90f)]
-    [InlineData(5 * 3600, 360f)]
-    [InlineData(0, 0f)]
-    public void The_break_at_seat_gold_90_is_offered_once_and_twice(long breakSeconds, float offered)
+    [InlineData(30 * 60, 90f, "90.0", "180.0")]
+    [InlineData(5 * 3600, 360f, "360.0", "720.0")]
+    [InlineData(0, 0f, "0.0", "0.0")]
+    public void The_break_at_seat_gold_90_is_offered_once_and_twice(long breakSeconds, float offered, string once, string twice)
     {
         using var run = Returning(breakSeconds);
 
@@ -30,8 +30,8 @@ public sealed class OfflineAndGiftTests
 
         Assert.True(run.Shown(OfflineRoot));
         Assert.Equal(offered, run.Panel<OfflinePanel>().offlineGold);
-        Assert.Equal(UIEvent.ConvertAmount(offered), run.Text(OfflineRoot + "/content_o/gold"));
-        Assert.Equal(UIEvent.ConvertAmount(offered * 2f), run.Text(OfflineRoot + "/content_o/getBtn/doubleGold"));
+        Assert.Equal(once, run.Text(OfflineRoot + "/content_o/gold"));
+        Assert.Equal(twice, run.Text(OfflineRoot + "/content_o/getBtn/doubleGold"));
     }
 
     [Fact]
@@ -181,8 +181,9 @@ public sealed class OfflineAndGiftTests
     {
         using var run = RewardRun.Start();
         var panel = OpenGiftBox(run);
-        Assert.Equal(run.Bar.intensifyManager!.GetGiftGold(), panel.rewarGold);
-        Assert.Equal(UIEvent.ConvertAmount(panel.rewarGold), run.Text(GiftPanel + "/content/gold"));
+        // One and a half times the seat upgrade's price: 384 at bar 0's first seat level.
+        Assert.Equal(576f, panel.rewarGold);
+        Assert.Equal("576.0", run.Text(GiftPanel + "/content/gold"));
 
         run.TapCard(GiftPanel + "/content/getBtn");
         Assert.True(run.VideoOnScreen);

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Nightcap.Engine.Ui;
 
 namespace Nightcap.Game.Tests.Ui;
@@ -14,9 +13,6 @@ public sealed class MainPanelTests
     {
         using var hud = HudRun.Start(seed: Gold(1000f));
         hud.PastLoading();
-        var intensify = hud.Bar.intensifyManager!;
-        var cost = intensify.GetSpeedGold();
-        var row2 = intensify.intensifySpeedData[2];
         hud.Record(Config.SetIntensifySpeed_Code, Config.SetGold_Code, Config.SetIntensifyBtn_Code,
             Config.SetBarBtn_Code, Config.SetMixedDrinkBtnTip_Code, Config.SetWaiterBtnTip_Code);
 
@@ -27,10 +23,11 @@ public sealed class MainPanelTests
         expected.AddRange(Enumerable.Repeat(Config.SetBarBtn_Code, 5));
         expected.Add(Config.SetMixedDrinkBtnTip_Code);
         Assert.Equal(expected, hud.Events);
-        Assert.Equal("x" + row2.result.ToString("0.0", CultureInfo.CurrentCulture), hud.TextAt(P + "speedBtn/Text"));
-        Assert.Equal(UIEvent.ConvertAmount(row2.gold), hud.TextAt(P + "speedBtn/gold"));
-        Assert.Equal(UIEvent.ConvertAmount(1000f - cost), hud.TextAt(P + "gold/Text"));
-        Assert.Equal(1000f - cost >= row2.gold, hud.Interactable(P + "speedBtn"));
+        // Level 1 cost 480 of the 1000; bar 0's level 2 mixes at x1.075 and the next costs 624, more than is left.
+        Assert.Equal("x1.1", hud.TextAt(P + "speedBtn/Text"));
+        Assert.Equal("624.0", hud.TextAt(P + "speedBtn/gold"));
+        Assert.Equal("520.0", hud.TextAt(P + "gold/Text"));
+        Assert.False(hud.Interactable(P + "speedBtn"));
         Assert.True(MainPanel.Instance!.speedTextTweener!.IsPlaying);
     }
 
@@ -60,7 +57,7 @@ public sealed class MainPanelTests
         if (state == 1)
         {
             Assert.True(hud.Interactable(P + "locking/unlockSceneBtn"));
-            Assert.Equal(UIEvent.ConvertAmount(SceneInfo.Initial(1).gold), hud.TextAt(P + "locking/unlockSceneBtn/Text"));
+            Assert.Equal("150.00K", hud.TextAt(P + "locking/unlockSceneBtn/Text"));
         }
     }
 

@@ -36,7 +36,8 @@ public abstract class SettingsStoreBase : ISettingsStore
         }
     }
 
-    public IReadOnlyCollection<string> UnsavedKeys => _batchDepth > 0 ? UnsavedOutsideBatch() : _pending.Keys.ToArray();
+    public IReadOnlyCollection<string> UnsavedKeys =>
+        _batchDepth > 0 ? UnsavedOutsideBatch() : _pending.Count == 0 ? Array.Empty<string>() : _pending.Keys.ToArray();
 
     public SettingsWriteFailure? WriteFailure { get; private set; }
 

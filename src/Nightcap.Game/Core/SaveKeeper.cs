@@ -29,7 +29,7 @@ public sealed class SaveKeeper : Component
         var dt = World.Clock.UnscaledDeltaTime;
         var store = Prefs.Store;
         _sinceRetry += dt;
-        if (store.UnsavedKeys.Count > 0 && _sinceRetry >= RetrySeconds)
+        if (store.WriteFailure != null && _sinceRetry >= RetrySeconds)
         {
             _sinceRetry = 0f;
             store.RetryUnsaved();

@@ -50,5 +50,6 @@ public sealed class HudRewardsPart : IScenePart
         uiRoot.AddComponent<MoreClientPanel>();
         uiRoot.AddComponent<GiftBoxPanel>();
         uiRoot.AddComponent<OfflinePanel>();
+        uiRoot.AddComponent<PanelCloser>();
     }
 }

@@ -26,8 +26,19 @@ public partial class MainPanel
     public Sequence? giftBoxBtnTimer;
 #pragma warning restore IDE1006
 
-    // "SET_MORE_CLIENT" is the panel's thirteenth event; it leaves with the others in OnDestroy.
-    private partial void AwakeRewards() => _bus.Listen(Config.SetMoreClient_Code, _ => SetMoreClient());
+    // "SET_MORE_CLIENT" is the panel's thirteenth event; it leaves with the others in OnDestroy. Its
+    // offer waits, like the scheduled ones, until the player is back on the bare HUD.
+    private partial void AwakeRewards() => _bus.Listen(Config.SetMoreClient_Code, _ =>
+    {
+        if (UIEvent.HasInstance)
+        {
+            UIEvent.Instance.Turns.Offer(SetMoreClient);
+        }
+        else
+        {
+            SetMoreClient();
+        }
+    });
 
     private partial void StartRewards()
     {

@@ -42,6 +42,10 @@ public partial class UIEvent : Component
 #pragma warning restore IDE1006
 
     private Text? _adTipText;
+    private OfferTurn? _turns;
+
+    /// <summary>Offers held until the player is back on the bare HUD.</summary>
+    public OfferTurn Turns => _turns ??= new OfferTurn(Node);
 
     public override void Awake()
     {
@@ -60,9 +64,10 @@ public partial class UIEvent : Component
 
     public override void OnDestroy() => _bus.RemoveAll();
 
-    /// <summary>The development keys of the boosts and the pause; they act only with the developer tools on.</summary>
+    /// <summary>Makes a held offer when the HUD is bare; then the development keys of the boosts and the pause, which act only with the developer tools on.</summary>
     public override void Update()
     {
+        Turns.Step();
         if (!World.Application.DeveloperTools)
         {
             return;

@@ -55,7 +55,7 @@ public sealed class UnsavedNotice : Component
 
     public override void Update()
     {
-        var failure = Prefs.IsReady && Prefs.Store.UnsavedKeys.Count > 0 ? Prefs.Store.WriteFailure : null;
+        var failure = Prefs.IsReady ? Prefs.Store.WriteFailure : null;
         if (failure == null)
         {
             if (_shown != null)

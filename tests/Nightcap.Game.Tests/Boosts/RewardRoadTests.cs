@@ -181,9 +181,11 @@ public sealed class RewardRoadTests
     public void The_more_customers_button_left_alone_re_arms_the_offer()
     {
         using var run = RewardRun.Start();
+        run.FinishLoading();
         var queue = run.Bar.queueManager!;
         queue.hasShowAddClientIcon = false;
         EventUtil.DispatchEvent(Config.SetMoreClient_Code);
+        Assert.True(run.InColumn("moreClientBtn"));
 
         run.RunFor(15.1);
 

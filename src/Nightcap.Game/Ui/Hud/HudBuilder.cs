@@ -30,6 +30,7 @@ public static class HudBuilder
         root.AddComponent<WaiterPanel>();
         root.AddComponent<SetingPanel>();
         root.AddComponent<LoadingPanel>();
+        root.AddComponent<FirstRunGuide>();
         root.AddComponent<LanguageManager>();
         root.AddComponent<UnsavedNotice>();
 

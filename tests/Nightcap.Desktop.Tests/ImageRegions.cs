@@ -24,6 +24,9 @@ internal static class ImageRegions
     public static double Share(PngImage image, int x0, int x1, int y0, int y1, Func<(int R, int G, int B), bool> test) =>
         Count(image, x0, x1, y0, y1, (_, _, p) => test(p)) / (double)((x1 - x0) * (y1 - y0));
 
+    public static double Distance((int R, int G, int B) a, (int R, int G, int B) b) =>
+        Math.Sqrt(Math.Pow(a.R - b.R, 2) + Math.Pow(a.G - b.G, 2) + Math.Pow(a.B - b.B, 2));
+
     /// <summary>Pixels of the rectangle that differ between two shots of the same view by more than <paramref name="threshold"/> in some channel.</summary>
     public static int Changed(PngImage before, PngImage after, int x0, int x1, int y0, int y1, int threshold = 40) =>
         Count(after, x0, x1, y0, y1, (x, y, p) =>

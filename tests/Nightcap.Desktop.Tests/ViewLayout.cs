@@ -2,7 +2,10 @@ using Nightcap.Desktop.Cli;
 using Nightcap.Desktop.Hosting;
 using Nightcap.Desktop.Input;
 using Nightcap.Desktop.Rendering;
+using Nightcap.Engine.Scene;
 using Nightcap.Engine.Ui;
+using Nightcap.Framework.Debug.Gui;
+using Raylib_cs;
 
 namespace Nightcap.Desktop.Tests;
 
@@ -11,41 +14,81 @@ internal readonly record struct ViewRect(int X, int Y, int Width, int Height)
 {
     public int Right => X + Width;
     public int Bottom => Y + Height;
-
-    /// <summary>The same rectangle shrunk by a margin on every side.</summary>
-    public ViewRect Inset(int margin) => new(X + margin, Y + margin, Width - 2 * margin, Height - 2 * margin);
 }
 
 /// <summary>
 /// Where the game puts its widgets on the view, asked of the game itself: it runs in this process
-/// (no window) past its loading screen and reads the HUD's own rectangles, so the window tests
-/// follow the layout wherever it moves.
+/// (no window) past its loading screen, and the HUD's own rectangles are read from it, so the
+/// window tests follow the layout wherever it moves.
 /// </summary>
-internal static class ViewLayout
+internal sealed class ViewLayout : IDisposable
 {
     private const float Frame = 1f / 60f;
 
-    /// <summary>The drawn rectangle of each widget path (e.g. "Canvas/MainPanel/gold/icon") once the HUD has settled.</summary>
-    public static IReadOnlyDictionary<string, ViewRect> Of(params string[] paths)
+    private readonly IFrameSource _source;
+    private readonly InputMapper _mapper = new();
+    private readonly RawInputFrame _raw = new() { WindowWidth = Letterbox.ViewWidth, WindowHeight = Letterbox.ViewHeight };
+
+    private ViewLayout(IFrameSource source)
     {
-        using var source = FrameSourceFactory.Create(new HostOptions { Store = StoreKind.Memory, Seed = 3 });
-        var mapper = new InputMapper();
-        var raw = new RawInputFrame { WindowWidth = Letterbox.ViewWidth, WindowHeight = Letterbox.ViewHeight };
+        _source = source;
         var loading = source.World.Require("Canvas/LoadingPanel");
         // Past the loading screen, then long enough for the widgets that slide in to come to rest.
         for (var frame = 0; frame < 900 && (loading.ActiveSelf || frame < 480); frame++)
         {
-            raw.Clear();
-            source.Apply(mapper.Map(raw));
-            source.Step(Frame);
+            Step();
         }
-        return paths.ToDictionary(path => path, path => ToView(source.World.Require(path).GetComponent<RectTransform>()!.GetScreenRect()));
     }
 
-    private static ViewRect ToView(UiRect rect)
+    /// <summary>The game (with its developer tools when <paramref name="dev"/>) once the HUD has settled.</summary>
+    public static ViewLayout Settled(bool dev = false) =>
+        new(FrameSourceFactory.Create(new HostOptions { Store = StoreKind.Memory, Seed = 3, Dev = dev }));
+
+    /// <summary>The drawn rectangle of each widget path (e.g. "Canvas/MainPanel/gold/icon") once the HUD has settled.</summary>
+    public static IReadOnlyDictionary<string, ViewRect> Of(params string[] paths)
     {
-        var x = (int)MathF.Round(rect.X);
-        var top = (int)MathF.Round(Letterbox.ViewHeight - rect.YMax);
-        return new ViewRect(x, top, (int)MathF.Round(rect.Width), (int)MathF.Round(rect.Height));
+        using var layout = Settled();
+        return paths.ToDictionary(path => path, path => layout[path]);
     }
+
+    public World World => _source.World;
+
+    /// <summary>The drawn rectangle of the widget at a path, shown or not.</summary>
+    public ViewRect this[string path] => RectOf(_source.World.Require(path));
+
+    public static ViewRect RectOf(Node widget)
+    {
+        var rect = widget.GetComponent<RectTransform>()!.GetScreenRect();
+        return Round(rect.X, Letterbox.ViewHeight - rect.YMax, rect.Width, rect.Height);
+    }
+
+    /// <summary>Where the debug window drew a text this frame.</summary>
+    public static ViewRect DebugText(string text)
+    {
+        var rect = GuiLayer.DrawList.Single(c => c.Kind == GuiCommandKind.Text && c.Text == text).Rect;
+        return Round(rect.X, rect.Y, rect.Width, rect.Height);
+    }
+
+    /// <summary>A key pressed for one frame, then one frame without.</summary>
+    public void Press(KeyboardKey key)
+    {
+        Step(key);
+        Step();
+    }
+
+    public void Dispose() => _source.Dispose();
+
+    private void Step(KeyboardKey? key = null)
+    {
+        _raw.Clear();
+        if (key is { } pressed)
+        {
+            _raw.PressedKeys.Add(pressed);
+        }
+        _source.Apply(_mapper.Map(_raw));
+        _source.Step(Frame);
+    }
+
+    private static ViewRect Round(float x, float y, float width, float height) =>
+        new((int)MathF.Round(x), (int)MathF.Round(y), (int)MathF.Round(width), (int)MathF.Round(height));
 }

@@ -103,6 +103,10 @@ internal static class ViewProbe
         }
     }
 
+    /// <summary>The share of a rectangle that changed clearly from one shot of the view to the next.</summary>
+    public static double Changed(PngImage before, PngImage after, ViewRect rect) =>
+        ImageRegions.Changed(before, after, rect.X, rect.Right, rect.Y, rect.Bottom) / (double)(rect.Width * rect.Height);
+
     private static IEnumerable<(int X, int Y)> Pixels(ViewRect rect)
     {
         for (var y = rect.Y; y < rect.Bottom; y++)

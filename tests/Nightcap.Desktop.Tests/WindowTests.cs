@@ -36,9 +36,9 @@ public sealed class WindowTests : IDisposable
         var script = _temp.File("shot.json");
         // Past the loading screen (4 s and its fade): a shot of the bar, the tap, a shot of the panel as the last step.
         File.WriteAllText(script, $$"""
-            [ {"at": 6, "screenshot": {{Json(before)}}},
+            [ {"at": 6, "screenshot": {{DesktopProcess.Quote(before)}}},
               {"at": 6.5, "tap": "Canvas/MainPanel/mixedDrinkBtn"},
-              {"at": 8, "screenshot": {{Json(after)}}} ]
+              {"at": 8, "screenshot": {{DesktopProcess.Quote(after)}}} ]
             """);
         var run = DesktopProcess.RunWindowed("--script", script, "--seed", "3", "--store", "memory", "--data-dir", _temp.Path);
 
@@ -48,7 +48,7 @@ public sealed class WindowTests : IDisposable
         var layout = ViewLayout.Of(DrinksPanel, DrinksTitle);
         // The panel covers the bar where it opened, and its title is written on it.
         var place = layout[DrinksPanel];
-        var covered = Changed(bar, panel, place.X, place.Right, place.Y, place.Bottom) / (double)(place.Width * place.Height);
+        var covered = ViewProbe.Changed(bar, panel, place);
         Assert.True(covered > 0.6, $"only {covered:P0} of the drinks panel's place {place} changed after the tap");
         ViewProbe.AssertText(panel, layout[DrinksTitle], "the drinks panel's title");
     }
@@ -117,8 +117,6 @@ public sealed class WindowTests : IDisposable
         Assert.True(root.GetProperty("wallSeconds").GetDouble() > 0);
         Assert.Equal(0.0, root.GetProperty("gold").GetDouble());
     }
-
-    private static string Json(string text) => System.Text.Json.JsonSerializer.Serialize(text);
 
     private static (byte, byte, byte) Rgb3((byte R, byte G, byte B, byte A) p) => (p.R, p.G, p.B);
 

@@ -27,9 +27,11 @@ public sealed class GameViewTests : IDisposable
         var warm = Share(image, 0, 720, 300, 950, p => p.R > p.G && p.G > p.B && p.R - p.B > 25);
         Assert.True(warm > 0.5, $"only {warm:P0} of the bar is in its warm wood");
 
-        // Customers: their clothes are the only bluish, pinkish or violet things on the floor.
-        var customers = Count(image, 0, 720, 160, 1070, (x, y, p) => !(x > 550 && y < 600) && p.B - p.G > 25 && p.B > 60);
-        Assert.True(customers > 150, $"only {customers} pixels of customers");
+        // Customers: where the same run of the game has them in view, something unlike the room stands.
+        var customers = ViewLayout.Customers(fastForward: 300, frames: 20);
+        Assert.True(customers.Count >= 3, $"only {customers.Count} customers in view");
+        var shown = customers.Average(c => Uncommon(image, c.X, c.Right, c.Y, c.Bottom) / (double)(c.Width * c.Height));
+        Assert.True(shown > 0.08, $"the {customers.Count} customers' places look like the room: {shown:P0} of them unlike it");
 
         var hud = ViewLayout.Of([GoldIcon, GoldText, .. UpgradeCards.SelectMany(c => new[] { c, c + "/title", c + "/Text" })]);
         // The gold counter: a round golden coin, brighter than the pill around it, beside the figure.

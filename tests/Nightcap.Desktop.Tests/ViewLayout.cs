@@ -2,7 +2,10 @@ using Nightcap.Desktop.Cli;
 using Nightcap.Desktop.Hosting;
 using Nightcap.Desktop.Input;
 using Nightcap.Desktop.Rendering;
+using System.Numerics;
+using Nightcap.Engine.Rendering;
 using Nightcap.Engine.Scene;
+using Nightcap.Game;
 using Nightcap.Engine.Ui;
 using Nightcap.Framework.Debug.Gui;
 using Raylib_cs;
@@ -24,6 +27,9 @@ internal readonly record struct ViewRect(int X, int Y, int Width, int Height)
 internal sealed class ViewLayout : IDisposable
 {
     private const float Frame = 1f / 60f;
+
+    /// <summary>A customer stands about this tall, in world units.</summary>
+    private const float CustomerHeight = 1.5f;
 
     private readonly IFrameSource _source;
     private readonly InputMapper _mapper = new();
@@ -60,6 +66,34 @@ internal sealed class ViewLayout : IDisposable
     {
         var rect = widget.GetComponent<RectTransform>()!.GetScreenRect();
         return Round(rect.X, Letterbox.ViewHeight - rect.YMax, rect.Width, rect.Height);
+    }
+
+    /// <summary>
+    /// The customers in view of a game run like the window's: the same seed and fast-forward, then
+    /// <paramref name="frames"/> frames; each as the view rectangle from its feet up to its head.
+    /// </summary>
+    public static IReadOnlyList<ViewRect> Customers(double fastForward, int frames)
+    {
+        using var source = FrameSourceFactory.Create(new HostOptions { Store = StoreKind.Memory, Seed = 3 });
+        HeadlessHost.Run(source, fastForward);
+        for (var i = 0; i < frames; i++)
+        {
+            source.Step(HeadlessHost.StepSeconds);
+        }
+        var camera = Camera.FindMain(source.World)!;
+        var customers = new List<ViewRect>();
+        foreach (var customer in source.World.FindComponents<Client>().Where(c => c.Node.ActiveInHierarchy))
+        {
+            var feet = camera.WorldToScreenPoint(customer.Node.Position);
+            var head = camera.WorldToScreenPoint(customer.Node.Position + new Vector3(0f, CustomerHeight, 0f));
+            var height = feet.Y - head.Y < 0 ? head.Y - feet.Y : feet.Y - head.Y;
+            var box = Round(feet.X - height / 4f, Letterbox.ViewHeight - MathF.Max(feet.Y, head.Y), height / 2f, height);
+            if (box.X >= 0 && box.Right <= Letterbox.ViewWidth && box.Y >= 0 && box.Bottom <= Letterbox.ViewHeight)
+            {
+                customers.Add(box);
+            }
+        }
+        return customers;
     }
 
     /// <summary>Where the debug window drew a text this frame.</summary>

@@ -1,4 +1,5 @@
 using static Nightcap.Desktop.Tests.ImageRegions;
+using System.Text.Json;
 
 namespace Nightcap.Desktop.Tests;
 
@@ -29,7 +30,7 @@ public sealed class WindowTests : IDisposable
     }
 
     [Fact]
-    public void A_tap_in_a_play_script_opens_the_drinks_panel_and_its_screenshots_show_it()
+    public void A_play_script_taps_the_drinks_button_and_its_last_step_saves_the_panel_it_opened()
     {
         var before = _temp.File("before.png");
         var after = _temp.File("panel.png");
@@ -113,9 +114,12 @@ public sealed class WindowTests : IDisposable
         var root = json.RootElement;
         Assert.Equal(2.0, root.GetProperty("gameSeconds").GetDouble(), 6);
         Assert.Equal(120, root.GetProperty("frames").GetInt64());
-        // The wall clock was measured, and a new game has earned nothing during its loading screen.
+        // The wall clock was measured, a new game has earned nothing during its loading screen, and the
+        // simulation's and the rewards' counts come along.
         Assert.True(root.GetProperty("wallSeconds").GetDouble() > 0);
         Assert.Equal(0.0, root.GetProperty("gold").GetDouble());
+        Assert.Equal(JsonValueKind.Object, root.GetProperty("sim").ValueKind);
+        Assert.Equal(JsonValueKind.Object, root.GetProperty("rewards").ValueKind);
     }
 
     private static (byte, byte, byte) Rgb3((byte R, byte G, byte B, byte A) p) => (p.R, p.G, p.B);

@@ -34,6 +34,21 @@ public sealed class OfflineAndGiftTests
         Assert.Equal(twice, run.Text(OfflineRoot + "/content_o/getBtn/doubleGold"));
     }
 
+    [Theory]
+    [InlineData(45 * 60 + 20, "You were away for 45 min", "")]
+    [InlineData(2 * 3600 + 30 * 60, "You were away for 2 h 30 min", "Earnings stop after 2 hours away")]
+    [InlineData(7200, "You were away for 2 h 0 min", "")]
+    [InlineData(10, "You were away for 1 min", "")]
+    public void The_card_says_how_long_the_player_was_away_and_when_the_two_hour_cap_applied(long breakSeconds, string away, string cap)
+    {
+        using var run = Returning(breakSeconds);
+
+        run.FinishLoading();
+
+        Assert.Equal(away, run.Text(OfflineRoot + "/content_o/away"));
+        Assert.Equal(cap, run.Text(OfflineRoot + "/content_o/cap"));
+    }
+
     [Fact]
     public void Collect_credits_the_gold_once()
     {
@@ -181,7 +196,7 @@ public sealed class OfflineAndGiftTests
     {
         using var run = RewardRun.Start();
         var panel = OpenGiftBox(run);
-        // One and a half times the seat upgrade's price: 384 at bar 0's first seat level.
+        // 1.5 times the first seat level's 384 gold.
         Assert.Equal(576f, panel.rewarGold);
         Assert.Equal("576.0", run.Text(GiftPanel + "/content/gold"));
 

@@ -1,4 +1,5 @@
 using System.Text.Json.Nodes;
+using Nightcap.LayoutGen;
 
 namespace Nightcap.Game.Tests.Layout;
 

@@ -23,7 +23,7 @@ public sealed class MainPanelTests
         expected.AddRange(Enumerable.Repeat(Config.SetBarBtn_Code, 5));
         expected.Add(Config.SetMixedDrinkBtnTip_Code);
         Assert.Equal(expected, hud.Events);
-        // Level 1 cost 480 of the 1000; bar 0's level 2 mixes at x1.075 and the next costs 624, more than is left.
+        // Level 2 of bar 0's speed table: x1.075 for the next 624 gold; 1000 - 480 = 520 left, too little for it.
         Assert.Equal("x1.1", hud.TextAt(P + "speedBtn/Text"));
         Assert.Equal("624.0", hud.TextAt(P + "speedBtn/gold"));
         Assert.Equal("520.0", hud.TextAt(P + "gold/Text"));

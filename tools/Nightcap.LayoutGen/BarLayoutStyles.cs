@@ -1,4 +1,6 @@
-namespace Nightcap.Game;
+using Nightcap.Game;
+
+namespace Nightcap.LayoutGen;
 
 /// <summary>
 /// The three floor plans. Where a style routes some drinks through the hand-over point, its counter

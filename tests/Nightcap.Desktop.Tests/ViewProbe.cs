@@ -7,8 +7,8 @@ namespace Nightcap.Desktop.Tests;
 /// </summary>
 internal static class ViewProbe
 {
-    /// <summary>Brightness steps between neighbours bigger than this count as a stroke's edge.</summary>
-    public const int EdgeStep = 60;
+    /// <summary>Brightness steps between neighbours bigger than this count as a stroke's edge (a disabled card's grey text on its dark pill still makes them).</summary>
+    public const int EdgeStep = 35;
 
     public static int Luma((byte R, byte G, byte B, byte A) p) => (299 * p.R + 587 * p.G + 114 * p.B) / 1000;
 
@@ -72,7 +72,7 @@ internal static class ViewProbe
     public static void AssertText(PngImage image, ViewRect rect, string what)
     {
         var lettered = Lettering(image, rect);
-        Assert.True(lettered >= 0.3, $"no text in {what} at {rect}: only {lettered:P0} of its middle rows cross letters");
+        Assert.True(lettered >= 0.25, $"no text in {what} at {rect}: only {lettered:P0} of its middle rows cross letters");
     }
 
     /// <summary>

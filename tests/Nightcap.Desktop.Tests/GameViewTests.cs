@@ -35,9 +35,8 @@ public sealed class GameViewTests : IDisposable
         var gold = PixelProbe.Blobs(image, 180, 320, 20, 120, p => p.R >= 248 && p.G > 185 && p.B < 80);
         Assert.True(gold.Any(b => b.IsDisc(36)), $"no gold coin at the top, only {PixelProbe.Describe(gold)}");
 
-        // The upgrade row at the bottom: three cool grey cards, each with its light value inside and a price
-        // under it, gold while affordable and grey while not (on a first run the guide hand may cover the
-        // first card's price).
+        // The upgrade row at the bottom: three cool grey cards, each with its light value inside and its price
+        // under it, gold while affordable and grey while not (on a first run the guide hand may cover one).
         var priced = 0;
         foreach (var (x0, x1) in new[] { (20, 230), (255, 465), (490, 700) })
         {

@@ -99,7 +99,7 @@ public sealed class LanguageManager : Component, IStartupStep
 
     public void CutDrinkName(int barIndex)
     {
-        var first = barIndex is 1 or 4 ? 1015 : 1011;
+        var first = DrinkMenus.PoursSecondMenu(barIndex) ? 1015 : 1011;
         for (var i = 0; i < drinkNameList.Count; i++)
         {
             drinkNameList[i].strId = (first + i).ToString(CultureInfo.InvariantCulture);

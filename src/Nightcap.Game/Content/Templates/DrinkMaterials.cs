@@ -24,16 +24,16 @@ public static class DrinkMaterials
 
     public static string GlassName(int drinkIndex, int slot) => "drink" + drinkIndex + "_" + slot;
 
-    // Beer, a pink martini, a blue highball and red wine: the drinks panel's pictures.
+    // Beer, mojito, margarita, long island iced tea.
     private static readonly Color[] Liquids =
     {
-        Color.FromHex("#E8A317"), Color.FromHex("#F06292"), Color.FromHex("#29B6F6"), Color.FromHex("#8E1B2E"),
+        Color.FromHex("#E8A317"), Color.FromHex("#CFEFB8"), Color.FromHex("#E6EE9C"), Color.FromHex("#A0522D"),
     };
 
-    // The second bar's cocktails: mojito, margarita, long island, old fashioned.
-    private static readonly Color[] Cocktails =
+    // The second menu: sake, gin and tonic, piña colada, cosmopolitan.
+    private static readonly Color[] SecondMenu =
     {
-        Color.FromHex("#CFEFB8"), Color.FromHex("#E6EE9C"), Color.FromHex("#A0522D"), Color.FromHex("#C8741E"),
+        Color.FromHex("#F4F1E6"), Color.FromHex("#DDF2EC"), Color.FromHex("#FFF1C1"), Color.FromHex("#F06292"),
     };
 
     private static readonly Color Gold = Color.FromHex("#FFD700");
@@ -42,7 +42,7 @@ public static class DrinkMaterials
     public static void Register(MaterialLibrary library, string folder, int barIndex)
     {
         var tint = BarTints[((barIndex % BarTints.Length) + BarTints.Length) % BarTints.Length];
-        var liquids = barIndex == 1 ? Cocktails : Liquids;
+        var liquids = DrinkMenus.PoursSecondMenu(barIndex) ? SecondMenu : Liquids;
         for (var i = 1; i <= liquids.Length; i++)
         {
             library.Register(folder + "/" + WineName(i), liquids[i - 1]);

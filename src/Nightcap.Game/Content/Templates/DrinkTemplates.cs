@@ -5,10 +5,11 @@ using Nightcap.Engine.Scene;
 namespace Nightcap.Game;
 
 /// <summary>
-/// The eight drink models "ResDrink/drink1" to "ResDrink/drink8", each shaped as what it is: a beer
-/// mug with a handle and a head of foam, a martini glass on its stem with an olive, a highball with
-/// ice and a straw, a wine glass; then a mojito with mint and lime, a margarita with a salt rim, a
-/// long island with lemon and a straw, and a short old fashioned with an orange slice. Every model
+/// The eight drink models "ResDrink/drink1" to "ResDrink/drink8", each shaped as what it is (see
+/// <see cref="DrinkMenus"/>): a beer mug with a handle and a head of foam, a mojito with ice, mint,
+/// lime and a straw, a margarita in a coupe with a salt rim, a long island in a tall glass with lemon;
+/// then a little cup of sake, a gin and tonic in a balloon with lime, a piña colada with pineapple and
+/// a cherry, and a pink cosmopolitan in a cocktail glass with an orange twist. Every model
 /// has the glass "wine_glass" with two material slots (glass, rim), the liquid "wine" that rises
 /// from the bowl's bottom (what floats on it rises too), the gold sparkle "effect_goldDrink", the
 /// "handPoint" a bartender holds it by, and a trail for its slides.
@@ -28,8 +29,8 @@ public static class DrinkTemplates
     // Each model's glass, bowl radius and height, and the stem under the bowl.
     private static readonly (Glass Glass, float Radius, float Height, float Stem)[] Models =
     {
-        (Glass.Mug, 0.095f, 0.2f, 0f), (Glass.Cocktail, 0.1f, 0.1f, 0.12f), (Glass.Highball, 0.065f, 0.26f, 0f), (Glass.Wine, 0.075f, 0.12f, 0.1f),
-        (Glass.Highball, 0.07f, 0.24f, 0f), (Glass.Coupe, 0.11f, 0.06f, 0.12f), (Glass.Highball, 0.065f, 0.28f, 0f), (Glass.Tumbler, 0.085f, 0.12f, 0f),
+        (Glass.Mug, 0.095f, 0.2f, 0f), (Glass.Highball, 0.07f, 0.24f, 0f), (Glass.Coupe, 0.11f, 0.06f, 0.12f), (Glass.Highball, 0.065f, 0.28f, 0f),
+        (Glass.Tumbler, 0.05f, 0.07f, 0f), (Glass.Wine, 0.085f, 0.14f, 0.08f), (Glass.Wine, 0.07f, 0.2f, 0.08f), (Glass.Cocktail, 0.1f, 0.1f, 0.12f),
     };
 
     private static readonly Color Foam = Color.FromHex("#FFF8E7");
@@ -39,7 +40,7 @@ public static class DrinkTemplates
     private static readonly Color Lemon = Color.FromHex("#F7DC4B");
     private static readonly Color Orange = Color.FromHex("#F39C35");
     private static readonly Color StrawRed = Color.FromHex("#E5533D");
-    private static readonly Color Olive = Color.FromHex("#6B8E23");
+    private static readonly Color Cherry = Color.FromHex("#C0182C");
     private static readonly Color Salt = Color.FromHex("#FAFAFA");
 
     public static void Register(Templates templates)
@@ -110,21 +111,6 @@ public static class DrinkTemplates
                 TemplateParts.Shape(world, root, "handleLow", new Vector3(radius + 0.015f, height * 0.22f, 0f), PrimitiveShape.Cube, new Vector3(0.05f, 0.03f, 0.03f), Color.White.WithAlpha(0.55f));
                 break;
             case 2:
-                TemplateParts.Shape(world, root, "pick", new Vector3(radius * 0.4f, rim, 0f), PrimitiveShape.Cylinder, new Vector3(0.01f, height * 1.2f, 0.01f), Color.FromHex("#8B5A2B"));
-                TemplateParts.Shape(world, root, "olive", new Vector3(radius * 0.4f, rim - height * 0.2f, 0f), PrimitiveShape.Sphere, new Vector3(0.04f), Olive);
-                break;
-            case 3:
-            case 7:
-                Straw(world, root, radius, height);
-                IceCubes(world, liquid, radius, liquidHeight);
-                if (model == 7)
-                {
-                    Wheel(world, root, "lemon", radius, rim, Lemon);
-                }
-                break;
-            case 4:
-                break;
-            case 5:
                 // Mojito: mint leaves through the ice, a wheel of lime on the rim.
                 IceCubes(world, liquid, radius, liquidHeight);
                 TemplateParts.Shape(world, liquid, "mintA", new Vector3(-radius * 0.3f, liquidHeight * 0.95f, radius * 0.2f), PrimitiveShape.Sphere, new Vector3(0.05f, 0.02f, 0.035f), Mint);
@@ -132,13 +118,27 @@ public static class DrinkTemplates
                 Wheel(world, root, "lime", radius, rim, Lime);
                 Straw(world, root, radius, height);
                 break;
-            case 6:
+            case 3:
                 // Margarita: salt round the rim and a lime wedge.
                 TemplateParts.Shape(world, root, "saltRim", new Vector3(0f, rim, 0f), PrimitiveShape.Cylinder, new Vector3(radius * 2.05f, 0.012f, radius * 2.05f), Salt);
                 Wheel(world, root, "lime", radius, rim, Lime);
                 break;
-            case 8:
+            case 4:
+                Straw(world, root, radius, height);
                 IceCubes(world, liquid, radius, liquidHeight);
+                Wheel(world, root, "lemon", radius, rim, Lemon);
+                break;
+            case 6:
+                IceCubes(world, liquid, radius, liquidHeight);
+                Wheel(world, root, "lime", radius, rim, Lime);
+                break;
+            case 7:
+                // Piña colada: a wedge of pineapple and a cherry on the rim, a straw.
+                TemplateParts.Shape(world, root, "pineapple", new Vector3(-radius * 0.9f, rim, 0f), PrimitiveShape.Cube, new Vector3(0.05f, 0.06f, 0.025f), Lemon);
+                TemplateParts.Shape(world, root, "cherry", new Vector3(radius * 0.3f, rim + 0.02f, 0f), PrimitiveShape.Sphere, new Vector3(0.04f), Cherry);
+                Straw(world, root, radius, height);
+                break;
+            case 8:
                 Wheel(world, root, "orange", radius, rim, Orange);
                 break;
         }

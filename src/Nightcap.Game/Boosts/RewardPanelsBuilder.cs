@@ -24,7 +24,7 @@ public static class RewardPanelsBuilder
         OfferCard(uiRoot, SpeedMakePanel.NodeName, "content_s", RewardTexts.SpeedMakeTitle, RewardTexts.SpeedMakeDesc, RewardTexts.WatchVideo);
         OfferCard(uiRoot, DoubleInComePanel.NodeName, "content_d", RewardTexts.DoubleIncomeTitle, RewardTexts.DoubleIncomeDesc, RewardTexts.WatchVideo);
         OfferCard(uiRoot, MoreClientPanel.NodeName, "content_m", RewardTexts.MoreClientTitle, RewardTexts.MoreClientDesc, RewardTexts.WatchVideo);
-        var gift = OfferCard(uiRoot, GiftBoxPanel.NodeName, "content", RewardTexts.GiftBoxTitle, RewardTexts.GiftBoxDesc, RewardTexts.Get);
+        var gift = OfferCard(uiRoot, GiftBoxPanel.NodeName, "content", RewardTexts.GiftBoxTitle, RewardTexts.GiftBoxDesc, RewardTexts.WatchVideo);
         UiNodes.Label(gift, "gold", new Vector2(0f, -40f), new Vector2(480f, 80f), "0", 56).Color = Color.Gold;
         OfflineCard(uiRoot);
     }

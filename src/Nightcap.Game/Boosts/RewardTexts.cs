@@ -16,7 +16,6 @@ public static class RewardTexts
     public static readonly (string strId, string en) GiftBoxTitle = ("reward_gift_box_title", "Gift Box");
     public static readonly (string strId, string en) GiftBoxDesc = ("reward_gift_box_desc", "A present from the house");
     public static readonly (string strId, string en) WatchVideo = ("reward_watch_video", "Watch video");
-    public static readonly (string strId, string en) Get = ("reward_get", "Get");
     public static readonly (string strId, string en) OfflineTitle = ("offline_title", "While you were away");
     public static readonly (string strId, string en) OfflineDesc = ("offline_desc", "Your bar earned");
     public static readonly (string strId, string en) OfflineCollect = ("offline_collect", "Collect");

@@ -10,10 +10,26 @@ namespace Nightcap.Game;
 public static class GoldLedger
 {
     private static readonly double[] Earned = new double[Enum.GetValues<GoldSource>().Length];
+    private static readonly double[] DrinksByBar = new double[Config.sceneCount];
 
     public static void Note(GoldSource source, float amount) => Earned[(int)source] += amount;
 
-    public static void Clear() => Array.Clear(Earned);
+    /// <summary>Drinks paid in bar <paramref name="bar"/>, boosts included: a bar the player has left still earns while its customers finish.</summary>
+    public static void NoteDrinks(int bar, float amount)
+    {
+        if (bar >= 0 && bar < DrinksByBar.Length)
+        {
+            DrinksByBar[bar] += amount;
+        }
+    }
+
+    public static double DrinksPaidIn(int bar) => bar >= 0 && bar < DrinksByBar.Length ? DrinksByBar[bar] : 0;
+
+    public static void Clear()
+    {
+        Array.Clear(Earned);
+        Array.Clear(DrinksByBar);
+    }
 
     /// <summary>Starts counting for a run in <paramref name="world"/>.</summary>
     public static void AttachTo(World world)

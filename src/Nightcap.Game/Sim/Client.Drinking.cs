@@ -189,6 +189,7 @@ public partial class Client
         var normal = multiplier > 1 ? total / multiplier : total;
         GoldLedger.Note(GoldSource.Service, normal);
         GoldLedger.Note(GoldSource.Boosts, total - normal);
+        GoldLedger.NoteDrinks(bar?.index ?? -1, total);
         gold.AddGold(total);
     }
 

@@ -5,9 +5,11 @@ namespace Nightcap.Game.Tests.Sim.Customers;
 [Collection(GameCollection.Name)]
 public sealed class ClientTests : IDisposable
 {
-    private const float DrinkPrice = 240f; // bar 0, drink 1 at level 1, price upgrade 1
-    private const float DjPayment = 960f;  // bar 0, seat level 1's dance value
-    private const float WaiterTip = 480f;  // bar 0, waiter level 1's tip while waiters are locked
+    // Read from bar 0's shipped tables, so a rebalance of the rows keeps these tests about the rules.
+    private static readonly string Bar0 = ContentPaths.BarDataFile(0);
+    private static readonly float DrinkPrice = DataTables.LoadDrink(Bar0 + "DrinkLevel1Data", 1)[1].price; // drink 1 at level 1, price upgrade 1
+    private static readonly float DjPayment = DataTables.LoadSeats(Bar0 + "SeatCountData")[1].dance;    // seat level 1's dance value
+    private static readonly float WaiterTip = DataTables.LoadWaiterLevels(Bar0 + "WaiterLevelData")[1].tip; // waiter level 1's tip while waiters are locked
 
     private CustomerBar _bar = new();
 

@@ -1,3 +1,5 @@
+using static Nightcap.Desktop.Tests.ImageRegions;
+
 namespace Nightcap.Desktop.Tests;
 
 /// <summary>
@@ -68,47 +70,6 @@ public sealed class GameViewTests : IDisposable
             Assert.Equal((0, 0, 0), Rgb(image[width / 2, (int)(height - y0 / 2)]));
         }
     }
-
-    private static (int R, int G, int B) Rgb((byte R, byte G, byte B, byte A) p) => (p.R, p.G, p.B);
-
-    private static int Count(PngImage image, int x0, int x1, int y0, int y1, Func<int, int, (int R, int G, int B), bool> test)
-    {
-        var count = 0;
-        for (var y = y0; y < y1; y++)
-        {
-            for (var x = x0; x < x1; x++)
-            {
-                if (test(x, y, Rgb(image[x, y])))
-                {
-                    count++;
-                }
-            }
-        }
-        return count;
-    }
-
-    private static double Share(PngImage image, int x0, int x1, int y0, int y1, Func<(int R, int G, int B), bool> test) =>
-        Count(image, x0, x1, y0, y1, (_, _, p) => test(p)) / (double)((x1 - x0) * (y1 - y0));
-
-    private static (int R, int G, int B) Average(PngImage image, int x0, int x1, int y0, int y1)
-    {
-        long r = 0, g = 0, b = 0, n = 0;
-        for (var y = y0; y < y1; y++)
-        {
-            for (var x = x0; x < x1; x++)
-            {
-                var p = image[x, y];
-                r += p.R;
-                g += p.G;
-                b += p.B;
-                n++;
-            }
-        }
-        return ((int)(r / n), (int)(g / n), (int)(b / n));
-    }
-
-    private static double Distance((int R, int G, int B) a, (int R, int G, int B) b) =>
-        Math.Sqrt(Math.Pow(a.R - b.R, 2) + Math.Pow(a.G - b.G, 2) + Math.Pow(a.B - b.B, 2));
 
     public void Dispose() => _temp.Dispose();
 }

@@ -99,6 +99,16 @@ public sealed class GameWiringTests : IDisposable
     }
 
     [Fact]
+    public void A_clean_start_writes_no_error_line_to_stderr()
+    {
+        var run = DesktopProcess.RunWithoutDisplay("--headless", "--seconds", "20", "--store", "memory", "--seed", "2");
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        Assert.DoesNotContain("[Error]", run.StdErr, StringComparison.Ordinal);
+        Assert.DoesNotContain("[Exception]", run.StdErr, StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void A_broken_play_script_is_named_with_its_fault_and_nothing_starts()
     {
         var script = Path.Combine(_temp.Path, "broken.json");

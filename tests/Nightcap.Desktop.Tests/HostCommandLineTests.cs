@@ -68,6 +68,13 @@ public sealed class HostCommandLineTests
     [InlineData("--screenshot-window a.png", "--frames")]
     [InlineData("--bogus", "--bogus")]
     [InlineData("--fast-forward 0", "greater than 0")]
+    [InlineData("--headless --seconds Infinity", "at most")]
+    [InlineData("--headless --seconds NaN", "greater than 0")]
+    [InlineData("--headless --seconds 1e400", "at most")]
+    [InlineData("--fast-forward 1e9", "at most")]
+    [InlineData("--frames 2000000000", "at most")]
+    // An empty folder ("--data-dir ''") must not mean the player's real save folder.
+    [InlineData("--data-dir ", "--data-dir needs a folder")]
     [InlineData("--headless --stats", "window run")]
     [InlineData("--debug-layer", "--dev")]
     public void A_bad_command_line_names_the_fault_and_exits_with_2(string commandLine, string mentioned)

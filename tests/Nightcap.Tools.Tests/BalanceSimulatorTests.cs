@@ -7,7 +7,6 @@ using Nightcap.Game;
 
 namespace Nightcap.Tools.Tests;
 
-[Collection(GameCollection.Name)]
 public sealed class BalanceSimulatorTests : IDisposable
 {
     private const double Minutes = 3;

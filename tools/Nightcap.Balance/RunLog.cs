@@ -25,7 +25,7 @@ public sealed class RunLog
     public void Follow(Hands hands)
     {
         _now = () => hands.PlaySeconds;
-        _earnedEachSecond.Add(GoldLedger.Snapshot().Total);
+        _earnedEachSecond.Add(GoldLedger.Current.Snapshot().Total);
     }
 
     /// <summary>Called after every frame: notes the gold earned so far each second and takes the sample of each whole minute.</summary>
@@ -33,17 +33,17 @@ public sealed class RunLog
     {
         if (frame % 60 == 0)
         {
-            _earnedEachSecond.Add(GoldLedger.Snapshot().Total);
+            _earnedEachSecond.Add(GoldLedger.Current.Snapshot().Total);
             var second = _earnedEachSecond.Count - 1;
             foreach (var (bar, opened) in _opened)
             {
-                if (!_firstGold.ContainsKey(bar) && GoldLedger.DrinksPaidIn(bar) > 0)
+                if (!_firstGold.ContainsKey(bar) && GoldLedger.Current.DrinksPaidIn(bar) > 0)
                 {
                     _firstGold[bar] = second;
                 }
                 else if (_firstGold.TryGetValue(bar, out var first) && second == (int)first + 60)
                 {
-                    _firstMinute[bar] = GoldLedger.DrinksPaidIn(bar);
+                    _firstMinute[bar] = GoldLedger.Current.DrinksPaidIn(bar);
                 }
             }
         }
@@ -54,7 +54,7 @@ public sealed class RunLog
     }
 
     public void TakeSample(int minute) =>
-        _samples.Add(new Sample(minute, ActiveBar, GoldManager.Instance?.GetGold() ?? 0f, GoldLedger.Snapshot(), _purchases.Count));
+        _samples.Add(new Sample(minute, ActiveBar, GoldManager.Instance?.GetGold() ?? 0f, GoldLedger.Current.Snapshot(), _purchases.Count));
 
     public void NoteBalance(int nextBar, bool affordable)
     {

@@ -1,5 +1,7 @@
 using System.Globalization;
 using System.Text;
+using Nightcap.Engine.Scene;
+using Nightcap.Engine.Storage;
 using Nightcap.Game;
 using Nightcap.TableGen;
 
@@ -57,10 +59,14 @@ for (var bar = 0; bar < 6; bar++)
     Directory.CreateDirectory(folder);
     TableWriter.WriteBar(folder, scales[bar]);
 }
-ContentPaths.DataRoot = dataRoot;
-for (var bar = 0; bar < 6; bar++)
+// The tables are checked the way a run of the game reads them from that folder.
+using (var check = GameRun.Begin(new World(), new MemorySettingsStore()))
 {
-    ContentValidator.ValidateBar(ContentPaths.BarDataFile(bar));
+    check.DataRoot = dataRoot;
+    for (var bar = 0; bar < 6; bar++)
+    {
+        ContentValidator.ValidateBar(ContentPaths.BarDataFile(bar));
+    }
 }
 
 Console.WriteLine("bar | scale | minutes to next bar | income/min first seat level | income/min last seat level (all max)");

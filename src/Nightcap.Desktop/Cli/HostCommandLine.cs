@@ -136,9 +136,17 @@ internal static class HostCommandLine
     static HostCommandLine()
     {
         Store.AcceptOnlyFromAmong("sqlite", "memory");
-        Frames.Validators.Add(RequirePositive);
-        Seconds.Validators.Add(RequirePositive);
-        FastForward.Validators.Add(RequirePositive);
+        Frames.Validators.Add(r => RequireInRange(r, MostFrames, "frames (a week at 60 frames a second)"));
+        Seconds.Validators.Add(r => RequireInRange(r, MostSeconds, "seconds (a week)"));
+        FastForward.Validators.Add(r => RequireInRange(r, MostSeconds, "seconds (a week)"));
+        DataDir.Validators.Add(r =>
+        {
+            // An empty folder would quietly fall back to the player's real save folder.
+            if (r.Tokens.Count == 1 && string.IsNullOrWhiteSpace(r.Tokens[0].Value))
+            {
+                r.AddError("--data-dir needs a folder; an empty one would mean the player's own save folder.");
+            }
+        });
     }
 
     /// <summary>Reads <paramref name="args"/>; help goes to <paramref name="output"/>, errors to <paramref name="error"/>.</summary>
@@ -240,15 +248,28 @@ internal static class HostCommandLine
         Dev = result.GetValue(Dev),
     };
 
+    /// <summary>The longest run the numeric options accept: past it a run would never end in practice.</summary>
+    public const double MostSeconds = 7 * 24 * 3600;
+
+    public const double MostFrames = MostSeconds * 60;
+
     // Reads the token itself: asking the option for its value would throw when the text is not a
-    // number at all, and that case already has its own parse error.
-    private static void RequirePositive(System.CommandLine.Parsing.OptionResult result)
+    // number at all, and that case already has its own parse error. NaN and Infinity parse as
+    // numbers, so they are refused here with the rest.
+    private static void RequireInRange(System.CommandLine.Parsing.OptionResult result, double most, string unit)
     {
-        if (result.Tokens.Count == 1
-            && double.TryParse(result.Tokens[0].Value, NumberStyles.Float, CultureInfo.InvariantCulture, out var value)
-            && !(value > 0))
+        if (result.Tokens.Count != 1
+            || !double.TryParse(result.Tokens[0].Value, NumberStyles.Float, CultureInfo.InvariantCulture, out var value))
+        {
+            return;
+        }
+        if (!(value > 0))
         {
             result.AddError($"{result.Option.Name} must be greater than 0, got {result.Tokens[0].Value}.");
+        }
+        else if (!(value <= most))
+        {
+            result.AddError($"{result.Option.Name} must be at most {most.ToString(CultureInfo.InvariantCulture)} {unit}, got {result.Tokens[0].Value}.");
         }
     }
 

@@ -35,6 +35,8 @@ internal sealed class GameFrameSource : IFrameSource
         DebugLayerSetup.Attach(host.World);
     }
 
+    public bool HasScript => _script != null;
+
     public bool ScriptFinished => _script is { IsFinished: true };
 
     public string? TakeScreenshotRequest() => _screenshots.Count > 0 ? _screenshots.Dequeue() : null;
@@ -102,11 +104,24 @@ internal sealed class GameFrameSource : IFrameSource
 
     public string DescribeRun(HeadlessSummary measured) => _host.Summary().ToJsonLine();
 
+    /// <summary>Closes the run, the store (which says what it could not save) and the log last, so the log hears it all.</summary>
     public void Dispose()
     {
-        _host.Dispose();
-        _store.Dispose();
-        _logFile?.Dispose();
+        try
+        {
+            _host.Dispose();
+        }
+        finally
+        {
+            try
+            {
+                _store.Dispose();
+            }
+            finally
+            {
+                _logFile?.Dispose();
+            }
+        }
     }
 
     private static readonly HostKey[] HostKeys = Enum.GetValues<HostKey>();

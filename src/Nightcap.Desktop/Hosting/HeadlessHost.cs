@@ -5,7 +5,8 @@ namespace Nightcap.Desktop.Hosting;
 
 /// <summary>
 /// Runs the game with no window at all (no raylib call is made, so it runs on any machine): fixed
-/// 1/60 s steps, as fast as they go, for a given amount of game time.
+/// 1/60 s steps, as fast as they go, for a given amount of game time, with what only the eye sees left
+/// out (<see cref="Nightcap.Engine.Scene.World.IsFastForwarding"/>). The window's fast-forward runs here too.
 /// </summary>
 internal static class HeadlessHost
 {
@@ -17,9 +18,18 @@ internal static class HeadlessHost
         var frames = (long)Math.Ceiling(gameSeconds * 60 - 1e-9);
         var watch = Stopwatch.StartNew();
         long i = 0;
-        for (; i < frames && !source.ScriptFinished; i++)
+        // Nothing is drawn meanwhile; a play script may tap what is on screen, so it sees it all.
+        source.World.IsFastForwarding = !source.HasScript;
+        try
         {
-            source.Step(StepSeconds);
+            for (; i < frames && !source.ScriptFinished; i++)
+            {
+                source.Step(StepSeconds);
+            }
+        }
+        finally
+        {
+            source.World.IsFastForwarding = false;
         }
         frames = i;
         watch.Stop();

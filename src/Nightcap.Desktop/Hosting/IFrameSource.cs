@@ -21,6 +21,9 @@ internal interface IFrameSource : IDisposable
     /// <summary>Runs one frame covering <paramref name="deltaSeconds"/> of real time.</summary>
     void Step(float deltaSeconds);
 
+    /// <summary>True when a play script drives the run.</summary>
+    bool HasScript => false;
+
     /// <summary>True once a play script has run to its end (never without a script).</summary>
     bool ScriptFinished => false;
 

@@ -3,7 +3,7 @@ using Nightcap.Desktop.Rendering;
 
 namespace Nightcap.Desktop.Hosting;
 
-/// <summary>The one JSON line --stats prints at exit: frame times split into simulation and drawing, start-up, scene size.</summary>
+/// <summary>The one JSON line --stats prints at exit: frame times split into simulation and drawing, start-up, scene size, allocation and memory.</summary>
 internal static class RunStatsLine
 {
     public static string Format(FrameStats s, double startupMs, double fastForwardMs, int drawnRenderers, int drawCalls)
@@ -14,6 +14,7 @@ internal static class RunStatsLine
             json.WriteStartObject();
             json.WriteNumber("frames", s.Frames);
             json.WriteNumber("simMedianMs", Round(s.SimulationMedianMs));
+            json.WriteNumber("simMeanMs", Round(s.SimulationMeanMs));
             json.WriteNumber("simP99Ms", Round(s.SimulationP99Ms));
             json.WriteNumber("drawMedianMs", Round(s.DrawingMedianMs));
             json.WriteNumber("drawP99Ms", Round(s.DrawingP99Ms));
@@ -23,6 +24,8 @@ internal static class RunStatsLine
             json.WriteNumber("fastForwardMs", Math.Round(fastForwardMs, 1));
             json.WriteNumber("drawnRenderers", drawnRenderers);
             json.WriteNumber("meshDrawCalls", drawCalls);
+            json.WriteNumber("bytesPerFrame", Math.Round(s.SteadyBytesPerFrame, 1));
+            json.WriteNumber("peakResidentMiB", Math.Round(PeakResident.MiB(), 1));
             json.WriteEndObject();
         }
         return System.Text.Encoding.UTF8.GetString(buffer.ToArray());

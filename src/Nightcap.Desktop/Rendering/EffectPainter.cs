@@ -15,6 +15,9 @@ internal static class EffectPainter
 {
     private const float Margin = 80f;
 
+    /// <summary>How far above its node a mood face is drawn, in face sizes.</summary>
+    private const float FaceLift = 0.8f;
+
     /// <param name="masks">The mood faces' masks in the shared texture.</param>
     public static void Draw(IReadOnlyList<Effect> effects, in ViewProjection view, MaskSheet? masks = null)
     {
@@ -45,7 +48,8 @@ internal static class EffectPainter
         switch (EffectLooks.For(effect.Kind))
         {
             case EffectLook.Face:
-                DrawFace(at, size, t, EffectLooks.MoodOf(effect.Kind), effect.Loop, masks);
+                // A mood bubble floats over the head it belongs to, so the face below stays in sight.
+                DrawFace(at - new Vector2(0f, size * FaceLift), size, t, EffectLooks.MoodOf(effect.Kind), effect.Loop, masks);
                 break;
             case EffectLook.Coin:
                 DrawCoins(at, size, t, seed);

@@ -5,8 +5,9 @@ namespace Nightcap.Desktop.Rendering;
 
 /// <summary>
 /// Frame times for --stats: per frame, how long the simulation step and the drawing (world, UI,
-/// present) took on the CPU, kept for the last <see cref="Capacity"/> frames in preallocated rings,
-/// summarised as median and 99th percentile. Recording allocates nothing.
+/// present) took on the CPU and how many bytes the main thread allocated, kept for the last
+/// <see cref="Capacity"/> frames in preallocated rings, summarised as median, mean and 99th
+/// percentile. Recording allocates nothing.
 /// </summary>
 public sealed class FrameTimer
 {
@@ -14,10 +15,12 @@ public sealed class FrameTimer
 
     private readonly float[] _simulation = new float[Capacity];
     private readonly float[] _drawing = new float[Capacity];
+    private readonly long[] _allocated = new long[Capacity];
     private long _frames;
     private long _simulationStart;
     private long _frameStart;
     private float _pendingSimulation;
+    private long _allocatedAtStart;
 
     /// <summary>Frames recorded so far (the summary covers the last <see cref="Capacity"/>).</summary>
     public long Frames => _frames;
@@ -26,6 +29,7 @@ public sealed class FrameTimer
     public void BeginFrame()
     {
         _frameStart = Stopwatch.GetTimestamp();
+        _allocatedAtStart = GC.GetAllocatedBytesForCurrentThread();
         _pendingSimulation = 0f;
     }
 
@@ -35,14 +39,16 @@ public sealed class FrameTimer
     public void EndSimulation() => _pendingSimulation += Milliseconds(_simulationStart);
 
     /// <summary>Ends the frame (call after the swap, so presenting counts) and records it.</summary>
-    public void EndFrame() => Record(_pendingSimulation, MathF.Max(0f, Milliseconds(_frameStart) - _pendingSimulation));
+    public void EndFrame() => Record(_pendingSimulation, MathF.Max(0f, Milliseconds(_frameStart) - _pendingSimulation),
+        GC.GetAllocatedBytesForCurrentThread() - _allocatedAtStart);
 
-    /// <summary>Records one frame's times in milliseconds.</summary>
-    public void Record(float simulationMs, float drawingMs)
+    /// <summary>Records one frame's times in milliseconds and the bytes it allocated.</summary>
+    public void Record(float simulationMs, float drawingMs, long allocatedBytes = 0)
     {
         var slot = (int)(_frames % Capacity);
         _simulation[slot] = simulationMs;
         _drawing[slot] = drawingMs;
+        _allocated[slot] = allocatedBytes;
         _frames++;
         _pendingSimulation = 0f;
     }
@@ -59,10 +65,25 @@ public sealed class FrameTimer
         }
         return new FrameStats(
             _frames,
-            Percentile(simulation, 0.5), Percentile(simulation, 0.99),
+            Percentile(simulation, 0.5), count > 0 ? simulation.Sum() / count : 0f, Percentile(simulation, 0.99),
             Percentile(drawing, 0.5), Percentile(drawing, 0.99),
-            Percentile(total, 0.5), Percentile(total, 0.99));
+            Percentile(total, 0.5), Percentile(total, 0.99),
+            SteadyAllocation(count));
     }
+
+    // The first second builds caches and glyphs; what counts is what a frame allocates after it.
+    private double SteadyAllocation(int count)
+    {
+        var skip = _frames <= Capacity ? Math.Min(WarmUpFrames, count) : 0;
+        long bytes = 0;
+        for (var i = skip; i < count; i++)
+        {
+            bytes += _allocated[i];
+        }
+        return count > skip ? bytes / (double)(count - skip) : 0.0;
+    }
+
+    private const int WarmUpFrames = 60;
 
     /// <summary>The value below which <paramref name="share"/> of the samples lie (nearest rank); 0 for none. Sorts the array.</summary>
     public static float Percentile(float[] samples, double share)
@@ -82,12 +103,17 @@ public sealed class FrameTimer
     public override string ToString() => string.Create(CultureInfo.InvariantCulture, $"{Frames} frames");
 }
 
-/// <summary>Median and 99th percentile of the simulation, drawing and whole-frame times, in milliseconds.</summary>
+/// <summary>
+/// Median and 99th percentile of the simulation, drawing and whole-frame times (and the simulation's
+/// mean), in milliseconds, and the bytes the main thread allocated per frame after the first second.
+/// </summary>
 public readonly record struct FrameStats(
     long Frames,
     float SimulationMedianMs,
+    float SimulationMeanMs,
     float SimulationP99Ms,
     float DrawingMedianMs,
     float DrawingP99Ms,
     float FrameMedianMs,
-    float FrameP99Ms);
+    float FrameP99Ms,
+    double SteadyBytesPerFrame);

@@ -23,7 +23,7 @@ internal sealed class HudIconPainter
     {
         "IconSpeed" or "IconPrice" or "IconSeat" or "IconBartender" or "IconWaiter" or "IconDoubleIncome"
             or "IconGoldDrink" or "IconBarManager" or "IconSpeedMake" or "IconMoreClient" or "IconSettings"
-            or "GiftBox" or "Close" or "Lock" or "Logo" or "Drink1" or "Drink2" or "Drink3" or "Drink4" => true,
+            or "GiftBox" or "Close" or "Lock" or "Logo" or "Hand" or "Drink1" or "Drink2" or "Drink3" or "Drink4" => true,
         _ => false,
     };
 
@@ -100,6 +100,7 @@ internal sealed class HudIconPainter
             case "Close": Cross(c, s, ink); break;
             case "Lock": Padlock(c, s, ink, back); break;
             case "Logo": Cocktail(c, s, ink); break;
+            case "Hand": PointingHand(c, s, ink); break;
         }
     }
 

@@ -144,6 +144,31 @@ internal static class IconGlyphs
         Line(new Vector2(body.X, body.Y - s * 0.05f), new Vector2(body.X, body.Y + s * 0.22f), s * 0.1f, back);
     }
 
+    /// <summary>
+    /// A hand pointing up, its fingertip at the top of the square: the raised index finger, three
+    /// folded fingers and the thumb on a palm, drawn first as a dark outline so it reads over any scene.
+    /// </summary>
+    public static void PointingHand(Vector2 c, float s, Color ink)
+    {
+        var outline = new Color((byte)40, (byte)30, (byte)40, ink.A);
+        var edge = s * 0.12f;
+        HandShape(c, s, outline, edge);
+        HandShape(c, s, ink, 0f);
+    }
+
+    private static void HandShape(Vector2 c, float s, Color color, float grow)
+    {
+        var finger = s * 0.3f + grow * 2f;
+        Line(new Vector2(c.X - s * 0.18f, c.Y - s * 0.82f), new Vector2(c.X - s * 0.18f, c.Y), finger, color);
+        for (var i = 0; i < 3; i++)
+        {
+            var x = c.X + s * (0.1f + 0.24f * i);
+            Line(new Vector2(x, c.Y - s * 0.12f + s * 0.06f * i), new Vector2(x, c.Y + s * 0.2f), s * 0.26f + grow * 2f, color);
+        }
+        Line(new Vector2(c.X - s * 0.5f, c.Y + s * 0.05f), new Vector2(c.X - s * 0.28f, c.Y + s * 0.45f), s * 0.26f + grow * 2f, color);
+        Box(new Vector2(c.X + s * 0.1f, c.Y + s * 0.48f), s * 0.9f + grow * 2f, s * 0.7f + grow * 2f, s * 0.2f + grow, color);
+    }
+
     /// <summary>Head and shoulders.</summary>
     public static void Person(Vector2 c, float s, Color ink)
     {

@@ -3,9 +3,13 @@ using System.Text;
 namespace Nightcap.Engine.Diagnostics;
 
 /// <summary>
-/// Appends log entries to a file in the log folder, one flushed line each, from any thread. When the
-/// file would pass <see cref="MaxBytes"/> it is renamed to "&lt;name&gt;.1" (replacing the older one) and a
-/// new file begins, so the log never holds more than two files' worth. Dispose to detach and close.
+/// Appends log entries to a file in the log folder, one flushed line each, from any thread; a new start
+/// appends to the file, so the previous run's lines are kept. When the file would pass
+/// <see cref="MaxBytes"/> it is renamed to "&lt;name&gt;.1" (replacing the older one) and a new file begins,
+/// so the log never holds more than two files' worth. A line is cut to <see cref="MaxLineChars"/>, so one
+/// huge message can neither pass the cap nor push the previous run's lines out. A disk that refuses the
+/// log is reported once on standard error and never fails the run, not even at the closing flush.
+/// Dispose to detach and close.
 /// </summary>
 public sealed class FileLogSink : IDisposable
 {
@@ -32,6 +36,9 @@ public sealed class FileLogSink : IDisposable
 
     public long MaxBytes { get; }
 
+    /// <summary>The longest line kept: at most 8,000 characters, and at most an eighth of the size cap in characters (4 bytes each at worst).</summary>
+    public int MaxLineChars => (int)Math.Min(8000, MaxBytes / 8);
+
     /// <summary>Opens (appending) the log file in <paramref name="folder"/> and attaches to <see cref="Log"/>.</summary>
     public static FileLogSink Attach(string folder, string fileName = DefaultFileName, long maxBytes = DefaultMaxBytes)
     {
@@ -49,7 +56,15 @@ public sealed class FileLogSink : IDisposable
         Log.MessageReceived -= OnEntry;
         lock (_gate)
         {
-            _writer?.Dispose();
+            try
+            {
+                _writer?.Dispose();
+            }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+            {
+                // The last lines could not be flushed; the run itself has finished and keeps its result.
+                ReportFailureOnce(ex);
+            }
             _writer = null;
         }
     }
@@ -64,6 +79,10 @@ public sealed class FileLogSink : IDisposable
     private void OnEntry(LogEntry entry)
     {
         var line = LogFormat.Line(entry);
+        if (line.Length > MaxLineChars)
+        {
+            line = line[..MaxLineChars] + $"... (cut, {line.Length} characters in all)";
+        }
         var bytes = Utf8.GetByteCount(line) + 1;
         lock (_gate)
         {

@@ -5,7 +5,13 @@ namespace Nightcap.Engine.Input;
 /// <summary>A box of <see cref="Size"/> around <see cref="Collider.Center"/>, turned and scaled with its node.</summary>
 public sealed class BoxCollider : Collider
 {
-    public Vector3 Size { get; set; } = Vector3.One;
+    private Vector3 _size = Vector3.One;
+
+    public Vector3 Size
+    {
+        get => _size;
+        set { _size = value; ShapeChanged(); }
+    }
 
     public override bool Raycast(Ray ray, out float distance)
     {
@@ -53,7 +59,7 @@ public sealed class BoxCollider : Collider
         return true;
     }
 
-    public override void GetWorldBounds(out Vector3 min, out Vector3 max)
+    protected override void ComputeWorldBounds(out Vector3 min, out Vector3 max)
     {
         var world = Node.WorldMatrix;
         var centre = Vector3.Transform(Center, world);

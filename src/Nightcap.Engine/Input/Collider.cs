@@ -10,8 +10,17 @@ namespace Nightcap.Engine.Input;
 /// </summary>
 public abstract class Collider : Component
 {
+    private Vector3 _center;
+    private int _boundsVersion = -1;
+    private Vector3 _boundsMin;
+    private Vector3 _boundsMax;
+
     /// <summary>Centre of the shape in the node's local space.</summary>
-    public Vector3 Center { get; set; }
+    public Vector3 Center
+    {
+        get => _center;
+        set { _center = value; ShapeChanged(); }
+    }
 
     public bool IsTrigger { get; set; }
 
@@ -25,8 +34,36 @@ public abstract class Collider : Component
     /// <summary>Distance along <paramref name="ray"/> to the first point of the shape, if the ray meets it.</summary>
     public abstract bool Raycast(Ray ray, out float distance);
 
-    /// <summary>The world-axis-aligned box that holds the shape.</summary>
-    public abstract void GetWorldBounds(out Vector3 min, out Vector3 max);
+    /// <summary>
+    /// The world-axis-aligned box that holds the shape. Trigger volumes ask for it every frame for every
+    /// pair, so it is kept until the node (or one above it) moves or the shape changes.
+    /// </summary>
+    public void GetWorldBounds(out Vector3 min, out Vector3 max)
+    {
+        var version = Node.WorldVersion;
+        if (version != _boundsVersion)
+        {
+            ComputeWorldBounds(out _boundsMin, out _boundsMax);
+            _boundsVersion = version;
+        }
+        min = _boundsMin;
+        max = _boundsMax;
+    }
+
+    /// <summary>Whether the two shapes' world boxes meet: false means the shapes cannot overlap.</summary>
+    private bool BoundsMeet(Collider other)
+    {
+        GetWorldBounds(out var minA, out var maxA);
+        other.GetWorldBounds(out var minB, out var maxB);
+        return minA.X <= maxB.X && maxA.X >= minB.X
+            && minA.Y <= maxB.Y && maxA.Y >= minB.Y
+            && minA.Z <= maxB.Z && maxA.Z >= minB.Z;
+    }
+
+    protected abstract void ComputeWorldBounds(out Vector3 min, out Vector3 max);
+
+    /// <summary>Forgets the kept world shape; a shape's own setters call it.</summary>
+    protected virtual void ShapeChanged() => _boundsVersion = -1;
 
     /// <summary>
     /// Whether the two shapes overlap. Spheres are exact; boxes are compared by their world-aligned
@@ -34,6 +71,11 @@ public abstract class Collider : Component
     /// </summary>
     public bool Overlaps(Collider other)
     {
+        // The kept boxes settle most pairs: shapes whose boxes do not meet cannot touch.
+        if (!BoundsMeet(other))
+        {
+            return false;
+        }
         if (this is SphereCollider a && other is SphereCollider b)
         {
             var r = a.WorldRadius + b.WorldRadius;
@@ -47,11 +89,7 @@ public abstract class Collider : Component
         {
             return SphereTouchesBounds(otherSphere, this);
         }
-        GetWorldBounds(out var minA, out var maxA);
-        other.GetWorldBounds(out var minB, out var maxB);
-        return minA.X <= maxB.X && maxA.X >= minB.X
-            && minA.Y <= maxB.Y && maxA.Y >= minB.Y
-            && minA.Z <= maxB.Z && maxA.Z >= minB.Z;
+        return true;
     }
 
     private static bool SphereTouchesBounds(SphereCollider sphere, Collider box)

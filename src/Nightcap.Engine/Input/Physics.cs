@@ -5,11 +5,15 @@ namespace Nightcap.Engine.Input;
 /// <summary>Ray queries over the live colliders of a world.</summary>
 public static class Physics
 {
+    /// <summary>The mask of every layer.</summary>
+    public const int AllLayers = -1;
+
     /// <summary>
-    /// The nearest live collider along <paramref name="ray"/> within <paramref name="maxDistance"/>.
-    /// Trigger colliders count unless <paramref name="includeTriggers"/> is false, so tap areas answer.
+    /// The nearest live collider along <paramref name="ray"/> within <paramref name="maxDistance"/> whose
+    /// node's layer is in <paramref name="layerMask"/> (bit n for layer n). Trigger colliders count unless
+    /// <paramref name="includeTriggers"/> is false, so tap areas answer.
     /// </summary>
-    public static bool Raycast(World world, Ray ray, out RaycastHit hit, float maxDistance = float.PositiveInfinity, bool includeTriggers = true)
+    public static bool Raycast(World world, Ray ray, out RaycastHit hit, float maxDistance = float.PositiveInfinity, bool includeTriggers = true, int layerMask = AllLayers)
     {
         hit = default;
         Collider? best = null;
@@ -18,7 +22,7 @@ public static class Physics
         for (var i = 0; i < colliders.Count; i++)
         {
             var collider = colliders[i];
-            if (!collider.IsLive || (collider.IsTrigger && !includeTriggers))
+            if (!collider.IsLive || (collider.IsTrigger && !includeTriggers) || (layerMask & (1 << collider.Node.Layer)) == 0)
             {
                 continue;
             }

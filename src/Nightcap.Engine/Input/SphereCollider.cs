@@ -5,17 +5,45 @@ namespace Nightcap.Engine.Input;
 /// <summary>A ball of <see cref="Radius"/> around <see cref="Collider.Center"/>; the largest axis of the node's scale sizes it.</summary>
 public sealed class SphereCollider : Collider
 {
-    public float Radius { get; set; } = 0.5f;
+    private float _radius = 0.5f;
+    private int _shapeVersion = -1;
+    private Vector3 _worldCenter;
+    private float _worldRadius;
 
-    public Vector3 WorldCenter => Vector3.Transform(Center, Node.WorldMatrix);
+    public float Radius
+    {
+        get => _radius;
+        set { _radius = value; ShapeChanged(); }
+    }
+
+    public Vector3 WorldCenter
+    {
+        get { Refresh(); return _worldCenter; }
+    }
 
     public float WorldRadius
     {
-        get
+        get { Refresh(); return _worldRadius; }
+    }
+
+    protected override void ShapeChanged()
+    {
+        base.ShapeChanged();
+        _shapeVersion = -1;
+    }
+
+    // The scale walks the parent chain: worked out again only when the node (or one above it) moved.
+    private void Refresh()
+    {
+        var version = Node.WorldVersion;
+        if (version == _shapeVersion)
         {
-            var s = Vector3.Abs(Node.LossyScale);
-            return Radius * MathF.Max(s.X, MathF.Max(s.Y, s.Z));
+            return;
         }
+        _worldCenter = Vector3.Transform(Center, Node.WorldMatrix);
+        var s = Vector3.Abs(Node.LossyScale);
+        _worldRadius = Radius * MathF.Max(s.X, MathF.Max(s.Y, s.Z));
+        _shapeVersion = version;
     }
 
     public override bool Raycast(Ray ray, out float distance)
@@ -46,7 +74,7 @@ public sealed class SphereCollider : Collider
         return true;
     }
 
-    public override void GetWorldBounds(out Vector3 min, out Vector3 max)
+    protected override void ComputeWorldBounds(out Vector3 min, out Vector3 max)
     {
         var centre = WorldCenter;
         var r = new Vector3(WorldRadius);

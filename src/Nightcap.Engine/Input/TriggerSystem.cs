@@ -1,3 +1,4 @@
+using System.Numerics;
 using Nightcap.Engine.Scene;
 
 namespace Nightcap.Engine.Input;
@@ -14,6 +15,8 @@ public sealed class TriggerSystem
     private readonly List<ITriggerListener> _listeners = new();
     private HashSet<(Collider Trigger, Collider Other)> _touching = new();
     private HashSet<(Collider Trigger, Collider Other)> _touchingNext = new();
+    private Vector3[] _min = [];
+    private Vector3[] _max = [];
 
     public TriggerSystem(World world) => _world = world;
 
@@ -29,6 +32,9 @@ public sealed class TriggerSystem
     public void Step()
     {
         _touchingNext.Clear();
+        // The world boxes of all colliders, read once: most pairs end at comparing two of them. A
+        // listener may move things, so after a notification each pair asks the colliders again.
+        var boxesHold = false;
         for (var i = 0; i < _colliders.Count; i++)
         {
             var trigger = _colliders[i];
@@ -42,10 +48,21 @@ public sealed class TriggerSystem
                 // A trigger nobody listens to (a tap area) costs nothing here.
                 continue;
             }
+            if (!boxesHold)
+            {
+                ReadBoxes();
+                boxesHold = true;
+            }
+            var min = _min[i];
+            var max = _max[i];
             for (var j = 0; j < _colliders.Count; j++)
             {
+                if (j == i || (boxesHold && !BoxesMeet(min, max, _min[j], _max[j])))
+                {
+                    continue;
+                }
                 var other = _colliders[j];
-                if (j == i || !other.IsLive || other.Node == trigger.Node || !trigger.Overlaps(other))
+                if (!trigger.Overlaps(other) || !other.IsLive || other.Node == trigger.Node)
                 {
                     continue;
                 }
@@ -53,6 +70,7 @@ public sealed class TriggerSystem
                 _touchingNext.Add(pair);
                 if (!_touching.Contains(pair))
                 {
+                    boxesHold = false;
                     Notify(other);
                     // A listener may have hidden the trigger: stop at once, as a live volume would.
                     if (!trigger.IsLive)
@@ -65,6 +83,25 @@ public sealed class TriggerSystem
         }
         (_touching, _touchingNext) = (_touchingNext, _touching);
     }
+
+    private void ReadBoxes()
+    {
+        var count = _colliders.Count;
+        if (_min.Length < count)
+        {
+            _min = new Vector3[count * 2];
+            _max = new Vector3[count * 2];
+        }
+        for (var k = 0; k < count; k++)
+        {
+            _colliders[k].GetWorldBounds(out _min[k], out _max[k]);
+        }
+    }
+
+    private static bool BoxesMeet(Vector3 minA, Vector3 maxA, Vector3 minB, Vector3 maxB) =>
+        minA.X <= maxB.X && maxA.X >= minB.X
+        && minA.Y <= maxB.Y && maxA.Y >= minB.Y
+        && minA.Z <= maxB.Z && maxA.Z >= minB.Z;
 
     private void CollectListeners(Collider trigger)
     {

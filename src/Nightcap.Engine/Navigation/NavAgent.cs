@@ -15,7 +15,8 @@ namespace Nightcap.Engine.Navigation;
 /// destination. With no grid at all it walks straight (and says so once in the log).
 /// </para>
 /// <para>
-/// Walking is on the floor plane at <see cref="Speed"/> units per second, with no acceleration.
+/// Walking is on the floor plane at <see cref="Speed"/> times the grid's <see cref="NavGrid.SpeedScale"/>
+/// units per second, with no acceleration.
 /// The height goes evenly from the start height to the destination's over the walk, so the agent
 /// ends exactly on the destination (or on the walkable point nearest to it).
 /// </para>
@@ -39,7 +40,7 @@ public sealed class NavAgent : Component
     private float _angularSpeed = 720f;
     private float _stoppingDistance;
 
-    /// <summary>Walking speed in units per second of game time; the game multiplies it for speed-ups.</summary>
+    /// <summary>Walking speed in grid speed units (see <see cref="NavGrid.SpeedScale"/>) per second of game time; the game multiplies it for speed-ups.</summary>
     public float Speed
     {
         get => _speed;
@@ -167,7 +168,7 @@ public sealed class NavAgent : Component
         }
 
         var remaining = RemainingFrom(position);
-        var travel = MathF.Min(_speed * deltaTime, MathF.Max(0f, remaining - _stoppingDistance));
+        var travel = MathF.Min(_speed * (_pathGrid?.SpeedScale ?? 1f) * deltaTime, MathF.Max(0f, remaining - _stoppingDistance));
         var moved = Advance(position, travel, out var flat, out var heading);
         var end = _path[_path.Count - 1];
         var y = remaining > ArriveEpsilon

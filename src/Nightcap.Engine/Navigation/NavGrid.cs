@@ -48,6 +48,18 @@ public sealed class NavGrid
     }
 
     public string Name { get; }
+
+    /// <summary>
+    /// Floor units an agent walks per second at speed 1 on this grid: the scale of the floor against
+    /// the speeds the game gives its walkers. Not finite or below 0 counts as 0.
+    /// </summary>
+    public float SpeedScale
+    {
+        get => _speedScale;
+        set => _speedScale = float.IsFinite(value) ? MathF.Max(0f, value) : 0f;
+    }
+
+    private float _speedScale = 1f;
     public Vector3 Origin { get; }
     public float CellSize { get; }
     public int Width { get; }

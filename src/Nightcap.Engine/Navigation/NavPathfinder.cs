@@ -4,6 +4,8 @@ namespace Nightcap.Engine.Navigation;
 /// A* over one grid's cells, 8 neighbours, no corner cutting (a diagonal step needs both side
 /// cells free). Every working array is sized to the grid once and reused; a search stamp marks
 /// which entries belong to the current search, so nothing is cleared or allocated per search.
+/// Guests walk between the same few seats, doors and stations, so each answer is kept (until the
+/// grid's blocks change) and a repeated start and goal costs a look-up.
 /// </summary>
 internal sealed class NavPathfinder
 {
@@ -19,7 +21,12 @@ internal sealed class NavPathfinder
     private readonly int[] _closed;
     private readonly int[] _path;
     private readonly CellHeap _open;
+    private readonly Dictionary<(int Start, int Goal), (int[] Cells, bool Found)> _known = new();
+    private int _knownVersion;
     private int _stamp;
+
+    // Enough for every pair of places in a bar; past it the oldest answers are dropped all at once.
+    private const int MaxKnown = 4096;
 
     public NavPathfinder(NavGrid grid)
     {
@@ -38,6 +45,26 @@ internal sealed class NavPathfinder
     /// reached, the cells lead to the reached cell closest to it and the result is false.
     /// </summary>
     public bool Search(int sx, int sz, int gx, int gz, out int[] cells, out int count)
+    {
+        var width = _grid.Width;
+        var key = (sz * width + sx, gz * width + gx);
+        if (_knownVersion != _grid.Version || _known.Count >= MaxKnown)
+        {
+            _known.Clear();
+            _knownVersion = _grid.Version;
+        }
+        if (!_known.TryGetValue(key, out var known))
+        {
+            var found = Walk(sx, sz, gx, gz, out var walked);
+            known = (_path.AsSpan(0, walked).ToArray(), found);
+            _known.Add(key, known);
+        }
+        cells = known.Cells;
+        count = known.Cells.Length;
+        return known.Found;
+    }
+
+    private bool Walk(int sx, int sz, int gx, int gz, out int count)
     {
         if (++_stamp == int.MaxValue)
         {
@@ -105,7 +132,6 @@ internal sealed class NavPathfinder
             _path[count++] = c;
         }
         Array.Reverse(_path, 0, count);
-        cells = _path;
         return found;
     }
 

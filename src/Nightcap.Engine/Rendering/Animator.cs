@@ -85,6 +85,11 @@ public sealed class Animator : Component
 
     public override void Update()
     {
+        if (World.IsFastForwarding)
+        {
+            // Only the pose reads the clip's clock; it carries on from here when the picture does.
+            return;
+        }
         StateTime += World.Clock.DeltaTime * _speed;
     }
 

@@ -51,7 +51,7 @@ public sealed class Camera : Component
     public static Camera? FindMain(World world)
     {
         Camera? first = null;
-        foreach (var camera in world.FindComponents<Camera>())
+        foreach (var camera in world.Cameras)
         {
             if (camera.Node.Tag == MainCameraTag && camera.Node.ActiveInHierarchy)
             {
@@ -61,6 +61,11 @@ public sealed class Camera : Component
         }
         return first;
     }
+
+    // The world keeps its cameras, so finding the main one does not walk every component.
+    public override void Awake() => World.AddCamera(this);
+
+    public override void OnDestroy() => World.RemoveCamera(this);
 
     /// <summary>
     /// Projects a world point to the screen: x and y in pixels (origin bottom-left), z the distance in

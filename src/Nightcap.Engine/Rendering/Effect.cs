@@ -100,7 +100,8 @@ public sealed class Effect : Component
 
     public override void Update()
     {
-        if (!IsPlaying)
+        // A looping effect only shows; one that ends hides or removes its node, so it keeps time.
+        if (!IsPlaying || (Loop && World.IsFastForwarding))
         {
             return;
         }

@@ -82,6 +82,12 @@ public sealed class Trail : Component
 
     public override void Update()
     {
+        if (World.IsFastForwarding)
+        {
+            // Nothing is drawn: the trail starts afresh when the picture does.
+            _count = 0;
+            return;
+        }
         var now = World.Clock.Time;
         while (_count > 0 && now - _points[_oldest].Time > Time)
         {

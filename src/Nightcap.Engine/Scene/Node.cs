@@ -31,6 +31,15 @@ public sealed class Node
     public World World { get; }
     public string Name { get; set; }
     public string Tag { get; set; } = "Untagged";
+
+    /// <summary>The node's layer, 0 to 31; ray casts can be limited to a mask of layers.</summary>
+    public int Layer
+    {
+        get => _layer;
+        set => _layer = value is >= 0 and < 32 ? value : throw new ArgumentOutOfRangeException(nameof(value), value, "A layer is 0 to 31.");
+    }
+
+    private int _layer;
     public Node? Parent { get; private set; }
     public IReadOnlyList<Node> Children => _children;
     public int ChildCount => _children.Count;

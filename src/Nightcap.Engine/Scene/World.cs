@@ -1,5 +1,6 @@
 using Nightcap.Engine.Input;
 using Nightcap.Engine.Navigation;
+using Nightcap.Engine.Rendering;
 using Nightcap.Engine.Time;
 using Nightcap.Engine.Tweening;
 
@@ -18,13 +19,19 @@ public sealed class World : IDisposable
 
     // The components whose type has an Update of its own: most (renderers, layout marks, UI parts) have none.
     private readonly List<Component> _updating = new();
+
+    // Where in _updating the components under active nodes stand, as of _activeVersion: most guests,
+    // cups and timers wait hidden in pools, so a frame visits only these.
+    private readonly List<int> _active = new();
+    private int _activeVersion = -1;
     private readonly List<Component> _pendingStart = new();
     private readonly List<Component> _startBuffer = new();
     private readonly List<Node> _pendingDestroy = new();
     private readonly List<Component> _pendingComponentDestroy = new();
+    private readonly List<Camera> _cameras = new();
     private long _nextCreationOrder;
     private bool _inFrame;
-    private bool _componentsDirty;
+    private int _destroyedInLists;
 
     public World(IRandomSource? random = null)
     {
@@ -51,12 +58,23 @@ public sealed class World : IDisposable
     public InputState Input { get; }
     public TriggerSystem Triggers { get; }
     public List<Node> Roots { get; } = new();
+
+    /// <summary>The cameras not destroyed, in creation order.</summary>
+    public IReadOnlyList<Camera> Cameras => _cameras;
     public bool IsDisposed { get; private set; }
+
+    /// <summary>
+    /// True while the host runs game time that nobody sees (a headless run, a fast-forward before the
+    /// first frame): what only the eye sees (trails, looping effects, animation clocks, floating
+    /// texts, mood faces, screen elements following the scene) is neither stepped nor started. The
+    /// game's rules and its random draws run exactly as in the window.
+    /// </summary>
+    public bool IsFastForwarding { get; set; }
 
     /// <summary>Raised once when the world is disposed; singletons of the run clear themselves here.</summary>
     public event Action? Disposed;
 
-    public int ComponentCount => _components.Count + _pendingStart.Count;
+    public int ComponentCount => _components.Count + _pendingStart.Count - _destroyedInLists;
 
     /// <summary>Goes up whenever a node turns on or off, changes parent or is destroyed (see <see cref="Node.ActiveInHierarchy"/>).</summary>
     public int HierarchyVersion { get; private set; }
@@ -113,6 +131,10 @@ public sealed class World : IDisposable
             }
         }
     }
+
+    internal void AddCamera(Camera camera) => _cameras.Add(camera);
+
+    internal void RemoveCamera(Camera camera) => _cameras.Remove(camera);
 
     internal void Register(Component component)
     {
@@ -185,6 +207,7 @@ public sealed class World : IDisposable
             if (UpdateOverride.Has(component.GetType()))
             {
                 _updating.Add(component);
+                _activeVersion = -1;
             }
             if (!component.IsDestroyed && !component.IsStarted)
             {
@@ -198,15 +221,53 @@ public sealed class World : IDisposable
     private void UpdateComponents()
     {
         // Components added during this loop sit in _pendingStart, so the list does not change under us.
-        var count = _updating.Count;
-        for (var i = 0; i < count; i++)
+        if (_activeVersion != HierarchyVersion)
         {
-            var component = _updating[i];
-            if (component.IsStarted && component.IsActiveAndEnabled)
+            FindActive();
+        }
+        var version = HierarchyVersion;
+        for (var k = 0; k < _active.Count; k++)
+        {
+            var i = _active[k];
+            UpdateOne(_updating[i]);
+            if (HierarchyVersion != version)
             {
-                component.Update();
+                // An update turned nodes on or off: the rest of the frame asks every component, as
+                // the list of active ones may have changed under it.
+                UpdateFrom(i + 1);
+                return;
             }
         }
+    }
+
+    private void UpdateFrom(int start)
+    {
+        for (var i = start; i < _updating.Count; i++)
+        {
+            UpdateOne(_updating[i]);
+        }
+    }
+
+    private static void UpdateOne(Component component)
+    {
+        if (component.IsStarted && component.IsActiveAndEnabled)
+        {
+            component.Update();
+        }
+    }
+
+    private void FindActive()
+    {
+        _active.Clear();
+        for (var i = 0; i < _updating.Count; i++)
+        {
+            var component = _updating[i];
+            if (component.IsAttached && component.Node.ActiveInHierarchy && !component.IsDestroyed)
+            {
+                _active.Add(i);
+            }
+        }
+        _activeVersion = HierarchyVersion;
     }
 
     private void FlushDestroyed()
@@ -232,12 +293,15 @@ public sealed class World : IDisposable
                 }
             }
         }
-        if (_componentsDirty)
+        // Destroyed components are skipped wherever the lists are read; they leave in one sweep once
+        // they are a good share of the lists, so a death costs in proportion rather than a full pass.
+        if (_destroyedInLists > 64 && _destroyedInLists * 8 > _components.Count + _pendingStart.Count)
         {
-            _components.RemoveAll(c => c.IsDestroyed);
-            _updating.RemoveAll(c => c.IsDestroyed);
-            _pendingStart.RemoveAll(c => c.IsDestroyed);
-            _componentsDirty = false;
+            _components.RemoveAll(static c => c.IsDestroyed);
+            _updating.RemoveAll(static c => c.IsDestroyed);
+            _pendingStart.RemoveAll(static c => c.IsDestroyed);
+            _destroyedInLists = 0;
+            _activeVersion = -1;
         }
     }
 
@@ -267,7 +331,7 @@ public sealed class World : IDisposable
             return;
         }
         component.IsDestroyed = true;
-        _componentsDirty = true;
+        _destroyedInLists++;
         component.OnDestroy();
         component.Node.RemoveComponent(component);
     }

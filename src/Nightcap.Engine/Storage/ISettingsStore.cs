@@ -36,8 +36,8 @@ public interface ISettingsStore : IDisposable
     /// <summary>Keys whose latest change is not on the medium yet because writing failed; empty when all is saved.</summary>
     IReadOnlyCollection<string> UnsavedKeys { get; }
 
-    /// <summary>Why the last write failed, or null while writes succeed.</summary>
-    string? WriteFailure { get; }
+    /// <summary>Why the last write failed, or null while writes succeed: set exactly while changes wait unsaved.</summary>
+    SettingsWriteFailure? WriteFailure { get; }
 
     /// <summary>Writes the unsaved changes again; true when nothing is left unsaved.</summary>
     bool RetryUnsaved();

@@ -36,9 +36,10 @@ public abstract class SettingsStoreBase : ISettingsStore
         }
     }
 
-    public IReadOnlyCollection<string> UnsavedKeys => _batchDepth > 0 ? UnsavedOutsideBatch() : _pending.Keys.ToArray();
+    public IReadOnlyCollection<string> UnsavedKeys =>
+        _batchDepth > 0 ? UnsavedOutsideBatch() : _pending.Count == 0 ? Array.Empty<string>() : _pending.Keys.ToArray();
 
-    public string? WriteFailure { get; private set; }
+    public SettingsWriteFailure? WriteFailure { get; private set; }
 
     /// <summary>Where the medium keeps the values, for messages ("the settings file \"...\"").</summary>
     protected abstract string MediumName { get; }
@@ -161,7 +162,7 @@ public abstract class SettingsStoreBase : ISettingsStore
         }
         if (_pending.Count > 0 && !Flush())
         {
-            Log.Error($"Quitting with {_pending.Count} unsaved change(s) ({SettingsText.Shown(string.Join(", ", _pending.Keys))}) that could not be written to {MediumName}: {WriteFailure}. They are lost.");
+            Log.Error($"Quitting with {_pending.Count} unsaved change(s) ({SettingsText.Shown(string.Join(", ", _pending.Keys))}) that could not be written to {MediumName}: {WriteFailure?.Message}. They are lost.");
         }
         _disposed = true;
         Dispose(true);
@@ -265,11 +266,11 @@ public abstract class SettingsStoreBase : ISettingsStore
         }
         catch (SettingsWriteException ex)
         {
-            if (WriteFailure != ex.Message)
+            if (WriteFailure?.Message != ex.Message)
             {
                 Log.Error($"Could not save {SettingsText.Shown(string.Join(", ", _pending.Keys))} to {MediumName}: {ex.Message}. Kept in memory; written again with the next change.");
             }
-            WriteFailure = ex.Message;
+            WriteFailure = new SettingsWriteFailure(ex.Kind, ex.Message);
             return false;
         }
         if (WriteFailure != null)

@@ -3,15 +3,17 @@ using System.Globalization;
 namespace Nightcap.Engine.Storage;
 
 /// <summary>
-/// Text forms of stored values: ints in plain invariant decimal, floats in the general form with at
-/// most seven significant digits ("150000", "3E+08", "4.861701E+11", "-1"). The game's own save codec
-/// writes the same forms, so a value read back here equals what the game wrote.
+/// Text forms of stored values: ints in plain invariant decimal, floats in the general form with the
+/// fewest significant digits (at most nine) that read back as exactly the same float ("150000",
+/// "300000000", "4.861701E+11", "4.8617003E+11", "-1"). Seven digits, as older builds wrote, lost up
+/// to a few hundred thousand of a large balance on every restart; their saves still read as before.
+/// The game's own save codec writes the same forms, so a value read back here equals what the game wrote.
 /// </summary>
 public static class SettingsText
 {
     public static string FormatInt(int value) => value.ToString(CultureInfo.InvariantCulture);
 
-    public static string FormatFloat(float value) => value.ToString("G7", CultureInfo.InvariantCulture);
+    public static string FormatFloat(float value) => value.ToString(CultureInfo.InvariantCulture);
 
     public static bool TryParseInt(string text, out int value) =>
         int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out value);

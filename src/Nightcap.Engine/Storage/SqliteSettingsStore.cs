@@ -164,7 +164,7 @@ public sealed class SqliteSettingsStore : SettingsStoreBase
         catch (SqliteException ex)
         {
             // The transaction rolled back as a whole: the file holds none of these changes.
-            throw new SettingsWriteException(ex.Message, ex);
+            throw new SettingsWriteException(KindOf(ex), ex.Message.TrimEnd('.'), ex);
         }
         finally
         {
@@ -256,6 +256,14 @@ public sealed class SqliteSettingsStore : SettingsStoreBase
         command.CommandText = sql;
         return Convert.ToString(command.ExecuteScalar(), CultureInfo.InvariantCulture) ?? "";
     }
+
+    // SQLITE_FULL (13); SQLITE_READONLY (8), SQLITE_PERM (3) and SQLITE_CANTOPEN (14): the file cannot be written.
+    private static WriteFailureKind KindOf(SqliteException ex) => (ex.SqliteErrorCode & 0xFF) switch
+    {
+        13 => WriteFailureKind.DiskFull,
+        8 or 3 or 14 => WriteFailureKind.ReadOnly,
+        _ => WriteFailureKind.Other,
+    };
 
     // SQLITE_BUSY (5) and SQLITE_LOCKED (6): another connection holds the file.
     private static bool IsHeldElsewhere(SqliteException ex) => (ex.SqliteErrorCode & 0xFF) is 5 or 6;

@@ -63,7 +63,8 @@ public sealed class HttpRequest : IDisposable
         m_Cancel.Dispose();
     }
 
-    internal void Start(IHttpTransport transport) => m_Task = Run(transport);
+    /// <summary>Sends the request in the background; the task ends when it has finished (it never fails).</summary>
+    internal Task Start(IHttpTransport transport) => m_Task = Run(transport);
 
     private async Task Run(IHttpTransport transport)
     {

@@ -22,6 +22,9 @@ public sealed partial class NetworkServer
     private int m_BufferIndex;
     private string? m_DecodeError;
 
+    // Ids of this connection already reported as unknown: a peer that floods one is logged once for it.
+    private readonly HashSet<short> m_UnknownIds = new();
+
     /// <summary>Builds the frame of a message and encrypts it with the sending key.</summary>
     /// <exception cref="NetworkFrameException">The id is not 1 to 32767 or the body is longer than the limit; the key is untouched.</exception>
     public byte[] Encode(NetworkMessage message)
@@ -83,6 +86,9 @@ public sealed partial class NetworkServer
             m_BufferIndex = 0;
             if (result == DecodeResult.Error)
             {
+                // The receiving key is now out of step with the peer's: chunks already queued belong
+                // to a stream that can no longer be read, and are dropped rather than decoded.
+                m_StreamGeneration++;
                 m_ExceptionMessage = m_DecodeError ?? LOG_ERROR;
                 Disconnect(false);
             }
@@ -147,7 +153,10 @@ public sealed partial class NetworkServer
         message = MakeMessage(id);
         if (message == null)
         {
-            Log.Error(string.Format(LOG_GET, name, id));
+            if (m_UnknownIds.Add(id))
+            {
+                Log.Error(string.Format(LOG_GET, name, id));
+            }
             return DecodeResult.Succeed;
         }
         try
@@ -172,6 +181,7 @@ public sealed partial class NetworkServer
         m_BackupKey = new byte[NetworkCipher.KeySize];
         m_BufferList.Clear();
         m_BufferIndex = 0;
+        m_UnknownIds.Clear();
     }
 
     private DecodeResult Refuse(string reason)

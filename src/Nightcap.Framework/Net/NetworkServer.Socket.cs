@@ -8,13 +8,19 @@ namespace Nightcap.Framework.Net;
 /// <summary>
 /// The socket: asynchronous connect and receive on the socket's completion threads, synchronous send.
 /// Every connect or close starts a new generation; completions of an older generation change nothing,
-/// so a reconnect is never disturbed by the connection it replaced.
+/// so a reconnect is never disturbed by the connection it replaced. Each <see cref="Connect"/> is an
+/// attempt whose result <see cref="onConnect"/> reports once, and always before that connection's
+/// <see cref="onDisconnect"/>, whichever of the two the socket threads queued first.
 /// </summary>
 public sealed partial class NetworkServer
 {
     private Socket? m_Socket;
     private byte[] m_Buffer;
     private volatile int m_Generation;
+    private int m_Attempt;
+
+    // Update thread: the attempt whose result onConnect has told.
+    private int m_ReportedAttempt;
 
     // Moves on only when a new connection resets the cipher: data received before a close still decodes.
     private volatile int m_StreamGeneration;
@@ -40,9 +46,11 @@ public sealed partial class NetworkServer
         }
         Socket socket;
         int generation;
+        int attempt;
         lock (m_Gate)
         {
             generation = ++m_Generation;
+            attempt = ++m_Attempt;
             // A new connection starts again from the shared initial key.
             m_StreamGeneration++;
             ResetStream();
@@ -53,7 +61,7 @@ public sealed partial class NetworkServer
             };
             m_Socket = socket;
         }
-        _ = ConnectAsync(socket, generation, m_Buffer, ip, port);
+        _ = ConnectAsync(socket, generation, attempt, m_Buffer, ip, port);
     }
 
     /// <summary>Sends one message on the caller's thread (one thread only: the sending key is not shared).</summary>
@@ -121,8 +129,12 @@ public sealed partial class NetworkServer
     public void Disconnect(bool destroy)
     {
         Socket? socket;
+        bool wasConnected;
+        int attempt;
         lock (m_Gate)
         {
+            wasConnected = m_IsConnected;
+            attempt = m_Attempt;
             m_IsConnected = false;
             socket = m_Socket;
             m_Socket = null;
@@ -149,10 +161,10 @@ public sealed partial class NetworkServer
             socket.Close();
         }
         var error = m_ExceptionMessage;
-        Core.Invoke(_ => OnDisconnected(destroy, error), null);
+        Core.Invoke(_ => OnDisconnected(attempt, wasConnected, destroy, error), null);
     }
 
-    private async Task ConnectAsync(Socket socket, int generation, byte[] buffer, string ip, int port)
+    private async Task ConnectAsync(Socket socket, int generation, int attempt, byte[] buffer, string ip, int port)
     {
         try
         {
@@ -174,7 +186,7 @@ public sealed partial class NetworkServer
             socket.Close();
             var error = e.Message;
             m_ExceptionMessage = error;
-            Core.Invoke(_ => RaiseConnect(false, error), null);
+            Core.Invoke(_ => ReportConnect(attempt, false, error), null);
             return;
         }
         lock (m_Gate)
@@ -187,7 +199,7 @@ public sealed partial class NetworkServer
             m_ExceptionMessage = "";
         }
         // Queued before the first chunk can be, so listeners hear of the connection before its messages.
-        Core.Invoke(_ => OnConnected(generation), null);
+        Core.Invoke(_ => OnConnected(attempt, generation), null);
         await ReceiveLoop(socket, generation, buffer).ConfigureAwait(false);
     }
 
@@ -221,9 +233,7 @@ public sealed partial class NetworkServer
                 DisconnectIfCurrent(socket, generation);
                 return;
             }
-            var chunk = buffer.AsSpan(0, count).ToArray();
-            var stream = m_StreamGeneration;
-            if (!Core.Invoke(_ => OnChunk(stream, chunk), null))
+            if (!QueueChunk(buffer.AsSpan(0, count).ToArray()))
             {
                 m_ExceptionMessage = $"{name}: no update thread to hand received data to.";
                 DisconnectIfCurrent(socket, generation);
@@ -232,7 +242,14 @@ public sealed partial class NetworkServer
         }
     }
 
-    /// <summary>Update thread: a chunk from before the last reconnect belongs to another cipher state and is dropped.</summary>
+    /// <summary>Hands received bytes to the update thread, tagged with the stream they belong to; false without Core.</summary>
+    internal bool QueueChunk(byte[] chunk)
+    {
+        var stream = m_StreamGeneration;
+        return Core.Invoke(_ => OnChunk(stream, chunk), null);
+    }
+
+    /// <summary>Update thread: a chunk of a stream since replaced (a reconnect) or broken (a decode failure) is dropped.</summary>
     private void OnChunk(int stream, byte[] chunk)
     {
         if (stream == m_StreamGeneration)
@@ -241,25 +258,47 @@ public sealed partial class NetworkServer
         }
     }
 
-    private void OnConnected(int generation)
+    /// <summary>Update thread: the connection came about; it is pinged only while it is still the open one.</summary>
+    private void OnConnected(int attempt, int generation)
     {
-        if (generation != m_Generation)
+        ReportConnect(attempt, true, "");
+        if (generation == m_Generation)
+        {
+            StartPingTimer();
+        }
+    }
+
+    /// <summary>Update thread: tells an attempt's result once, unless a newer <see cref="Connect"/> replaced it.</summary>
+    private void ReportConnect(int attempt, bool connected, string error)
+    {
+        if (attempt != m_Attempt || attempt == m_ReportedAttempt)
         {
             return;
         }
-        RaiseConnect(true, "");
-        StartPingTimer();
+        m_ReportedAttempt = attempt;
+        Guarded(() => onConnect?.Invoke(connected, error));
     }
 
-    private void RaiseConnect(bool connected, string error) => Guarded(() => onConnect?.Invoke(connected, error));
-
-    private void OnDisconnected(bool destroy, string error)
+    /// <summary>
+    /// Update thread. A connection that was open has its connect told first (the socket thread may have
+    /// queued the close before it), then its loss; one closed while still connecting ends its attempt
+    /// with onConnect(false) instead, as it never was connected.
+    /// </summary>
+    private void OnDisconnected(int attempt, bool wasConnected, bool destroy, string error)
     {
         StopPingTimer(destroy);
-        if (!destroy)
+        if (destroy)
         {
-            Guarded(() => onDisconnect?.Invoke(error));
+            return;
         }
+        var text = error;
+        if (!wasConnected)
+        {
+            ReportConnect(attempt, false, text.Length > 0 ? text : string.Format(LOG_DISCONNECT, name));
+            return;
+        }
+        ReportConnect(attempt, true, "");
+        Guarded(() => onDisconnect?.Invoke(text));
     }
 
     private void DisconnectIfCurrent(Socket socket, int generation)

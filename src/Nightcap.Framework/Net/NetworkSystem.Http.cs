@@ -1,11 +1,14 @@
 using System.Text;
+using Nightcap.Framework.Base;
 
 namespace Nightcap.Framework.Net;
 
 /// <summary>
 /// One-shot HTTP requests. A request goes out at once (after the <see cref="onHttpRequest"/> listeners
-/// have seen it); <see cref="Update"/> notices each finished one on the update thread and hands it to
-/// <see cref="onHttpReturn"/> and the caller's callback, then releases it.
+/// have seen it); when it has finished in the background it asks <see cref="Core"/> for the update
+/// thread, where the finished requests are handed to <see cref="onHttpReturn"/> and the callers'
+/// callbacks in the order they were made, then released. Nobody needs to step the system for that;
+/// without Core, <see cref="Update"/> (the registry's owner's per-frame call) hands them back instead.
 /// </summary>
 public static partial class NetworkSystem
 {
@@ -15,6 +18,7 @@ public static partial class NetworkSystem
 
     private static readonly List<(HttpRequest Request, Action<HttpRequest>? Callback)> m_HttpRequests = new();
     private static readonly List<(HttpRequest Request, Action<HttpRequest>? Callback)> m_HttpFinished = new();
+    private static readonly Action<object?> s_HandBackHttp = _ => UpdateHttp();
     private static IHttpTransport? s_HttpTransport;
 
     /// <summary>Every request before it is sent; listeners may change it (add headers).</summary>
@@ -46,8 +50,9 @@ public static partial class NetworkSystem
     {
         var request = new HttpRequest(method, BuildAddress(url, command, args), data);
         onHttpRequest?.Invoke(request);
-        request.Start(httpTransport);
         m_HttpRequests.Add((request, callback));
+        // The hand-back runs on the update thread, after this call has returned to its caller.
+        request.Start(httpTransport).ContinueWith(static _ => Core.Invoke(s_HandBackHttp, null), TaskScheduler.Default);
         return request;
     }
 

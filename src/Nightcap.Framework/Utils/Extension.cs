@@ -5,6 +5,7 @@ using System.Text;
 using Nightcap.Engine.Input;
 using Nightcap.Engine.Rendering;
 using Nightcap.Engine.Scene;
+using Nightcap.Engine.Ui;
 
 namespace Nightcap.Framework.Utils;
 
@@ -92,8 +93,16 @@ public static partial class Extension
     /// <summary>True when the animator is in the named state.</summary>
     public static bool GetAnimationState(Animator animation, string name) => animation.CurrentState == name;
 
-    public static bool Raycast(World world, Vector3 origin, Vector3 direction, out RaycastHit hitInfo, float maxDistance = float.PositiveInfinity) =>
-        Physics.Raycast(world, new Ray(origin, direction), out hitInfo, maxDistance);
+    /// <summary>The nearest collider on the ray within the distance whose node's layer is in <paramref name="layerMask"/>.</summary>
+    public static bool Raycast(World world, Vector3 origin, Vector3 direction, out RaycastHit hitInfo, float maxDistance = float.PositiveInfinity, int layerMask = Physics.AllLayers) =>
+        Physics.Raycast(world, new Ray(origin, direction), out hitInfo, maxDistance, layerMask: layerMask);
+
+    /// <summary>Empties the drop-down list and fills it with <paramref name="options"/>, the first one chosen.</summary>
+    public static void ResetDropDownOptions(Dropdown dropDown, IEnumerable<string> options)
+    {
+        dropDown.ClearOptions();
+        dropDown.AddOptions(options);
+    }
 
     public static Vector2 ToVector2(this Vector3 value) => new(value.X, value.Y);
 

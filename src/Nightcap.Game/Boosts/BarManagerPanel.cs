@@ -7,11 +7,7 @@ public sealed class BarManagerPanel : OfferPanel
 
     protected override string PanelName => NodeName;
     protected override string ContentName => "content_b";
-    protected override string RewardNumber => Config.BarManager_EVENT;
-    protected override string PurchaseText => "店长奖励";
-    protected override string HookName => "Reward:unlock_manager/";
-    protected override string ScenarioId => Config.BarManager_ID;
-    protected override int LegacyIndex => 2;
+    protected override RewardVideo Video { get; } = new(Config.BarManager_EVENT, "店长奖励", "Reward:unlock_manager/", () => Config.BarManager_ID) { LegacyIndex = 2 };
 
     public void SetBarManager() => OpenOffer();
 

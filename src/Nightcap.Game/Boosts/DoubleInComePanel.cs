@@ -1,5 +1,3 @@
-using Nightcap.Engine.Diagnostics;
-
 namespace Nightcap.Game;
 
 /// <summary>
@@ -12,11 +10,7 @@ public sealed class DoubleInComePanel : OfferPanel
 
     protected override string PanelName => NodeName;
     protected override string ContentName => "content_d";
-    protected override string RewardNumber => Config.AutoDoubleIncome_EVENT;
-    protected override string PurchaseText => "双倍收入奖励_自动出现";
-    protected override string HookName => "Reward:get_double_money_MainScene/";
-    protected override string ScenarioId => Config.AutoDoubleIncome_ID;
-    protected override int LegacyIndex => 5;
+    protected override RewardVideo Video { get; } = new(Config.AutoDoubleIncome_EVENT, "双倍收入奖励_自动出现", "Reward:get_double_money_MainScene/", () => Config.AutoDoubleIncome_ID) { LegacyIndex = 5 };
 
     public void SetDoubleInCome() => OpenOffer();
 
@@ -33,17 +27,6 @@ public sealed class DoubleInComePanel : OfferPanel
 
     protected override void SkipAds() => Grant();
 
-    protected override void RewardAction()
-    {
-        GameManager.Instance.Adv_ActionEvent(RewardNumber);
-        RewardRequest.Purchase(PurchaseText);
-        RewardRequest.Hook(EndText);
-        Grant();
-    }
-
-    protected override void LegacyRewardAction()
-    {
-        RewardRequest.Hook(EndText);
-        Grant();
-    }
+    // The card is already hidden.
+    protected override void RewardAction() => Grant();
 }

@@ -3,8 +3,8 @@ using Nightcap.Engine.Ui;
 namespace Nightcap.Game;
 
 /// <summary>
-/// The gift box's card: shows an amount of gold and pays it on the get button, without a video; then
-/// the gift box schedule goes on.
+/// The gift box's card: shows an amount of gold and pays it after a rewarded video, like every other
+/// reward; closed or left alone it pays nothing. Either way the gift box schedule goes on.
 /// </summary>
 public sealed class GiftBoxPanel : OfferPanel
 {
@@ -17,11 +17,7 @@ public sealed class GiftBoxPanel : OfferPanel
 
     protected override string PanelName => NodeName;
     protected override string ContentName => "content";
-    protected override string RewardNumber => "";
-    protected override string PurchaseText => "";
-    protected override string HookName => "";
-    protected override string ScenarioId => "";
-    protected override int LegacyIndex => 0;
+    protected override RewardVideo Video { get; } = new(Config.GiftBox_EVENT, "礼盒金币奖励", "Reward:gift_box/", () => Config.GiftBox_ID);
 
     public override void Awake()
     {
@@ -39,15 +35,12 @@ public sealed class GiftBoxPanel : OfferPanel
         OpenOffer();
     }
 
-    public override void GetBtn_OnClick()
+    // A one-shot reward: nothing runs down afterwards, so the schedule goes on at once.
+    protected override void Grant()
     {
-        StopTimer();
         GoldManager.Instance?.Earn(GoldSource.GiftBox, rewarGold);
-        SetPanelActive(false);
         ResumeOffer();
     }
-
-    protected override void Grant() => GoldManager.Instance?.Earn(GoldSource.GiftBox, rewarGold);
 
     protected override void ResumeOffer() => RewardRequest.ResumeSchedule(ui => ui.showGiftBoxSeq);
 }

@@ -7,11 +7,7 @@ public sealed class GoldDrinkPanel : OfferPanel
 
     protected override string PanelName => NodeName;
     protected override string ContentName => "content_g";
-    protected override string RewardNumber => Config.GoldDrink_EVENT;
-    protected override string PurchaseText => "黄金酒奖励";
-    protected override string HookName => "Reward:unlock_gold_wine/";
-    protected override string ScenarioId => Config.GoldDrink_ID;
-    protected override int LegacyIndex => 3;
+    protected override RewardVideo Video { get; } = new(Config.GoldDrink_EVENT, "黄金酒奖励", "Reward:unlock_gold_wine/", () => Config.GoldDrink_ID) { LegacyIndex = 3 };
 
     public void SetGoldDrink() => OpenOffer();
 

@@ -10,17 +10,13 @@ public sealed class MoreClientPanel : OfferPanel
 
     protected override string PanelName => NodeName;
     protected override string ContentName => "content_m";
-    protected override string RewardNumber => Config.MoreClient_EVENT;
-    protected override string PurchaseText => "更多客人奖励";
-    protected override string HookName => "Reward:more_client/";
-    protected override string ScenarioId => Config.MoreClient_ID;
-    protected override int LegacyIndex => 0;
+    protected override RewardVideo Video { get; } = new(Config.MoreClient_EVENT, "更多客人奖励", "Reward:more_client/", () => Config.MoreClient_ID);
 
     public void SetMoreClient() => OpenOffer();
 
     protected override void Grant()
     {
-        RewardStats.BoostGranted();
+        RewardStats.Current.BoostGranted();
         RewardRequest.ActiveBar?.queueManager?.RewardFullTenClient();
     }
 
@@ -38,9 +34,6 @@ public sealed class MoreClientPanel : OfferPanel
         base.SkipAds();
         ResumeOffer();
     }
-
-    // There is no legacy video for this offer.
-    protected override void LegacyRequest(IAdWrapper? ads) => RewardRequest.NoVideo();
 
     // Re-armed whether or not the reward came.
     protected override void CloseAction() => ResumeOffer();

@@ -1,4 +1,3 @@
-using Nightcap.Engine.Diagnostics;
 using Nightcap.Engine.Scene;
 using Nightcap.Engine.Tweening;
 using Nightcap.Engine.Ui;
@@ -8,7 +7,7 @@ namespace Nightcap.Game;
 /// <summary>
 /// A card that offers one reward for a rewarded video: it pops up, closes itself after 5 seconds of
 /// game time, and its get button runs the reward request. The members give the grant, the schedule
-/// to resume, the telemetry texts and their few differences.
+/// to resume, the video and their few differences.
 /// </summary>
 public abstract class OfferPanel : Component
 {
@@ -28,23 +27,8 @@ public abstract class OfferPanel : Component
     /// <summary>The card under the panel's node.</summary>
     protected abstract string ContentName { get; }
 
-    /// <summary>The reward number reported with "adv_action".</summary>
-    protected abstract string RewardNumber { get; }
-
-    protected abstract string PurchaseText { get; }
-
-    /// <summary>The start of the reward-show texts, up to and including the "/".</summary>
-    protected abstract string HookName { get; }
-
-    protected abstract string ScenarioId { get; }
-
-    protected abstract int LegacyIndex { get; }
-
-    /// <summary>The speed-make texts carry no bar index.</summary>
-    protected virtual bool HookHasBarIndex => true;
-
-    /// <summary>Label the legacy reward action hands to the phone first; none for most offers.</summary>
-    protected virtual string? LegacyPurchaseText => null;
+    /// <summary>The offer's rewarded video: its telemetry texts, scenario and legacy video.</summary>
+    protected abstract RewardVideo Video { get; }
 
     public Node PanelNode => panel ?? throw new InvalidOperationException($"{GetType().Name} has no panel node.");
 
@@ -80,41 +64,13 @@ public abstract class OfferPanel : Component
         ResumeOffer();
     }
 
-    public virtual void GetBtn_OnClick()
+    public virtual void GetBtn_OnClick() => RewardRequest.Ask(Video, new RewardSteps
     {
-        var game = GameManager.Instance;
-        if (game.isSkipAds)
-        {
-            Log.Info(RewardRequest.SkipLog);
-            SkipAds();
-            return;
-        }
-        var ads = RewardRequest.Ads;
-        switch (game.adPlatform)
-        {
-            case AdPlatform.Mediation:
-                if (ads != null && ads.isReady())
-                {
-                    StopTimer();
-                    RewardRequest.Hook(StartText);
-                    ads.showVideo(ScenarioId);
-                    ads.rewardCb = RewardAction;
-                    ads.rewardCloseCb = CloseAction;
-                }
-                else
-                {
-                    RewardRequest.NoVideo();
-                }
-                break;
-            case AdPlatform.Legacy:
-                LegacyRequest(ads);
-                break;
-        }
-    }
-
-    protected string StartText => HookName + (HookHasBarIndex ? "StartPlay_Scene" + RewardRequest.BarIndex : "StartPlay");
-
-    protected string EndText => HookName + (HookHasBarIndex ? "PlayEnd_Scene" + RewardRequest.BarIndex : "PlayEnd");
+        Starting = StopTimer,
+        Skipped = SkipAds,
+        Rewarded = RewardAction,
+        Closed = CloseAction,
+    });
 
     /// <summary>Opens the card and starts its 5-second life.</summary>
     protected void OpenOffer()
@@ -152,38 +108,8 @@ public abstract class OfferPanel : Component
         Grant();
     }
 
-    protected virtual void LegacyRequest(IAdWrapper? ads)
-    {
-        if (ads != null && ads.LegacyRewardAdHasReady(LegacyIndex))
-        {
-            StopTimer();
-            RewardRequest.Hook(StartText);
-            ads.legacy_reward_cb = LegacyRewardAction;
-            ads.legacy_close_cb = CloseAction;
-            ads.LegacyShowRewardAd(LegacyIndex);
-        }
-        else
-        {
-            RewardRequest.NoVideo();
-        }
-    }
-
     protected virtual void RewardAction()
     {
-        GameManager.Instance.Adv_ActionEvent(RewardNumber);
-        RewardRequest.Purchase(PurchaseText);
-        RewardRequest.Hook(EndText);
-        SetPanelActive(false);
-        Grant();
-    }
-
-    protected virtual void LegacyRewardAction()
-    {
-        if (LegacyPurchaseText != null)
-        {
-            RewardRequest.Purchase(LegacyPurchaseText);
-        }
-        RewardRequest.Hook(EndText);
         SetPanelActive(false);
         Grant();
     }

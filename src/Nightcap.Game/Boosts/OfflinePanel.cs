@@ -76,32 +76,30 @@ public sealed class OfflinePanel : Component
     public void CloseBtn_OnClick()
     {
         SetPanelActive(false);
-        GoldManager.Instance?.Earn(GoldSource.Offline, offlineGold);
+        Collect(offlineGold);
     }
 
-    public void GetBtn_OnClick()
-    {
-        var game = GameManager.Instance;
-        var ads = RewardRequest.Ads;
-        if (game.adPlatform == AdPlatform.Mediation && ads != null && ads.isReady())
-        {
-            RewardRequest.Hook("Reward:double_offlineReward/StartPlay_Scene" + RewardRequest.BarIndex);
-            ads.showVideo(Config.DoubleOffline_ID);
-            ads.rewardCb = RewardAction;
-            ads.rewardCloseCb = null;
-        }
-        else if (game.adPlatform is AdPlatform.Mediation or AdPlatform.Legacy)
-        {
-            RewardRequest.NoVideo();
-        }
-    }
+    // No skip switch and no close action; under the legacy platform the tip shows at once.
+    private static readonly RewardVideo Video =
+        new(Config.DoubleOffline_EVENT, "离线收入翻倍奖励", "Reward:double_offlineReward/", () => Config.DoubleOffline_ID) { ReadsSkipSwitch = false };
+
+    public void GetBtn_OnClick() => RewardRequest.Ask(Video, new RewardSteps { Skipped = RewardAction, Rewarded = RewardAction });
 
     private void RewardAction()
     {
-        GameManager.Instance.Adv_ActionEvent(Config.DoubleOffline_EVENT);
-        RewardRequest.Purchase("离线收入翻倍奖励");
-        RewardRequest.Hook("Reward:double_offlineReward/PlayEnd_Scene" + RewardRequest.BarIndex);
         SetPanelActive(false);
-        GoldManager.Instance?.Earn(GoldSource.Offline, offlineGold * 2f);
+        Collect(offlineGold * 2f);
+    }
+
+    /// <summary>The gold and the time stamp are saved as one, so the same break can never be paid twice.</summary>
+    private static void Collect(float gold)
+    {
+        using var save = Prefs.BeginBatch();
+        GoldManager.Instance?.Earn(GoldSource.Offline, gold);
+        if (GameManager.HasInstance)
+        {
+            GameManager.Instance.RecordLeaveTime();
+        }
+        save.Commit();
     }
 }

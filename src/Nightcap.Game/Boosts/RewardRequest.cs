@@ -1,13 +1,84 @@
 using System.Globalization;
+using Nightcap.Engine.Diagnostics;
 using Nightcap.Engine.Scene;
 using Nightcap.Engine.Tweening;
 
 namespace Nightcap.Game;
 
-/// <summary>What every rewarded-video request shares: the wrapper, the active bar, the hooks and the pop-up.</summary>
+/// <summary>
+/// The one way the game asks for a rewarded video (<see cref="Ask"/>), and what every request shares:
+/// the wrapper, the active bar, the hooks and the pop-up.
+/// </summary>
 internal static class RewardRequest
 {
     public const string SkipLog = "跳过广告";
+
+    /// <summary>
+    /// The reward request: the skip switch, then by platform the ready check (the no-video tip when none),
+    /// the start text, the video, and the reward action (telemetry, the phone's label, the end text, then
+    /// the asker's reward) with the asker's close action.
+    /// </summary>
+    public static void Ask(RewardVideo video, RewardSteps steps)
+    {
+        var game = GameManager.Instance;
+        if (video.ReadsSkipSwitch && game.isSkipAds)
+        {
+            Log.Info(SkipLog);
+            steps.Skipped();
+            return;
+        }
+        var ads = Ads;
+        switch (game.adPlatform)
+        {
+            case AdPlatform.Mediation:
+                if (ads == null || !ads.isReady())
+                {
+                    NoVideo();
+                    return;
+                }
+                steps.Starting?.Invoke();
+                Hook(video.StartText);
+                ads.showVideo(video.Scenario());
+                ads.rewardCb = () =>
+                {
+                    GameManager.Instance.Adv_ActionEvent(video.Number);
+                    Purchase(video.PurchaseText);
+                    Hook(video.EndText);
+                    steps.Rewarded();
+                };
+                ads.rewardCloseCb = steps.Closed;
+                break;
+            case AdPlatform.Legacy:
+                if (video.LegacyIndex is not { } index || ads == null || !ads.LegacyRewardAdHasReady(index))
+                {
+                    NoVideo();
+                    return;
+                }
+                steps.Starting?.Invoke();
+                Hook(video.StartText);
+                ads.legacy_reward_cb = () =>
+                {
+                    if (video.LegacyPurchaseText != null)
+                    {
+                        Purchase(video.LegacyPurchaseText);
+                    }
+                    Hook(video.EndText);
+                    steps.Rewarded();
+                };
+                ads.legacy_close_cb = steps.Closed;
+                ads.LegacyShowRewardAd(index);
+                break;
+        }
+    }
+
+    /// <summary>The usual close action: a video closed without its reward runs <paramref name="resume"/>.</summary>
+    public static Action UnlessRewarded(Action resume) => () =>
+    {
+        if (Ads is { isGetReward: false })
+        {
+            resume();
+        }
+    };
 
     public static IAdWrapper? Ads => GameManager.HasInstance ? GameManager.Instance.playAds : null;
 
@@ -16,9 +87,6 @@ internal static class RewardRequest
     /// <summary>The active bar's index in decimal, as the reward-show texts carry it.</summary>
     public static string BarIndex =>
         (LevelManager.HasInstance ? LevelManager.Instance.nowSceneIndex : 0).ToString(CultureInfo.InvariantCulture);
-
-    public static bool MediationReady(IAdWrapper? ads) =>
-        GameManager.Instance.adPlatform == AdPlatform.Mediation && ads != null && ads.isReady();
 
     public static void Hook(string text)
     {

@@ -1,29 +1,21 @@
-using Nightcap.Engine.Scene;
-
 namespace Nightcap.Game;
 
 /// <summary>What one run counted of its rewards, for the run summary: boosts granted and videos shown.</summary>
-public static class RewardStats
+public sealed class RewardStats
 {
-    public static long BoostsGranted { get; private set; }
-    public static long VideosShown { get; private set; }
+    /// <summary>The counters of the current run.</summary>
+    public static RewardStats Current => GameRun.Require("The reward counters").Rewards;
+
+    public long BoostsGranted { get; private set; }
+    public long VideosShown { get; private set; }
 
     /// <summary>A timed boost or a one-shot reward was granted.</summary>
-    public static void BoostGranted() => BoostsGranted++;
+    public void BoostGranted() => BoostsGranted++;
 
     /// <summary>A rewarded video started playing.</summary>
-    public static void VideoShown() => VideosShown++;
+    public void VideoShown() => VideosShown++;
 
-    public static void Clear() => BoostsGranted = VideosShown = 0;
-
-    /// <summary>Starts counting for a run in <paramref name="world"/>.</summary>
-    public static void AttachTo(World world)
-    {
-        Clear();
-        world.Disposed += Clear;
-    }
-
-    public static RewardStatsSnapshot Snapshot() => new(BoostsGranted, VideosShown);
+    public RewardStatsSnapshot Snapshot() => new(BoostsGranted, VideosShown);
 }
 
 /// <summary>The counters of <see cref="RewardStats"/> at one moment.</summary>

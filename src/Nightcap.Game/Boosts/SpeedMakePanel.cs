@@ -7,13 +7,12 @@ public sealed class SpeedMakePanel : OfferPanel
 
     protected override string PanelName => NodeName;
     protected override string ContentName => "content_s";
-    protected override string RewardNumber => Config.SpeedMake_EVENT;
-    protected override string PurchaseText => "做就速度翻倍";
-    protected override string? LegacyPurchaseText => "调酒速度翻倍奖励";
-    protected override string HookName => "Reward:unlock_speedMake/";
-    protected override bool HookHasBarIndex => false;
-    protected override string ScenarioId => Config.SpeedMake_ID;
-    protected override int LegacyIndex => 7;
+    protected override RewardVideo Video { get; } = new(Config.SpeedMake_EVENT, "做就速度翻倍", "Reward:unlock_speedMake/", () => Config.SpeedMake_ID)
+    {
+        HookHasBarIndex = false,
+        LegacyIndex = 7,
+        LegacyPurchaseText = "调酒速度翻倍奖励",
+    };
 
     public void SetSpeedMake() => OpenOffer();
 

@@ -10,8 +10,9 @@ public sealed class AdScenarios
     public required string GoldDrink { get; init; }
     public required string MoreClient { get; init; }
     public required string AutoDoubleIncome { get; init; }
+    public required string GiftBox { get; init; }
 
     public override string ToString() =>
         $"SpeedMake={SpeedMake}, DoubleOffline={DoubleOffline}, DoubleIncome={DoubleIncome}, BarManager={BarManager}, " +
-        $"GoldDrink={GoldDrink}, MoreClient={MoreClient}, AutoDoubleIncome={AutoDoubleIncome}";
+        $"GoldDrink={GoldDrink}, MoreClient={MoreClient}, AutoDoubleIncome={AutoDoubleIncome}, GiftBox={GiftBox}";
 }

@@ -10,6 +10,7 @@ public static partial class Config
     public const string GoldDrink_EVENT = "5";
     public const string MoreClient_EVENT = "6";
     public const string AutoDoubleIncome_EVENT = "7";
+    public const string GiftBox_EVENT = "8";
 
     // Scenario identifiers handed to the ad wrapper with each offer's video. They are deployment
     // settings, so these read the loaded settings rather than holding values of their own.
@@ -20,4 +21,5 @@ public static partial class Config
     public static string GoldDrink_ID => DeploymentSettings.Current.Ads.Scenarios.GoldDrink;
     public static string MoreClient_ID => DeploymentSettings.Current.Ads.Scenarios.MoreClient;
     public static string AutoDoubleIncome_ID => DeploymentSettings.Current.Ads.Scenarios.AutoDoubleIncome;
+    public static string GiftBox_ID => DeploymentSettings.Current.Ads.Scenarios.GiftBox;
 }

@@ -22,8 +22,6 @@ public sealed class DeploymentSettings
         RespectNullableAnnotations = true,
     };
 
-    private static DeploymentSettings? _current;
-
     public required ApplicationDeployment Application { get; init; }
 
     public required AdDeployment Ads { get; init; }
@@ -36,14 +34,8 @@ public sealed class DeploymentSettings
     /// </summary>
     public bool DeveloperTools { get; init; }
 
-    /// <summary>The settings of this run; empty texts everywhere until the host loads them.</summary>
-    public static DeploymentSettings Current
-    {
-        get => _current ?? Empty;
-        set => _current = value;
-    }
-
-    public static void Reset() => _current = null;
+    /// <summary>The settings of the current run (see <see cref="GameRun.Deployment"/>).</summary>
+    public static DeploymentSettings Current => GameRun.Require("The deployment settings").Deployment;
 
     /// <summary>Settings whose every text is empty: what a run sees before the host has loaded any.</summary>
     public static DeploymentSettings Empty { get; } = new()
@@ -67,6 +59,7 @@ public sealed class DeploymentSettings
                 GoldDrink = "",
                 MoreClient = "",
                 AutoDoubleIncome = "",
+                GiftBox = "",
             },
         },
         PhonePlugin = new PhonePluginDeployment { AdsAppId = "", AdsAppKey = "", BannerId = "", InterId = "", RewardId = "" },
@@ -74,7 +67,7 @@ public sealed class DeploymentSettings
 
     /// <summary>
     /// Reads "deployment.json" from the content folder and, when the data folder has one,
-    /// "deployment.local.json" over it (its values win, object by object).
+    /// "deployment.local.json" over it (its values win, object by object; the ad map "ads.customMap" is replaced whole).
     /// </summary>
     public static DeploymentSettings Load(string contentFolder, string? dataFolder)
     {
@@ -140,13 +133,18 @@ public sealed class DeploymentSettings
         return node as JsonObject ?? throw new DeploymentSettingsException(file, "$", "must be a JSON object");
     }
 
-    private static void Merge(JsonObject target, JsonObject overrides)
+    // Objects whose keys are data, not settings: an override replaces them whole, so a local ad map
+    // takes the place of the shipped placeholder instead of sitting beside it.
+    private static readonly HashSet<string> ReplacedWhole = new(StringComparer.Ordinal) { "$.ads.customMap" };
+
+    private static void Merge(JsonObject target, JsonObject overrides, string path = "$")
     {
         foreach (var (key, value) in overrides.ToList())
         {
-            if (value is JsonObject overrideObject && target[key] is JsonObject targetObject)
+            var childPath = path + "." + key;
+            if (value is JsonObject overrideObject && target[key] is JsonObject targetObject && !ReplacedWhole.Contains(childPath))
             {
-                Merge(targetObject, overrideObject);
+                Merge(targetObject, overrideObject, childPath);
             }
             else
             {

@@ -15,9 +15,11 @@ public static partial class BarLayoutGenerator
             (-edge, -10.9f, 90f), (edge, -10.9f, -90f),
         });
         // Slot 0 waits at the door; the rest of the line runs along the pavement facing it.
-        var queue = Markers("queuePos", "queue", new[] { (0f, -10.1f, 0f) }
-            .Concat(Enumerable.Range(1, 7).Select(i => (0.9f * i, -10.7f, -90f))));
-        var reward = Markers("rewardFullClientPos", "reward", new[] { (-0.7f, -7.5f, 0f), (0.7f, -7.5f, 0f), (-0.7f, -5.8f, 0f), (0.7f, -5.8f, 0f) });
+        var door = style.DoorX;
+        var queue = Markers("queuePos", "queue", new[] { (door, -10.1f, 0f) }
+            .Concat(Enumerable.Range(1, 7).Select(i => (door + 0.9f * i, -10.7f, -90f))));
+        var reward = Markers("rewardFullClientPos", "reward",
+            new[] { (door - 0.7f, -7.5f, 0f), (door + 0.7f, -7.5f, 0f), (door - 0.7f, -5.8f, 0f), (door + 0.7f, -5.8f, 0f) });
         var pickup = style.PickupSpots;
         var putWine = BarLayoutGenNode.Placed("putWinePosParent", pickup[0].X, 1.1f, pickup[0].Z)
             .AddRange(pickup.Select((p, i) => BarLayoutGenNode.Placed("putWinePos" + i, p.X, 1.1f, p.Z)));
@@ -61,7 +63,7 @@ public static partial class BarLayoutGenerator
     private static BarLayoutGenNode SceneModel(BarValues bar, BarLayoutStyle style)
     {
         var scene = BarLayoutGenNode.Placed("sceneModel", 0f, 0f, 0f);
-        scene.AddRange(Shell(bar));
+        scene.AddRange(Shell(bar, style.DoorX));
         scene.AddRange(style.Counters.Select(c => Block(c.Name!, "counter", c, 1.1f)));
         scene.AddRange(style.Booths.Select((b, i) => BarLayoutGenNode.Placed("boothTable" + i, b.X, 0f, b.Z, 0f, "table", new Vector3(1.6f, 0.75f, 0.8f))));
         scene.AddRange(style.Tables.Select((t, i) => BarLayoutGenNode.Placed("table" + i, t.X, 0f, t.Z, 0f, "table", new Vector3(1f, 0.75f, 1f))));
@@ -72,7 +74,7 @@ public static partial class BarLayoutGenerator
         scene.Add(BarLayoutGenNode.Placed("tipsBox", style.TipBox.X, 0f, style.TipBox.Z, 0f, "tipBox", new Vector3(0.6f, 0.8f, 0.6f))
             .Add(BarLayoutGenNode.Local("manyMoney", new Vector3(0f, 0.9f, 0f), default, "money", new Vector3(0.4f, 0.2f, 0.4f))));
         // The door's local Z runs along the front wall; its leaves slide apart along it (local z ±0.5 shut, ±1.3 open).
-        scene.Add(BarLayoutGenNode.Placed("door", 0f, 0f, FrontZ - 0.1f, -90f, "door").Add(
+        scene.Add(BarLayoutGenNode.Placed("door", style.DoorX, 0f, FrontZ - 0.1f, -90f, "door").Add(
             BarLayoutGenNode.Local("left", new Vector3(0f, 1.1f, 0.5f), default, "doorLeaf", new Vector3(0.1f, 2.2f, 1f)),
             BarLayoutGenNode.Local("right", new Vector3(0f, 1.1f, -0.5f), default, "doorLeaf", new Vector3(0.1f, 2.2f, 1f)),
             BarLayoutGenNode.Local("trigger", new Vector3(0f, 1f, 0f), default, "trigger", new Vector3(2.4f, 2f, 2.4f))));
@@ -85,17 +87,18 @@ public static partial class BarLayoutGenerator
     }
 
     /// <summary>Floor, pavement and walls, with the doorway left open in the front wall.</summary>
-    private static IEnumerable<BarLayoutGenNode> Shell(BarValues bar)
+    private static IEnumerable<BarLayoutGenNode> Shell(BarValues bar, float doorX)
     {
         var w = bar.HalfWidth;
-        var side = w - DoorHalfWidth;
         yield return BarLayoutGenNode.Placed("floor", 0f, -0.05f, 0f, 0f, "floor", new Vector3(w * 2f, 0.1f, BackZ - FrontZ));
         yield return BarLayoutGenNode.Placed("pavement", 0f, -0.05f, (FrontZ + PavementZ) / 2f, 0f, "pavement", new Vector3(w * 2f, 0.1f, FrontZ - PavementZ));
         yield return BarLayoutGenNode.Placed("wallBack", 0f, 2f, BackZ + 0.15f, 0f, "wall", new Vector3(w * 2f, 4f, 0.3f));
         yield return BarLayoutGenNode.Placed("wallLeft", -w - 0.15f, 2f, 0f, 0f, "wall", new Vector3(0.3f, 4f, BackZ - FrontZ));
         yield return BarLayoutGenNode.Placed("wallRight", w + 0.15f, 2f, 0f, 0f, "wall", new Vector3(0.3f, 4f, BackZ - FrontZ));
-        yield return BarLayoutGenNode.Placed("wallFrontLeft", -(w + DoorHalfWidth) / 2f, 0.6f, FrontZ - 0.1f, 0f, "wall", new Vector3(side, 1.2f, 0.4f));
-        yield return BarLayoutGenNode.Placed("wallFrontRight", (w + DoorHalfWidth) / 2f, 0.6f, FrontZ - 0.1f, 0f, "wall", new Vector3(side, 1.2f, 0.4f));
+        foreach (var (name, centre, width) in FrontWalls(w, doorX))
+        {
+            yield return BarLayoutGenNode.Placed(name, centre, 0.6f, FrontZ - 0.1f, 0f, "wall", new Vector3(width, 1.2f, 0.4f));
+        }
     }
 
     /// <summary>A box standing on the floor over an obstacle rectangle.</summary>

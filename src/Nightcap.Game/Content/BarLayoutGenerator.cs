@@ -70,9 +70,10 @@ public static partial class BarLayoutGenerator
 
     private static List<BarLayoutGenNode> WorkingBarNodes(BarValues bar, BarLayoutStyle style, List<BarLayoutBox> obstacles)
     {
-        var w = bar.HalfWidth;
-        obstacles.Add(BarLayoutBox.FromCentre("wallFrontLeft", (-w - DoorHalfWidth) / 2f, FrontZ - 0.1f, w - DoorHalfWidth, 0.4f));
-        obstacles.Add(BarLayoutBox.FromCentre("wallFrontRight", (w + DoorHalfWidth) / 2f, FrontZ - 0.1f, w - DoorHalfWidth, 0.4f));
+        foreach (var (name, centre, width) in FrontWalls(bar.HalfWidth, style.DoorX))
+        {
+            obstacles.Add(BarLayoutBox.FromCentre(name, centre, FrontZ - 0.1f, width, 0.4f));
+        }
         obstacles.AddRange(style.Counters);
         var common = CommonModel(style, obstacles);
         obstacles.Add(style.DjBooth);
@@ -90,11 +91,23 @@ public static partial class BarLayoutGenerator
     private static List<BarLayoutGenNode> ComingSoonNodes(BarValues bar, BarLayoutStyle style)
     {
         var scene = BarLayoutGenNode.Placed("sceneModel", 0f, 0f, 0f);
-        scene.AddRange(Shell(bar));
+        scene.AddRange(Shell(bar, style.DoorX));
         scene.Add(BarLayoutGenNode.Placed("comingSoonSign", 0f, 3f, BackZ - 0.4f, 0f, "sign", new Vector3(8f, 2f, 0.2f))
             .With("text", "Coming soon"));
         var common = BarLayoutGenNode.Placed("CommonModel", 0f, 0f, 0f).Add(LockMask(style));
         return new List<BarLayoutGenNode> { common, scene };
+    }
+
+    /// <summary>The two pieces of the front wall either side of the doorway: name, centre X, width.</summary>
+    private static (string Name, float CentreX, float Width)[] FrontWalls(float halfWidth, float doorX)
+    {
+        var left = doorX - DoorHalfWidth;
+        var right = doorX + DoorHalfWidth;
+        return new[]
+        {
+            ("wallFrontLeft", (-halfWidth + left) / 2f, left + halfWidth),
+            ("wallFrontRight", (right + halfWidth) / 2f, halfWidth - right),
+        };
     }
 
     private static BarLayoutBox RoundBox(BarLayoutBox b) => b with

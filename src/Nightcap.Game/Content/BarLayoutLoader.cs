@@ -66,6 +66,11 @@ public static class BarLayoutLoader
                 throw new ContentException(file, "$.camera",
                     $"camera range {bar.Camera.MinX}..{bar.Camera.MaxX} leaves the bar's floor {bounds.MinX}..{bounds.MaxX}");
             }
+            if (bar.Camera.MaxX - bar.Camera.MinX < 2f * BarCameraTable.ArmMargin)
+            {
+                throw new ContentException(file, "$.camera",
+                    $"camera range {bar.Camera.MinX}..{bar.Camera.MaxX} is narrower than the two arming margins of {BarCameraTable.ArmMargin} each");
+            }
             if (i > 0 && bounds.MinX < bars[i - 1].WorldBounds.MaxX)
             {
                 throw new ContentException(file, "$.bounds",

@@ -9,6 +9,12 @@ internal sealed record BarLayoutStyle
 {
     public required int Id { get; init; }
 
+    /// <summary>
+    /// X of the doorway in the front wall. The camera arrives left of the bar's middle, so the door
+    /// sits where the arrival view shows it next to the first stools.
+    /// </summary>
+    public required float DoorX { get; init; }
+
     /// <summary>Counter pieces; the first is the main run the bartender tap area covers.</summary>
     public required BarLayoutBox[] Counters { get; init; }
 

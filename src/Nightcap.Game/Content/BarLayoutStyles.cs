@@ -16,43 +16,49 @@ internal static class BarLayoutStyles
         Enumerable.Range(0, count).Select(i => (x0 + step * i, z, yaw)).ToArray();
 
     /// <summary>
-    /// Style 0 (bars 0, 3): an L counter. Bartender 0 works the short side leg by the right wall
-    /// (seats 0 to 2); bartenders 1 and up work the long front run (seats 3 to 10); the corner is the hand-over point.
+    /// Style 0 (bars 0, 3): an L counter. Bartender 0 works the short side leg by the left wall
+    /// (seats 0 to 2), where the camera looks on arrival; bartenders 1 and up work the long front run
+    /// (seats 3 to 10); the corner is the hand-over point. The DJ booth and its tip box are by the right wall.
     /// </summary>
     public static readonly BarLayoutStyle LCounter = new()
     {
         Id = 0,
-        Counters = new[] { Box("counterFront", -6f, 5f, 6f, 5.8f), Box("counterSide", 5.2f, 5.8f, 6f, 9f) },
-        Stools = new[] { (6.9f, 6.4f, -90f, 1.3f), (6.9f, 7.3f, -90f, 1.3f), (6.9f, 8.2f, -90f, 1.3f) }
-            .Concat(Row(-4f, 1.2f, 8, 4.5f, 0f, 0.8f)).ToArray(),
-        Bartenders = new[] { (4.3f, 7.6f, 90f, 0.5f, 1.1f) }
-            .Concat(Line(-4f, 1.8f, 5, 7.6f, 180f).Select(b => (b.Item1, b.Item2, b.Item3, 1.2f, 2.2f))).ToArray(),
-        WineTransition = (5.6f, 5.4f),
-        PickupSpots = new[] { (-5.7f, 5.2f), (-5.35f, 5.2f), (-5f, 5.2f) },
-        WaiterGetWine = (-5.35f, 4.4f),
-        Booths = new[] { (-9f, -7.2f), (-4.6f, -7.2f), (-9f, -3.8f), (-4.6f, -3.8f) },
-        Tables = new[] { (4.4f, -6.6f), (8.6f, -6.6f), (4.4f, -2.6f), (8.6f, -2.6f) },
-        DjBooth = Box("djBooth", -11f, 6.5f, -7.5f, 8.5f),
-        DanceFloor = (-11f, 1.4f),
-        DjPay = (-6.8f, 7.4f, -90f),
-        TipBox = (-6.8f, 8.5f),
-        WaiterStations = Line(6.6f, 1.1f, 5, 2f, 180f),
-        ManagerPatrol = new[] { (0f, -7.6f, 0f), (0f, 2.2f, 180f), (-4.5f, 1f, 90f), (6f, 0.4f, -90f) },
-        WaiterQueuePatrol = new[] { (-0.6f, -8f, 0f), (0f, 1.6f, 0f), (5.2f, 0.8f, 90f), (0.6f, -4.5f, 180f) },
+        DoorX = 0f,
+        Counters = new[] { Box("counterFront", -6f, 5f, 6f, 5.8f), Box("counterSide", -6f, 5.8f, -5.2f, 9f) },
+        Stools = new[] { (-6.9f, 6.4f, 90f, 1.3f), (-6.9f, 7.3f, 90f, 1.3f), (-6.9f, 8.2f, 90f, 1.3f) }
+            .Concat(Row(-4.4f, 1.2f, 8, 4.5f, 0f, 0.8f)).ToArray(),
+        Bartenders = new[] { (-4.3f, 7.6f, -90f, 0.5f, 1.1f) }
+            .Concat(Line(-3.2f, 1.8f, 5, 7.6f, 180f).Select(b => (b.Item1, b.Item2, b.Item3, 1.2f, 2.2f))).ToArray(),
+        WineTransition = (-5.6f, 5.4f),
+        PickupSpots = new[] { (5.7f, 5.2f), (5.35f, 5.2f), (5f, 5.2f) },
+        WaiterGetWine = (5.35f, 4.4f),
+        Booths = new[] { (9f, -7.2f), (4.6f, -7.2f), (9f, -3.8f), (4.6f, -3.8f) },
+        Tables = new[] { (-4.4f, -6.6f), (-8.6f, -6.6f), (-4.4f, -2.6f), (-8.6f, -2.6f) },
+        DjBooth = Box("djBooth", 7.5f, 6.5f, 11f, 8.5f),
+        DanceFloor = (7.4f, 1.4f),
+        DjPay = (6.8f, 7.4f, 90f),
+        TipBox = (6.8f, 8.5f),
+        WaiterStations = Line(-11f, 1.1f, 5, 2f, 180f),
+        ManagerPatrol = new[] { (0f, -7.6f, 0f), (0f, 2.2f, 180f), (4.5f, 1f, -90f), (-6f, 0.4f, 90f) },
+        WaiterQueuePatrol = new[] { (0.6f, -8f, 0f), (0f, 1.6f, 0f), (-5.2f, 0.8f, -90f), (-0.6f, -4.5f, 180f) },
         LockMaskHalfWidth = 14f,
     };
 
-    /// <summary>Style 1 (bars 1, 4): one straight counter; every bartender serves every counter seat directly.</summary>
+    /// <summary>
+    /// Style 1 (bars 1, 4): one straight counter; every bartender serves every counter seat directly.
+    /// The door sits left of the middle, in view with the first stools when the camera arrives.
+    /// </summary>
     public static readonly BarLayoutStyle StraightCounter = new()
     {
         Id = 1,
+        DoorX = -3f,
         Counters = new[] { Box("counterFront", -8f, 5f, 7f, 5.8f) },
         Stools = Row(-6f, 1.2f, 11, 4.5f, 0f, 0.8f),
         Bartenders = Line(-5f, 2f, 6, 7.6f, 180f).Select(b => (b.Item1, b.Item2, b.Item3, 1.2f, 2.2f)).ToArray(),
         WineTransition = (0f, 5.4f),
         PickupSpots = new[] { (-7.7f, 5.2f), (-7.35f, 5.2f), (-7f, 5.2f) },
         WaiterGetWine = (-7.35f, 4.4f),
-        Booths = new[] { (-13.5f, -6.8f), (-9.1f, -6.8f), (-4.7f, -6.8f), (-13.5f, -3.4f) },
+        Booths = new[] { (-13.5f, -6.8f), (-9.1f, -6.8f), (-13.5f, -3.4f), (-9.1f, -3.4f) },
         Tables = new[] { (4.4f, -6.6f), (8.6f, -6.6f), (12.8f, -6.6f), (4.4f, -2.6f) },
         DjBooth = Box("djBooth", 9.5f, 6.5f, 14.5f, 8.5f),
         DanceFloor = (9.4f, 1.4f),
@@ -72,6 +78,7 @@ internal static class BarLayoutStyles
     public static readonly BarLayoutStyle SteppedCounter = new()
     {
         Id = 2,
+        DoorX = -2f,
         Counters = new[]
         {
             Box("counterLeft", -9.6f, 5f, -0.5f, 5.8f), Box("counterPass", -0.5f, 3.8f, 0.5f, 5.8f),
@@ -83,7 +90,7 @@ internal static class BarLayoutStyles
         WineTransition = (0f, 4.8f),
         PickupSpots = new[] { (-9.3f, 5.2f), (-8.95f, 5.2f), (-8.6f, 5.2f) },
         WaiterGetWine = (-8.95f, 4.4f),
-        Booths = new[] { (-11.4f, -7f), (-7f, -7f), (-2.6f, -7f), (-11.4f, -3.6f) },
+        Booths = new[] { (-11.4f, -7f), (-7f, -7f), (-11.4f, -3.6f), (-7f, -3.6f) },
         Tables = new[] { (3.4f, -6.6f), (7.6f, -6.6f), (11.8f, -6.6f), (3.4f, -2.6f) },
         DjBooth = Box("djBooth", 9f, 6.5f, 13f, 8.5f),
         DanceFloor = (9.2f, 0.8f),

@@ -23,14 +23,13 @@ public static class ContentPaths
         ["DrinkLevel4Data"] = "drink4",
     };
 
-    private static string? _dataRoot;
+    private static readonly Lazy<string> Packaged = new(FindDataRoot);
 
-    /// <summary>The content/data folder. Found next to the program or in a folder above it unless set by the host.</summary>
-    public static string DataRoot
-    {
-        get => _dataRoot ??= FindDataRoot();
-        set => _dataRoot = value;
-    }
+    /// <summary>The content/data folder of the current run (see <see cref="GameRun.DataRoot"/>), else the packaged one.</summary>
+    public static string DataRoot => GameRun.Current?.DataRoot ?? PackagedDataRoot;
+
+    /// <summary>The content/data folder found next to the program or in a folder above it.</summary>
+    public static string PackagedDataRoot => Packaged.Value;
 
     /// <summary>The data-file prefix of bar <paramref name="index"/> (its tables are this prefix + the table name).</summary>
     public static string BarDataFile(int index) => $"{AssetRoot}bar{index}/";
@@ -46,7 +45,10 @@ public static class ContentPaths
     public static string FileNameOf(string table) => FileNames.TryGetValue(table, out var shortName) ? shortName : table.ToLowerInvariant();
 
     /// <summary>The file holding an asset: "Data/bar0/IntensifySpeedData" is content/data/bar0/speed.json.</summary>
-    public static string ResolveFile(string assetPath)
+    public static string ResolveFile(string assetPath) => ResolveFile(assetPath, DataRoot);
+
+    /// <summary>The file holding an asset under the content/data folder <paramref name="dataRoot"/>.</summary>
+    public static string ResolveFile(string assetPath, string dataRoot)
     {
         var relative = assetPath.StartsWith(AssetRoot, StringComparison.Ordinal) ? assetPath[AssetRoot.Length..] : assetPath;
         var slash = relative.LastIndexOf('/');
@@ -57,7 +59,7 @@ public static class ContentPaths
         {
             throw new ContentException(assetPath, name, null, "asset paths may not leave the content folder");
         }
-        return Path.Combine(DataRoot, folder, file + ".json");
+        return Path.Combine(dataRoot, folder, file + ".json");
     }
 
     private static string FindDataRoot()

@@ -2,12 +2,13 @@ namespace Nightcap.Game;
 
 /// <summary>
 /// The game's event bus. Managers dispatch string-coded events with ordered boxed values; panels
-/// listen. Dispatch is synchronous and runs on the update thread only.
+/// listen. Dispatch is synchronous and runs on the update thread only. Each run has its own table
+/// (<see cref="GameRun.Events"/>), so a run never hears another's events.
 /// </summary>
 public static class EventUtil
 {
 #pragma warning disable IDE1006
-    public static readonly EventDispatcher dispatcher = new();
+    public static EventDispatcher dispatcher => GameRun.Require("The event bus").Events;
 #pragma warning restore IDE1006
 
     public static void AddListener(string eventType, EventListener.EventHandler eventHandler) =>

@@ -9,12 +9,17 @@ public sealed partial class GameManager
 {
     private Sequence? _offlineRecorder;
 
+    // The latest stamp saved or found, so a clock set back never moves the stamp backwards.
+    private long? _latestLeaveTime;
+
     /// <summary>
-    /// Saves the current time once a second of game time, so nothing is recorded while a video
-    /// freezes the game and a break counts from the last moment of play.
+    /// Saves the current time at once and then once a second of game time, so nothing is recorded
+    /// while a video freezes the game and a break counts from the last moment of play. Stamping at
+    /// once means a quit right after loading cannot be paid for the same break again.
     /// </summary>
     public void ReordOfflineTime()
     {
+        RecordLeaveTime();
         _offlineRecorder?.Kill();
         _offlineRecorder = World.Tweens.Sequence()
             .AppendInterval(1f)
@@ -36,13 +41,13 @@ public sealed partial class GameManager
         var stored = Prefs.GetString(SaveKeys.LastLeaveGmaeTime, "");
         if (!long.TryParse(stored, NumberStyles.Integer, CultureInfo.InvariantCulture, out var last))
         {
-            Log.Warning($"Saved {SaveKeys.LastLeaveGmaeTime} '{stored}' is not a whole number of seconds; no offline earnings.");
+            SaveWarning.Rejected(SaveKeys.LastLeaveGmaeTime, stored, "it is not a whole number of seconds", "no offline earnings");
             return;
         }
         var elapsed = GetTimeStamp(true) - last;
         if (elapsed < 0)
         {
-            Log.Warning($"Saved {SaveKeys.LastLeaveGmaeTime} lies {-elapsed} s in the future (clock set back); no offline earnings.");
+            Log.Warning($"Saved {SaveKeys.LastLeaveGmaeTime} lies {-elapsed} s in the future (clock set back); no offline earnings, and the stamp is kept until the clock passes it.");
             return;
         }
         var rate = LevelManager.Instance.GetNowBarScene()?.intensifyManager?.GetOfflineEarningsSec() ?? 0f;
@@ -52,6 +57,23 @@ public sealed partial class GameManager
         EventUtil.DispatchEvent(Config.LastOffLineTime, gold);
     }
 
-    private void RecordLeaveTime() =>
-        Prefs.SetString(SaveKeys.LastLeaveGmaeTime, GetTimeStamp(true).ToString(CultureInfo.InvariantCulture));
+    /// <summary>
+    /// Saves the current time as the moment the player left, unless a later stamp is already saved
+    /// (a clock set back): that one is kept until the clock passes it, so the next start does not pay
+    /// for a day that never passed. Collecting offline gold calls this in the batch of the gold.
+    /// </summary>
+    public void RecordLeaveTime()
+    {
+        var now = GetTimeStamp(true);
+        _latestLeaveTime ??= Prefs.HasKey(SaveKeys.LastLeaveGmaeTime)
+            && long.TryParse(Prefs.GetString(SaveKeys.LastLeaveGmaeTime), NumberStyles.Integer, CultureInfo.InvariantCulture, out var saved)
+                ? saved
+                : null;
+        if (_latestLeaveTime is { } latest && latest > now)
+        {
+            return;
+        }
+        _latestLeaveTime = now;
+        Prefs.SetString(SaveKeys.LastLeaveGmaeTime, now.ToString(CultureInfo.InvariantCulture));
+    }
 }

@@ -15,13 +15,11 @@ public sealed partial class GameManager : Component
     private const long SecondsPerDay = 86400;
     private static readonly DateTimeOffset UnixEpoch = DateTimeOffset.UnixEpoch;
 
-    private static GameManager? instance;
-
     private IBarsFrameStep? _barsStep;
 
-    public static GameManager Instance => instance ?? throw new InvalidOperationException("GameManager has not been created.");
+    public static GameManager Instance => GameRun.Find<GameManager>() ?? throw new InvalidOperationException("GameManager has not been created.");
 
-    public static bool HasInstance => instance != null;
+    public static bool HasInstance => GameRun.Find<GameManager>() != null;
 
 #pragma warning disable IDE1006
     /// <summary>The ad wrapper on the same object; found when play starts.</summary>
@@ -71,7 +69,7 @@ public sealed partial class GameManager : Component
 
     public override void Awake()
     {
-        instance = this;
+        GameRun.Require("GameManager").Keep(this);
         World.Disposed += ForgetInstance;
         App.PauseChanged += OnApplicationPause;
 
@@ -98,7 +96,7 @@ public sealed partial class GameManager : Component
         AnalyticsManager.Instance.TrackEvent("login");
 
         CountOpenGame();
-        watchAdsCount = Prefs.GetInt(SaveKeys.WatchAdsCount, 0);
+        watchAdsCount = SaveWarning.Count(SaveKeys.WatchAdsCount);
         CheckSecondDay();
     }
 
@@ -278,7 +276,7 @@ public sealed partial class GameManager : Component
 
     private void CountOpenGame()
     {
-        openGameCount = Prefs.GetInt(SaveKeys.OpenGameCount, 0);
+        openGameCount = SaveWarning.Count(SaveKeys.OpenGameCount);
         if (openGameCount > 10)
         {
             return;
@@ -324,11 +322,5 @@ public sealed partial class GameManager : Component
         }
     }
 
-    private void ForgetInstance()
-    {
-        if (instance == this)
-        {
-            instance = null;
-        }
-    }
+    private void ForgetInstance() => GameRun.Current?.Forget(this);
 }

@@ -3,22 +3,14 @@ using Nightcap.Engine.Storage;
 namespace Nightcap.Game;
 
 /// <summary>
-/// The game's access to the settings store of the current run. The host sets <see cref="Store"/>
-/// before the scene is built; every read and write of saved state goes through here.
+/// The game's access to the settings store of the current run; every read and write of saved state
+/// goes through here.
 /// </summary>
 public static class Prefs
 {
-    private static ISettingsStore? _store;
+    public static ISettingsStore Store => GameRun.Require("The settings store").Store;
 
-    public static ISettingsStore Store
-    {
-        get => _store ?? throw new InvalidOperationException("No settings store: the host must set Prefs.Store before building the game.");
-        set => _store = value;
-    }
-
-    public static bool IsReady => _store != null;
-
-    public static void Reset() => _store = null;
+    public static bool IsReady => GameRun.Current != null;
 
     public static bool HasKey(string key) => Store.HasKey(key);
 

@@ -43,7 +43,9 @@ public sealed class Cheats : Component
     public override void Update()
     {
         var input = World.Input;
-        if (input.PointerPressedThisFrame && InCorner(input.PointerPosition, input.ScreenWidth, input.ScreenHeight))
+        // A press on the debug window is the window's (its page bar reaches the corner), not a gesture tap.
+        if (input.PointerPressedThisFrame && InCorner(input.PointerPosition, input.ScreenWidth, input.ScreenHeight)
+            && !input.IsOverOverlay(input.PointerPosition))
         {
             // Real time, so the gesture answers the same while the game is slowed, sped up or paused.
             _clickTimes[_clickTimesIndex] = (float)World.Clock.UnscaledTime;

@@ -3,7 +3,7 @@ using System.Text.Json.Serialization;
 namespace Nightcap.Game;
 
 /// <summary>One level of one drink; level 0 is the locked drink.</summary>
-public sealed class DrinkLevel
+public sealed class DrinkLevel : ILevelRecord<DrinkLevel>
 {
 #pragma warning disable IDE1006
     [JsonRequired] public int level;
@@ -19,4 +19,12 @@ public sealed class DrinkLevel
 #pragma warning restore IDE1006
 
     public DrinkLevel Copy() => (DrinkLevel)MemberwiseClone();
+
+    int ILevelRecord<DrinkLevel>.Level => level;
+
+    float ILevelRecord<DrinkLevel>.NextCost
+    {
+        get => gold;
+        set => gold = value;
+    }
 }

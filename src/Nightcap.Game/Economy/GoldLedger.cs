@@ -1,46 +1,34 @@
-using Nightcap.Engine.Scene;
-
 namespace Nightcap.Game;
 
 /// <summary>
-/// The gold one run earned, by source, for the run summary and the balance simulator. Static per run
-/// like <see cref="SimStats"/>: <see cref="AttachTo"/> clears it and clears it again when the world is disposed.
-/// Sums are kept in double precision so a long run's small payments are not lost in a large total.
+/// The gold one run earned, by source, for the run summary and the balance simulator. Each run has
+/// its own (<see cref="GameRun.Earned"/>). Sums are kept in double precision so a long run's small
+/// payments are not lost in a large total.
 /// </summary>
-public static class GoldLedger
+public sealed class GoldLedger
 {
-    private static readonly double[] Earned = new double[Enum.GetValues<GoldSource>().Length];
-    private static readonly double[] DrinksByBar = new double[Config.sceneCount];
+    private readonly double[] _earned = new double[Enum.GetValues<GoldSource>().Length];
+    private readonly double[] _drinksByBar = new double[Config.sceneCount];
 
-    public static void Note(GoldSource source, float amount) => Earned[(int)source] += amount;
+    /// <summary>The ledger of the current run.</summary>
+    public static GoldLedger Current => GameRun.Require("The gold ledger").Earned;
+
+    public void Note(GoldSource source, float amount) => _earned[(int)source] += amount;
 
     /// <summary>Drinks paid in bar <paramref name="bar"/>, boosts included: a bar the player has left still earns while its customers finish.</summary>
-    public static void NoteDrinks(int bar, float amount)
+    public void NoteDrinks(int bar, float amount)
     {
-        if (bar >= 0 && bar < DrinksByBar.Length)
+        if (bar >= 0 && bar < _drinksByBar.Length)
         {
-            DrinksByBar[bar] += amount;
+            _drinksByBar[bar] += amount;
         }
     }
 
-    public static double DrinksPaidIn(int bar) => bar >= 0 && bar < DrinksByBar.Length ? DrinksByBar[bar] : 0;
+    public double DrinksPaidIn(int bar) => bar >= 0 && bar < _drinksByBar.Length ? _drinksByBar[bar] : 0;
 
-    public static void Clear()
-    {
-        Array.Clear(Earned);
-        Array.Clear(DrinksByBar);
-    }
-
-    /// <summary>Starts counting for a run in <paramref name="world"/>.</summary>
-    public static void AttachTo(World world)
-    {
-        Clear();
-        world.Disposed += Clear;
-    }
-
-    public static GoldLedgerSnapshot Snapshot() => new(
-        Earned[(int)GoldSource.Service], Earned[(int)GoldSource.Boosts], Earned[(int)GoldSource.Tips],
-        Earned[(int)GoldSource.TipBox], Earned[(int)GoldSource.GiftBox], Earned[(int)GoldSource.Offline]);
+    public GoldLedgerSnapshot Snapshot() => new(
+        _earned[(int)GoldSource.Service], _earned[(int)GoldSource.Boosts], _earned[(int)GoldSource.Tips],
+        _earned[(int)GoldSource.TipBox], _earned[(int)GoldSource.GiftBox], _earned[(int)GoldSource.Offline]);
 }
 
 /// <summary>The gold earned by each source up to one moment.</summary>

@@ -9,27 +9,22 @@ namespace Nightcap.Game;
 public sealed partial class GoldManager : Component
 {
 #pragma warning disable IDE1006
-    private static GoldManager? _instance;
-    private static bool _applicationIsQuitting;
 
     public float gold;
+
+    private bool _applicationIsQuitting;
 
     /// <summary>The bars' owner; its affordability pass runs after every change of the balance.</summary>
     public IAffordabilityPass? levelManager;
 #pragma warning restore IDE1006
 
     /// <summary>The single gold manager, or null once it was destroyed at shutdown.</summary>
-    public static GoldManager? Instance => _applicationIsQuitting ? null : _instance;
+    public static GoldManager? Instance => GameRun.Find<GoldManager>() is { _applicationIsQuitting: false } gold ? gold : null;
 
     public override void Awake()
     {
-        _instance = this;
-        _applicationIsQuitting = false;
-        World.Disposed += () =>
-        {
-            _instance = null;
-            _applicationIsQuitting = false;
-        };
+        GameRun.Require("GoldManager").Keep(this);
+        World.Disposed += () => GameRun.Current?.Forget(this);
     }
 
     public override void OnDestroy() => _applicationIsQuitting = true;
@@ -38,7 +33,7 @@ public sealed partial class GoldManager : Component
     public void Init()
     {
         levelManager ??= World.FindComponents<IAffordabilityPass>().FirstOrDefault();
-        SetGold(Prefs.HasKey(SaveKeys.GoldCount) ? Prefs.GetFloat(SaveKeys.GoldCount) : 0f);
+        SetGold(SaveWarning.Amount(SaveKeys.GoldCount));
     }
 
     /// <summary>The only writer of the balance: set, save, announce, affordability pass.</summary>
@@ -57,7 +52,7 @@ public sealed partial class GoldManager : Component
     /// <summary>Credits gold the player earned, noted in the run's ledger under its source.</summary>
     public void Earn(GoldSource source, float count)
     {
-        GoldLedger.Note(source, count);
+        GoldLedger.Current.Note(source, count);
         AddGold(count);
     }
 

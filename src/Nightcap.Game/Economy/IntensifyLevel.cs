@@ -3,7 +3,7 @@ using System.Text.Json.Serialization;
 namespace Nightcap.Game;
 
 /// <summary>One level of the mixing-speed or drink-price upgrade.</summary>
-public sealed class IntensifyLevel
+public sealed class IntensifyLevel : ILevelRecord<IntensifyLevel>
 {
 #pragma warning disable IDE1006 // saved and authored field names
     [JsonRequired] public int level;
@@ -16,4 +16,12 @@ public sealed class IntensifyLevel
 #pragma warning restore IDE1006
 
     public IntensifyLevel Copy() => (IntensifyLevel)MemberwiseClone();
+
+    int ILevelRecord<IntensifyLevel>.Level => level;
+
+    float ILevelRecord<IntensifyLevel>.NextCost
+    {
+        get => gold;
+        set => gold = value;
+    }
 }

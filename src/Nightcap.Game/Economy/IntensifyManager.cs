@@ -32,9 +32,9 @@ public sealed class IntensifyManager : Component
         seatCountData = DataTables.LoadSeats(prefix + "SeatCountData");
         maxSeatCount = (int)seatCountData[seatCountData.Count].result;
 
-        IntensifyLevelDic[SpeedKey] = RecordCodec.ReadIntensify(SaveKeys.MixedDrinkSpeed(BarIndex)) ?? intensifySpeedData[1].Copy();
-        IntensifyLevelDic[PriceKey] = RecordCodec.ReadIntensify(SaveKeys.DrinkPrice(BarIndex)) ?? intensifyPriceData[1].Copy();
-        seatCount = RecordCodec.ReadSeat(SaveKeys.SeatCount(BarIndex)) ?? seatCountData[1].Copy();
+        IntensifyLevelDic[SpeedKey] = RecordCodec.ReadIntensify(SaveKeys.MixedDrinkSpeed(BarIndex), intensifySpeedData);
+        IntensifyLevelDic[PriceKey] = RecordCodec.ReadIntensify(SaveKeys.DrinkPrice(BarIndex), intensifyPriceData);
+        seatCount = RecordCodec.ReadSeat(SaveKeys.SeatCount(BarIndex), seatCountData);
     }
 
     public void InitIntensifyUI()

@@ -42,6 +42,15 @@ public partial class LevelManager
             return;
         }
         var touch = input.GetTouch(0);
+        if (touch.Phase == TouchPhase.Began)
+        {
+            // A drag that starts on the debug window scrolls the window, not the bar.
+            _touchOnOverlay = input.IsOverOverlay(touch.Position);
+        }
+        if (_touchOnOverlay)
+        {
+            return;
+        }
         switch (touch.Phase)
         {
             case TouchPhase.Began:
@@ -57,6 +66,8 @@ public partial class LevelManager
                 break;
         }
     }
+
+    private bool _touchOnOverlay;
 
     /// <summary>Switches the active bar and moves the camera to <paramref name="targetX"/>.</summary>
     public virtual void CutNewScene(int newSceneIndex, float targetX)
@@ -95,7 +106,7 @@ public partial class LevelManager
             RefreshHudForActiveBar();
         }
         JudgeAllIsCanClick(GoldManager.Instance?.GetGold() ?? 0f);
-        SetAmbient(LevelManagerTables.IsBrightAfterSwitch(newSceneIndex));
+        SetAmbient(newSceneIndex);
     }
 
     private void DragMoved(Node camera, Vector2 position)
@@ -114,7 +125,7 @@ public partial class LevelManager
         }
         isSlideScene = true;
         var step = mouseStartPos.X < mouseCurrentPos.X ? -d : d;
-        var range = LevelManagerTables.DragRange[Math.Clamp(readySceneIndex, 0, LevelManagerTables.DragRange.Length - 1)];
+        var range = Cameras.DragRange(readySceneIndex);
         var p = camera.Position;
         var x = Math.Clamp(p.X + step, range.Min, range.Max);
         camera.Position = new Vector3(x, p.Y, p.Z);
@@ -133,7 +144,7 @@ public partial class LevelManager
 
     private void Arm(float step, float x)
     {
-        foreach (var row in LevelManagerTables.ArmRows)
+        foreach (var row in Cameras.ArmRows)
         {
             if (!row.Matches(readySceneIndex, step, x))
             {
@@ -159,7 +170,7 @@ public partial class LevelManager
     {
         if (isReadyMoveScene != 0)
         {
-            var decision = LevelManagerTables.Release(readySceneIndex, camera.Position.X, isReadyMoveScene);
+            var decision = Cameras.Release(readySceneIndex, camera.Position.X, isReadyMoveScene);
             if (decision is { } go)
             {
                 if (readySceneIndex == 4 && go.Bar == 5)

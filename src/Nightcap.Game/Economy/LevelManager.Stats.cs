@@ -9,28 +9,28 @@ public partial class LevelManager
         {
             foreach (var pool in ResManager.Instance.resObjectDic.Values)
             {
-                SimStats.NotePoolSize(pool.Count);
+                SimStats.Current.NotePoolSize(pool.Count);
             }
         }
         if (bar.queueManager is { } queue)
         {
-            SimStats.NoteListSize(queue.clientLst.Count);
+            SimStats.Current.NoteListSize(queue.clientLst.Count);
         }
         if (bar.svcManager is { } svc)
         {
-            SimStats.NoteListSize(svc.serviceClient.Count);
+            SimStats.Current.NoteListSize(svc.serviceClient.Count);
         }
         if (bar.dJManager is { } dj)
         {
-            SimStats.NoteListSize(dj.clientLst.Count);
+            SimStats.Current.NoteListSize(dj.clientLst.Count);
         }
         if (bar.mixedDrinkManager is { } drinks)
         {
-            SimStats.NoteListSize(drinks.orderDrinkList.Count);
+            SimStats.Current.NoteListSize(drinks.orderDrinkList.Count);
         }
         if (bar.waiterManager is { } waiters)
         {
-            SimStats.NoteListSize(waiters.sendWineTaskQue.Count);
+            SimStats.Current.NoteListSize(waiters.sendWineTaskQue.Count);
         }
     }
 }

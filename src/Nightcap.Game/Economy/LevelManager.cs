@@ -8,15 +8,14 @@ namespace Nightcap.Game;
 
 /// <summary>
 /// Owns the seven bars' progress, the active bar, bar purchases and the per-frame drive of the active
-/// bar. The camera drag between bars lives in LevelManager.Camera.cs, its tables in LevelManagerTables.
+/// bar. The camera drag between bars lives in LevelManager.Camera.cs; its values come from the bars'
+/// content files through <see cref="Cameras"/>.
 /// </summary>
 public partial class LevelManager : Component, IAffordabilityPass, IStartupStep, IBarsFrameStep, IProcessReportSource
 {
-    private static LevelManager? instance;
+    public static LevelManager Instance => GameRun.Find<LevelManager>() ?? throw new InvalidOperationException("LevelManager has not been created.");
 
-    public static LevelManager Instance => instance ?? throw new InvalidOperationException("LevelManager has not been created.");
-
-    public static bool HasInstance => instance != null;
+    public static bool HasInstance => GameRun.Find<LevelManager>() != null;
 
 #pragma warning disable IDE1006
     public int nowSceneIndex;
@@ -34,12 +33,15 @@ public partial class LevelManager : Component, IAffordabilityPass, IStartupStep,
     /// <summary>Bar roots by index, including the coming-soon bar 6 that has no <see cref="BarScene"/>.</summary>
     public Node?[] BarRoots { get; set; } = new Node?[Config.sceneCount];
 
+    /// <summary>Each bar's camera X values and ambient light, from its content file; set when the bars are built.</summary>
+    public BarCameraTable Cameras { get; set; } = new(Array.Empty<BarLayoutCamera>());
+
     public StartupStage Stage => StartupStage.Bars;
 
     public override void Awake()
     {
-        instance = this;
-        World.Disposed += () => instance = null;
+        GameRun.Require("LevelManager").Keep(this);
+        World.Disposed += () => GameRun.Current?.Forget(this);
     }
 
     public virtual void Init()
@@ -293,16 +295,22 @@ public partial class LevelManager : Component, IAffordabilityPass, IStartupStep,
 
     private void PlaceCameraAtStart()
     {
-        if (nowSceneIndex > 5)
+        if (nowSceneIndex >= Cameras.BarCount)
         {
             return;
         }
-        CameraNode?.DOMoveX(LevelManagerTables.ArrivalX[nowSceneIndex], 0.1f);
-        SetAmbient(LevelManagerTables.IsBrightAtStart(nowSceneIndex));
+        CameraNode?.DOMoveX(Cameras.ArrivalX(nowSceneIndex), 0.1f);
+        SetAmbient(nowSceneIndex);
     }
 
-    private void SetAmbient(bool bright) =>
-        World.Lighting.AmbientColor = bright ? LevelManagerTables.BrightAmbient : LevelManagerTables.DimAmbient;
+    /// <summary>Each bar has one light, set from its content file whether the player starts there or arrives by a drag.</summary>
+    private void SetAmbient(int bar)
+    {
+        if (bar < Cameras.BarCount)
+        {
+            World.Lighting.AmbientColor = Cameras.Ambient(bar);
+        }
+    }
 
     private void SetDjPriceLabel(BarScene bar)
     {

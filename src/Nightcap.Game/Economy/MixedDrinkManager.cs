@@ -53,17 +53,16 @@ public sealed partial class MixedDrinkManager : Component
         bartenderPrefab = Config.bartenderPrefabPath + (BarIndex % 3);
         bartenderBirthPoint = new List<Node>(barScene?.bartenderCreatPos ?? new List<Node>());
 
-        bartenderCount = RecordCodec.ReadWorker(SaveKeys.BartenderCount(BarIndex)) ?? bartenderCountData[1].Copy();
+        bartenderCount = RecordCodec.ReadWorker(SaveKeys.BartenderCount(BarIndex), bartenderCountData);
         for (var i = 0; i < bartenderCount.count; i++)
         {
             CreateBartender();
         }
 
-        var saved = RecordCodec.ReadDrinks(SaveKeys.DrinkLevel(BarIndex));
+        var saved = RecordCodec.ReadDrinks(SaveKeys.DrinkLevel(BarIndex), new[] { drink1LevelData, drink2LevelData, drink3LevelData, drink4LevelData });
         for (var d = 1; d <= maxDrinkCount; d++)
         {
-            var fallback = GetDrinkLevelData(d)[d == 1 ? 1 : 0].Copy();
-            DrinkLevelDic["Drink" + d] = d - 1 < saved.Length && saved[d - 1] is { } record ? record : fallback;
+            DrinkLevelDic["Drink" + d] = saved[d - 1];
         }
         // The drink materials of MaterialFile are applied by the renderer; see ChangeDrinkMat.
     }

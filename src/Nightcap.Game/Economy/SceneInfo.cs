@@ -1,5 +1,3 @@
-using Nightcap.Engine.Diagnostics;
-
 namespace Nightcap.Game;
 
 /// <summary>The progress record of one bar: its state, whether the player was last in it, its price.</summary>
@@ -56,7 +54,8 @@ public struct SceneInfo
 
     /// <summary>
     /// Reads one saved record. A record that cannot be read (wrong field count, not a number, an index
-    /// outside 0 to 6) is reported and skipped, so its bar falls back to its first-run record.
+    /// outside 0 to 6, a state other than 0 to 2, a bar for sale at no price or a price below 0) is
+    /// reported and skipped, so its bar falls back to its first-run record.
     /// </summary>
     public static bool TryParse(string text, out SceneInfo info)
     {
@@ -68,12 +67,18 @@ public struct SceneInfo
             || !SaveCodec.TryParseInt(fields[2], out var isUse)
             || !SaveCodec.TryParseFloat(fields[3], out var gold))
         {
-            Log.Warning($"Saved SceneInfo record '{text}' is not 'index,state,isUse,gold'; the bar starts from its first-run record.");
+            SaveWarning.Rejected(SaveKeys.SceneInfo, text, "a bar's record is 'index,state,isUse,gold'", "the bar's first-run record");
             return false;
         }
         if (index < 0 || index >= Config.sceneCount)
         {
-            Log.Warning($"Saved SceneInfo record '{text}' names bar {index}; there are bars 0 to {Config.sceneCount - 1}. Skipped.");
+            SaveWarning.Rejected(SaveKeys.SceneInfo, text, $"there are bars 0 to {Config.sceneCount - 1}", "nothing of it");
+            return false;
+        }
+        if (state is < Open or > ComingSoon || (state == Locked && !(gold > 0f)))
+        {
+            // A bar for sale at 0 would be free, and one at -1 could never be bought.
+            SaveWarning.Rejected(SaveKeys.SceneInfo, text, "a bar is open (0), for sale at a price above 0 (1) or coming soon (2)", "the bar's first-run record");
             return false;
         }
         info = new SceneInfo(index, state, isUse, gold);

@@ -3,7 +3,7 @@ using System.Text.Json.Serialization;
 namespace Nightcap.Game;
 
 /// <summary>One level of the seat upgrade.</summary>
-public sealed class SeatCount
+public sealed class SeatCount : ILevelRecord<SeatCount>
 {
 #pragma warning disable IDE1006
     [JsonRequired] public int level;
@@ -22,4 +22,12 @@ public sealed class SeatCount
 #pragma warning restore IDE1006
 
     public SeatCount Copy() => (SeatCount)MemberwiseClone();
+
+    int ILevelRecord<SeatCount>.Level => level;
+
+    float ILevelRecord<SeatCount>.NextCost
+    {
+        get => gold;
+        set => gold = value;
+    }
 }

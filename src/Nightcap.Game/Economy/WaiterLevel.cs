@@ -3,7 +3,7 @@ using System.Text.Json.Serialization;
 namespace Nightcap.Game;
 
 /// <summary>One level of the waiter-quality upgrade.</summary>
-public sealed class WaiterLevel
+public sealed class WaiterLevel : ILevelRecord<WaiterLevel>
 {
 #pragma warning disable IDE1006
     [JsonRequired] public int level;
@@ -19,4 +19,12 @@ public sealed class WaiterLevel
 #pragma warning restore IDE1006
 
     public WaiterLevel Copy() => (WaiterLevel)MemberwiseClone();
+
+    int ILevelRecord<WaiterLevel>.Level => level;
+
+    float ILevelRecord<WaiterLevel>.NextCost
+    {
+        get => gold;
+        set => gold = value;
+    }
 }

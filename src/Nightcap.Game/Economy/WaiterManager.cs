@@ -55,8 +55,8 @@ public sealed class WaiterManager : Component
         {
             return;
         }
-        waiterLevel = RecordCodec.ReadWaiterLevel(SaveKeys.WaiterLevel(BarIndex)) ?? waiterLevelData[1].Copy();
-        waiterCount = RecordCodec.ReadWorker(SaveKeys.WaiterCount(BarIndex)) ?? waiterCountData[1].Copy();
+        waiterLevel = RecordCodec.ReadWaiterLevel(SaveKeys.WaiterLevel(BarIndex), waiterLevelData);
+        waiterCount = RecordCodec.ReadWorker(SaveKeys.WaiterCount(BarIndex), waiterCountData);
         for (var i = 0; i < waiterCount.count; i++)
         {
             CreateWaiter();

@@ -3,7 +3,7 @@ using System.Text.Json.Serialization;
 namespace Nightcap.Game;
 
 /// <summary>One level of a staff-count upgrade (bartenders or waiters).</summary>
-public sealed class WorkerCount
+public sealed class WorkerCount : ILevelRecord<WorkerCount>
 {
 #pragma warning disable IDE1006
     [JsonRequired] public int level;
@@ -14,4 +14,12 @@ public sealed class WorkerCount
 #pragma warning restore IDE1006
 
     public WorkerCount Copy() => (WorkerCount)MemberwiseClone();
+
+    int ILevelRecord<WorkerCount>.Level => level;
+
+    float ILevelRecord<WorkerCount>.NextCost
+    {
+        get => gold;
+        set => gold = value;
+    }
 }

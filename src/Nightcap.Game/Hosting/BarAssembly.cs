@@ -12,6 +12,12 @@ public static class BarAssembly
 {
     public const float NavCellSize = 0.25f;
 
+    /// <summary>
+    /// Floor units walked per second at speed 1. A guest is about one unit across, so at 2.5 a guest
+    /// strolls from the pavement's end to a stool in a few seconds, as the curve's timings assume.
+    /// </summary>
+    public const float WalkScale = 2.5f;
+
     public static BarScene Attach(World world, Node root, BarLayout layout)
     {
         var bar = root.AddComponent(new BarScene
@@ -50,6 +56,7 @@ public static class BarAssembly
     {
         var b = layout.WorldBounds;
         var grid = NavGrid.FromBounds(new Vector3(b.MinX, 0f, b.MinZ), new Vector3(b.MaxX, 0f, b.MaxZ), NavCellSize, layout.Name);
+        grid.SpeedScale = WalkScale;
         foreach (var o in layout.WorldObstacles)
         {
             grid.BlockArea(o.MinX, o.MinZ, o.MaxX, o.MaxZ);

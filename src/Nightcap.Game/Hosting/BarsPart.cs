@@ -19,14 +19,11 @@ public sealed class BarsPart : IScenePart
     {
         var world = scene.World;
         var content = scene.Options.ResolveContentFolder();
-        UseDataFolderOf(world, scene.Options);
 
         // A broken content file stops the start with its name, before anything is built from it.
         var layouts = BarLayoutLoader.LoadAll(Path.Combine(content, "bars"));
         ContentValidator.ValidateAll();
 
-        SimStats.AttachTo(world);
-        GoldLedger.AttachTo(world);
         RegisterTemplates(world);
         EnsureManager<ResManager>(world, "ResManager");
         var gold = EnsureManager<GoldManager>(world, "GoldManager");
@@ -34,6 +31,7 @@ public sealed class BarsPart : IScenePart
 
         var levelNode = world.CreateNode(LevelManagerName);
         var level = levelNode.AddComponent<LevelManager>();
+        level.Cameras = new BarCameraTable(layouts.Select(l => l.Camera).ToList());
         foreach (var layout in layouts)
         {
             var root = BarLayoutBuilder.Build(world, layout, levelNode);
@@ -65,28 +63,4 @@ public sealed class BarsPart : IScenePart
 
     private static T EnsureManager<T>(World world, string name) where T : Component, new() =>
         world.FindComponents<T>().FirstOrDefault() ?? world.CreateNode(name).AddComponent<T>();
-
-    /// <summary>
-    /// A run with its own content folder reads its tables from there; the folder is the process's
-    /// table root for as long as the run's world lives.
-    /// </summary>
-    private static void UseDataFolderOf(World world, GameHostOptions options)
-    {
-        if (options.ContentFolder == null)
-        {
-            return;
-        }
-        var data = Path.Combine(options.ContentFolder, "data");
-        string? previous = null;
-        try
-        {
-            previous = ContentPaths.DataRoot;
-        }
-        catch (ContentException e)
-        {
-            Log.Info(e.Message);
-        }
-        ContentPaths.DataRoot = data;
-        world.Disposed += () => ContentPaths.DataRoot = previous!;
-    }
 }

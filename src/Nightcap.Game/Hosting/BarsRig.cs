@@ -47,7 +47,7 @@ public static class BarsRig
     {
         level.jiantouTranList.Clear();
         var paint = world.Materials.Load("Bars/jiantou") ?? world.Materials.Register("Bars/jiantou", Color.White);
-        foreach (var row in LevelManagerTables.ArmRows)
+        foreach (var row in level.Cameras.ArmRows)
         {
             var arrow = world.CreateNode("jiantou" + row.Arrow, parent);
             arrow.Position = new Vector3(row.Edge + row.Direction * ArrowInset, 1.5f, -1.5f);

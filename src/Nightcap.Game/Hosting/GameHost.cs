@@ -8,21 +8,24 @@ namespace Nightcap.Game;
 
 /// <summary>
 /// Runs the game without a window: builds the world and the game scene, steps frames, finds nodes and
-/// feeds input. The window host calls the same <see cref="Step"/>. One host at a time per process: the
-/// game's singletons, event bus and store access are process-wide, and <see cref="Dispose"/> clears them.
+/// feeds input. The window host calls the same <see cref="Step"/>. The host owns one <see cref="GameRun"/>,
+/// which holds everything the game reaches through statics; a second host started while this one is alive
+/// (in the same code flow) is refused, and <see cref="Dispose"/> ends the run.
 /// </summary>
 public sealed partial class GameHost : IDisposable
 {
     private readonly Stopwatch _wallTime = Stopwatch.StartNew();
     private bool _disposed;
 
-    private GameHost(World world, GameScene scene)
+    private GameHost(GameRun run, GameScene scene)
     {
-        World = world;
+        Run = run;
         Scene = scene;
     }
 
-    public World World { get; }
+    public GameRun Run { get; }
+
+    public World World => Run.World;
 
     public GameScene Scene { get; }
 
@@ -37,6 +40,16 @@ public sealed partial class GameHost : IDisposable
         options ??= new GameHostOptions();
 
         var world = new World(random);
+        GameRun run;
+        try
+        {
+            run = GameRun.Begin(world, store);
+        }
+        catch
+        {
+            world.Dispose();
+            throw;
+        }
         try
         {
             var app = world.Application;
@@ -48,20 +61,28 @@ public sealed partial class GameHost : IDisposable
             app.Version = options.Version;
             app.PersistentDataPath = options.DataFolder ?? "";
 
-            Prefs.Store = store;
-            BrioSDKManager.Backend = options.Telemetry
+            run.Telemetry = options.Telemetry
                 ?? (options.DataFolder != null ? JsonLinesTelemetryBackend.InFolder(options.DataFolder) : LogTelemetryBackend.Instance);
-            DeploymentSettings.Current = options.Deployment
+            run.Deployment = options.Deployment
                 ?? DeploymentSettings.Load(options.ResolveContentFolder(), options.DataFolder);
+            if (options.ContentFolder != null)
+            {
+                run.DataRoot = Path.Combine(options.ContentFolder, "data");
+            }
             app.DeveloperTools = options.DeveloperTools || DeploymentSettings.Current.DeveloperTools;
+            if (app.DeveloperTools)
+            {
+                // In the log of every such run, so a build shipped with them on by mistake shows it.
+                Nightcap.Engine.Diagnostics.Log.Info("Developer tools are on: development keys, cheat menu, GM panel, debug window.");
+            }
 
             var scene = (options.Scene ?? GameSceneBuilder.Default()).Build(world, options, wallClock);
-            return new GameHost(world, scene);
+            return new GameHost(run, scene);
         }
         catch
         {
             world.Dispose();
-            ClearProcessState();
+            run.Dispose();
             throw;
         }
     }
@@ -108,7 +129,7 @@ public sealed partial class GameHost : IDisposable
     public void Focus(bool focused) => World.Application.NotifyFocus(focused);
 
     public RunSummary Summary() =>
-        new(World.Clock.Time, World.Clock.FrameCount, _wallTime.Elapsed.TotalSeconds, Scene.ReadGold()) { Sim = SimStats.Snapshot(), Rewards = RewardStats.Snapshot(), Earned = GoldLedger.Snapshot() };
+        new(World.Clock.Time, World.Clock.FrameCount, _wallTime.Elapsed.TotalSeconds, Scene.ReadGold()) { Sim = Run.Sim.Snapshot(), Rewards = Run.Rewards.Snapshot(), Earned = Run.Earned.Snapshot() };
 
     public void Dispose()
     {
@@ -118,16 +139,7 @@ public sealed partial class GameHost : IDisposable
         }
         _disposed = true;
         World.Dispose();
-        ClearProcessState();
-    }
-
-    private static void ClearProcessState()
-    {
-        EventUtil.Clear();
-        Prefs.Reset();
-        BrioSDKManager.Reset();
-        AnalyticsManager.Reset();
-        DeploymentSettings.Reset();
+        Run.Dispose();
     }
 
     private string DescribeMiss(string path)

@@ -1,6 +1,6 @@
 namespace Nightcap.Game;
 
-/// <summary>The root object "GameManager" carrying the game manager.</summary>
+/// <summary>The root object "GameManager" carrying the game manager and the keeper of the save.</summary>
 public sealed class GameManagerPart : IScenePart
 {
     public const string NodeName = "GameManager";
@@ -17,5 +17,6 @@ public sealed class GameManagerPart : IScenePart
             WallClock = scene.WallClock,
             ScaleCameraSize = scene.Options.ScaleCameraSize,
         });
+        node.AddComponent<SaveKeeper>();
     }
 }

@@ -21,7 +21,6 @@ public sealed class HudRewardsPart : IScenePart
     public void Build(GameScene scene)
     {
         var world = scene.World;
-        RewardStats.AttachTo(world);
         var uiRoot = world.Find(UiRootName);
         if (uiRoot != null)
         {
@@ -51,5 +50,6 @@ public sealed class HudRewardsPart : IScenePart
         uiRoot.AddComponent<MoreClientPanel>();
         uiRoot.AddComponent<GiftBoxPanel>();
         uiRoot.AddComponent<OfflinePanel>();
+        uiRoot.AddComponent<PanelCloser>();
     }
 }

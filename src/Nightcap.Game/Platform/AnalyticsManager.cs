@@ -9,25 +9,19 @@ namespace Nightcap.Game;
 /// </summary>
 public sealed class AnalyticsManager
 {
-    private static readonly object QueueGate = new();
-    private static readonly List<(AnalyticsType type, string eventName, string jsonMsg)> Queued = new();
-    private static readonly List<(AnalyticsType type, string eventName, string jsonMsg)> Delivering = new();
     private static readonly AnalyticsNativeReceiver Receiver = onAnalyticsCallback;
-    private static AnalyticsManager? instance;
-    private static volatile Action<AnalyticsType, string, string>? _analyticsCallback;
 
-    public static AnalyticsManager Instance => instance ??= new AnalyticsManager();
+    private readonly object _queueGate = new();
+    private readonly List<(AnalyticsType type, string eventName, string jsonMsg)> _queued = new();
+    private readonly List<(AnalyticsType type, string eventName, string jsonMsg)> _delivering = new();
+    private volatile Action<AnalyticsType, string, string>? _analyticsCallback;
 
-    internal static void Reset()
+    private AnalyticsManager()
     {
-        instance = null;
-        _analyticsCallback = null;
-        lock (QueueGate)
-        {
-            Queued.Clear();
-        }
-        Delivering.Clear();
     }
+
+    /// <summary>The tracker of the current run.</summary>
+    public static AnalyticsManager Instance => GameRun.Require("The analytics tracker").State(() => new AnalyticsManager());
 
     /// <summary>The SDK keeps its own provider keys; nothing to do here.</summary>
     public void Init(string appId, string appSecret)
@@ -68,29 +62,30 @@ public sealed class AnalyticsManager
             case "firebase": type = AnalyticsType.firebase; break;
             default: return;
         }
-        if (_analyticsCallback == null)
+        var tracker = Instance;
+        if (tracker._analyticsCallback == null)
         {
             return;
         }
-        lock (QueueGate)
+        lock (tracker._queueGate)
         {
-            Queued.Add((type, eventName ?? string.Empty, jsonMsg ?? string.Empty));
+            tracker._queued.Add((type, eventName ?? string.Empty, jsonMsg ?? string.Empty));
         }
     }
 
     /// <summary>Hands the queued answers to the callback in arrival order; called by the SDK's pump.</summary>
-    internal static void DeliverCallbacks()
+    internal void DeliverCallbacks()
     {
-        lock (QueueGate)
+        lock (_queueGate)
         {
-            if (Queued.Count == 0)
+            if (_queued.Count == 0)
             {
                 return;
             }
-            Delivering.AddRange(Queued);
-            Queued.Clear();
+            _delivering.AddRange(_queued);
+            _queued.Clear();
         }
-        foreach (var (type, eventName, jsonMsg) in Delivering)
+        foreach (var (type, eventName, jsonMsg) in _delivering)
         {
             try
             {
@@ -101,6 +96,6 @@ public sealed class AnalyticsManager
                 Log.Warning("AnalyticsManager, onAnalyticsCallback, Exception: " + e.Message);
             }
         }
-        Delivering.Clear();
+        _delivering.Clear();
     }
 }

@@ -28,7 +28,7 @@ public sealed class BrioSDKDriver : Component
             return;
         }
         libNativeBrioSDK.Update(World.Clock.DeltaTime);
-        AnalyticsManager.DeliverCallbacks();
+        AnalyticsManager.Instance.DeliverCallbacks();
     }
 
     public void OnApplicationPause(bool paused) => libNativeBrioSDK.OnApplicationPause(paused);

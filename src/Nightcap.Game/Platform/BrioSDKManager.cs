@@ -12,32 +12,20 @@ namespace Nightcap.Game;
 /// </summary>
 public sealed class BrioSDKManager
 {
-    private static BrioSDKManager? instance;
-    private static bool _isInited;
-    private static ITelemetryBackend _backend = LogTelemetryBackend.Instance;
-    private static Action<bool>? _initCallback;
+    private bool _isInited;
+    private Action<bool>? _initCallback;
 
-    public static BrioSDKManager Instance => instance ??= new BrioSDKManager();
-
-    public static bool IsInited => _isInited;
-
-    /// <summary>Where reports go for this run; the host sets it before the scene is built.</summary>
-    public static ITelemetryBackend Backend
+    private BrioSDKManager()
     {
-        get => _backend;
-        set => _backend = value ?? LogTelemetryBackend.Instance;
     }
 
-    /// <summary>Forgets the run's backend, start-up state, receivers and queued callbacks (the run ends).</summary>
-    public static void Reset()
-    {
-        instance = null;
-        _isInited = false;
-        _backend = LogTelemetryBackend.Instance;
-        libNativeBrioSDK.Reset();
-        AnalyticsManager.Reset();
-        PaymentManager.Reset();
-    }
+    /// <summary>The SDK facade of the current run.</summary>
+    public static BrioSDKManager Instance => GameRun.Require("The publisher SDK").State(() => new BrioSDKManager());
+
+    public static bool IsInited => Instance._isInited;
+
+    /// <summary>Where the current run's reports go (see <see cref="GameRun.Telemetry"/>).</summary>
+    public static ITelemetryBackend Backend => GameRun.Require("The telemetry backend").Telemetry;
 
     /// <summary>Starts the SDK in the game manager's world (its pump lives there); see the other form.</summary>
     public bool InitApp(ApplicationInformation info) =>
@@ -102,10 +90,10 @@ public sealed class BrioSDKManager
     /// Asks the SDK for a test crash on the update thread. Unlike every other call this one is not guarded:
     /// a test crash that is swallowed would test nothing.
     /// </summary>
-    public void MainThreadThrowable() => _backend.MainThreadThrowable();
+    public void MainThreadThrowable() => Backend.MainThreadThrowable();
 
     /// <summary>Asks the SDK for a test crash on one of its own threads; not guarded either.</summary>
-    public void ThreadThrowable() => _backend.ThreadThrowable();
+    public void ThreadThrowable() => Backend.ThreadThrowable();
 
     /// <summary>
     /// A flat text map as one JSON object, entries in the map's order: {"uuid":"0"}; none or empty gives {}.

@@ -16,10 +16,9 @@ public sealed class GPSManager : Component
 
     private const string Binding = "GPSManager";
 
-    private static GPSManager? instance;
 #pragma warning disable IDE1006 // the documented names
-    private static float latitude;
-    private static float longitude;
+    private float latitude;
+    private float longitude;
 #pragma warning restore IDE1006
 
     private Phase _phase;
@@ -34,7 +33,7 @@ public sealed class GPSManager : Component
     }
 
     /// <summary>The manager of the game manager's world, made on its own root on first use.</summary>
-    public static GPSManager? Instance => instance ?? (GameManager.HasInstance ? Ensure(GameManager.Instance.World) : null);
+    public static GPSManager? Instance => GameRun.Find<GPSManager>() ?? (GameManager.HasInstance ? Ensure(GameManager.Instance.World) : null);
 
     /// <summary>The location service; the desktop has none.</summary>
     public ILocationProvider Provider { get; set; } = UnavailableLocationProvider.Instance;
@@ -50,7 +49,7 @@ public sealed class GPSManager : Component
 
     public override void Awake()
     {
-        instance = this;
+        GameRun.Require("GPSManager").Keep(this);
         World.Disposed += Forget;
     }
 
@@ -77,9 +76,9 @@ public sealed class GPSManager : Component
         }
     }
 
-    public static float OnGetLatitude() => latitude;
+    public static float OnGetLatitude() => GameRun.Find<GPSManager>()?.latitude ?? 0f;
 
-    public static float OnGetLongitude() => longitude;
+    public static float OnGetLongitude() => GameRun.Find<GPSManager>()?.longitude ?? 0f;
 
     public override void Update()
     {
@@ -161,12 +160,6 @@ public sealed class GPSManager : Component
 
     private void Forget()
     {
-        if (instance != this)
-        {
-            return;
-        }
-        instance = null;
-        latitude = 0f;
-        longitude = 0f;
+        GameRun.Current?.Forget(this);
     }
 }

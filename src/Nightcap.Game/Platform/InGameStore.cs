@@ -30,7 +30,7 @@ public sealed class InGameStore : Component, IPaymentService
     // Becoming the run's purchase service is what loading the native library does on a phone.
     public override void Awake()
     {
-        libNativePayment.Service = this;
+        GameRun.Require("InGameStore").Payment = this;
         World.Disposed += Unregister;
     }
 
@@ -146,9 +146,9 @@ public sealed class InGameStore : Component, IPaymentService
 
     private void Unregister()
     {
-        if (ReferenceEquals(libNativePayment.Service, this))
+        if (GameRun.Current is { } run && ReferenceEquals(run.Payment, this))
         {
-            libNativePayment.Service = null;
+            run.Payment = null;
         }
     }
 }

@@ -7,11 +7,11 @@ namespace Nightcap.Game;
 /// </summary>
 public sealed class PaymentManager
 {
-    private static readonly object QueueGate = new();
-    private static readonly List<NativeEvent> mStaticNativeEvent = new();
     private static readonly PaymentNativeReceiver Receiver = onPaymentCallback;
-    private static PaymentManager? instance;
-    private static volatile Action<PaymentEvent, string, string>? _paymentCallback;
+
+    private readonly object _queueGate = new();
+    private readonly List<NativeEvent> _nativeEvents = new();
+    private volatile Action<PaymentEvent, string, string>? _paymentCallback;
 
     // Events being delivered this frame; taken out of the queue so a callback may buy (and so queue) again.
     private readonly List<NativeEvent> _delivering = new();
@@ -21,30 +21,24 @@ public sealed class PaymentManager
     public readonly List<SkuDetail> mSkuDetails = new();
 #pragma warning restore IDE1006
 
-    public static PaymentManager Instance => instance ??= new PaymentManager();
+    private PaymentManager()
+    {
+    }
+
+    /// <summary>The purchase binding of the current run.</summary>
+    public static PaymentManager Instance => GameRun.Require("The payment binding").State(() => new PaymentManager());
 
     /// <summary>Events waiting for the next pump (for diagnostics).</summary>
     public static int PendingEvents
     {
         get
         {
-            lock (QueueGate)
+            var payments = Instance;
+            lock (payments._queueGate)
             {
-                return mStaticNativeEvent.Count;
+                return payments._nativeEvents.Count;
             }
         }
-    }
-
-    /// <summary>Forgets the products, the callback and any waiting events (the run ends).</summary>
-    internal static void Reset()
-    {
-        instance = null;
-        _paymentCallback = null;
-        lock (QueueGate)
-        {
-            mStaticNativeEvent.Clear();
-        }
-        libNativePayment.Reset();
     }
 
     /// <summary>Keeps <paramref name="callback"/> (kind, value, description) and registers the binding's receiver.</summary>
@@ -100,14 +94,14 @@ public sealed class PaymentManager
     /// </summary>
     public void Update()
     {
-        lock (QueueGate)
+        lock (_queueGate)
         {
-            if (mStaticNativeEvent.Count == 0)
+            if (_nativeEvents.Count == 0)
             {
                 return;
             }
-            _delivering.AddRange(mStaticNativeEvent);
-            mStaticNativeEvent.Clear();
+            _delivering.AddRange(_nativeEvents);
+            _nativeEvents.Clear();
         }
         var delivered = 0;
         try
@@ -126,9 +120,9 @@ public sealed class PaymentManager
         }
         catch
         {
-            lock (QueueGate)
+            lock (_queueGate)
             {
-                mStaticNativeEvent.InsertRange(0, _delivering.Skip(delivered));
+                _nativeEvents.InsertRange(0, _delivering.Skip(delivered));
             }
             throw;
         }
@@ -141,9 +135,10 @@ public sealed class PaymentManager
     /// <summary>The binding's receiver, on any thread: the event waits for the next pump.</summary>
     public static void onPaymentCallback(string? type, string? value, string? description)
     {
-        lock (QueueGate)
+        var payments = Instance;
+        lock (payments._queueGate)
         {
-            mStaticNativeEvent.Add(new NativeEvent(type ?? string.Empty, value ?? string.Empty, description ?? string.Empty));
+            payments._nativeEvents.Add(new NativeEvent(type ?? string.Empty, value ?? string.Empty, description ?? string.Empty));
         }
     }
 

@@ -14,7 +14,6 @@ public sealed class PhonePluginHelper : Component, IStartupStep
     public const string IsVibrateKey = SaveKeys.isVibrate;
     public const string BindingName = "PhonePluginHelper";
 
-    private static PhonePluginHelper? _instance;
 
     // Only the latest calls are kept: a long session must not grow these without end.
     public const int KeptCalls = 64;
@@ -26,9 +25,9 @@ public sealed class PhonePluginHelper : Component, IStartupStep
     // The player's own switch; isVibrate also drops for the length of a cooldown.
     private bool _vibrateSetting = true;
 
-    public static PhonePluginHelper Instance => _instance ?? throw new InvalidOperationException("PhonePluginHelper has not been created.");
+    public static PhonePluginHelper Instance => GameRun.Find<PhonePluginHelper>() ?? throw new InvalidOperationException("PhonePluginHelper has not been created.");
 
-    public static bool HasInstance => _instance != null;
+    public static bool HasInstance => GameRun.Find<PhonePluginHelper>() != null;
 
 #pragma warning disable IDE1006
     // Ad information kept for the platform side; from the deployment settings when the bridge is made.
@@ -76,7 +75,7 @@ public sealed class PhonePluginHelper : Component, IStartupStep
 
     public override void Awake()
     {
-        _instance = this;
+        GameRun.Require("PhonePluginHelper").Keep(this);
         World.Disposed += Forget;
         var ads = DeploymentSettings.Current.PhonePlugin;
         adsAppId = ads.AdsAppId;
@@ -191,13 +190,7 @@ public sealed class PhonePluginHelper : Component, IStartupStep
     /// <summary>A call into the phone's activity by method name; the desktop has no activity, so it is recorded.</summary>
     private void CallActivity(string method, params object?[] args) => Keep(_activityCalls, new PhoneActivityCall(method, args));
 
-    private void Forget()
-    {
-        if (_instance == this)
-        {
-            _instance = null;
-        }
-    }
+    private void Forget() => GameRun.Current?.Forget(this);
 
     private static void Keep<T>(List<T> list, T item)
     {

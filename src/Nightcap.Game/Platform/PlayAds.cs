@@ -11,15 +11,13 @@ namespace Nightcap.Game;
 /// </summary>
 public sealed partial class PlayAds : Component, IAdWrapper
 {
-    private static PlayAds? instance;
-
     private Sequence? _delayLoadRewardAd;
     private Sequence? _delayLoadInterstitialCommonAd;
     private Sequence? _delayLoadBannerAd;
 
-    public static PlayAds Instance => instance ?? throw new InvalidOperationException("PlayAds has not been created.");
+    public static PlayAds Instance => GameRun.Find<PlayAds>() ?? throw new InvalidOperationException("PlayAds has not been created.");
 
-    public static bool HasInstance => instance != null;
+    public static bool HasInstance => GameRun.Find<PlayAds>() != null;
 
 #pragma warning disable IDE1006, CA2211
     public PhonePluginHelper? phonePluginHelper;
@@ -28,17 +26,32 @@ public sealed partial class PlayAds : Component, IAdWrapper
     public Action? legacy_close_cb { get; set; }
 
     // One receiver of each kind per run of the service; made on first use and registered then.
-    public static BannerCallback? bannerCallback;
+    public static BannerCallback? bannerCallback
+    {
+        get => Receivers.Banner;
+        set => Receivers.Banner = value;
+    }
+
     public string mPlacementId_native_all = "";
     public bool isBannerLoading;
 
-    public static InterstitalCallbackCommon? interstitialCallback1;
+    public static InterstitalCallbackCommon? interstitialCallback1
+    {
+        get => Receivers.Interstitial;
+        set => Receivers.Interstitial = value;
+    }
+
     public string mPlacementId_interstitial_all1 = "";
     public bool isInterstitialCommonLoading;
     public int interstitialCommonLoadingCount;
 
     public string mPlacementId_rewardvideo_all = "";
-    public static RewardVideoListener? callbackListener;
+    public static RewardVideoListener? callbackListener
+    {
+        get => Receivers.Rewarded;
+        set => Receivers.Rewarded = value;
+    }
+
 
     /// <summary>Run when the shown video grants its reward; set by the asking offer, never cleared here.</summary>
     public Action? rewardCb { get; set; }
@@ -62,7 +75,7 @@ public sealed partial class PlayAds : Component, IAdWrapper
 
     public override void Awake()
     {
-        instance = this;
+        GameRun.Require("PlayAds").Keep(this);
         World.Disposed += Forget;
     }
 
@@ -132,7 +145,8 @@ public sealed partial class PlayAds : Component, IAdWrapper
                 service.AddRewardedNetworkSettings(mPlacementId_rewardvideo_all, addsetting());
             }
             var extras = new Dictionary<string, string>(StringComparer.Ordinal) { ["age"] = "22", ["sex"] = "lady", ["rv"] = "1" };
-            Log.Error("loadVideo ID is :mPlacementId_rewardvideo_all :" + mPlacementId_rewardvideo_all);
+            // A routine load: an error line on stderr must mean something went wrong.
+            Log.Info("loadVideo ID is :mPlacementId_rewardvideo_all :" + mPlacementId_rewardvideo_all);
             service.LoadRewarded(mPlacementId_rewardvideo_all, extras);
         });
     }
@@ -192,7 +206,7 @@ public sealed partial class PlayAds : Component, IAdWrapper
     /// <summary>The video started: the game freezes and its sounds pause until the video closes.</summary>
     public void OnRewardAdPlay()
     {
-        RewardStats.VideoShown();
+        RewardStats.Current.VideoShown();
         World.Clock.TimeScale = 0f;
         AudioManager.Instance?.PauseBGAudio();
         ActiveBar()?.mixedDrinkManager?.PauseAllMixedDrinkAudio();
@@ -260,16 +274,16 @@ public sealed partial class PlayAds : Component, IAdWrapper
         }
     }
 
-    // The receivers belong to one run of the service, so a new world registers new ones.
-    private void Forget()
+    // The receivers belong to one run of the service, so a new run registers new ones.
+    private static ServiceReceivers Receivers => GameRun.Require("The ad service's receivers").State(() => new ServiceReceivers());
+
+    private void Forget() => GameRun.Current?.Forget(this);
+
+    /// <summary>The receivers one run registered with the ad service.</summary>
+    private sealed class ServiceReceivers
     {
-        if (instance != this)
-        {
-            return;
-        }
-        instance = null;
-        callbackListener = null;
-        interstitialCallback1 = null;
-        bannerCallback = null;
+        public BannerCallback? Banner;
+        public InterstitalCallbackCommon? Interstitial;
+        public RewardVideoListener? Rewarded;
     }
 }

@@ -11,23 +11,21 @@ public static class libNativeBrioSDK
 {
     private const string Binding = "libNativeBrioSDK";
 
-    private static readonly object CacheGate = new();
-    private static readonly List<NativeLogCache> mStaticLogCache = new();
-    // The pump delivers from a second list so a receiver may log (even through the SDK) while it runs.
-    private static readonly List<NativeLogCache> Delivering = new();
     private static readonly BrioSDKLogReceiver InternalReceiver = BrioSDKInternalLogCallback;
-    private static volatile Action<int, string>? mOnBrioSDKLogCallback;
 
     private static ITelemetryBackend Sdk => BrioSDKManager.Backend;
+
+    private static LogCache Cache => GameRun.Require("The SDK's log cache").State(() => new LogCache());
 
     /// <summary>Lines waiting for the next frame (for diagnostics).</summary>
     public static int PendingLogLines
     {
         get
         {
-            lock (CacheGate)
+            var cache = Cache;
+            lock (cache.Gate)
             {
-                return mStaticLogCache.Count;
+                return cache.Lines.Count;
             }
         }
     }
@@ -52,31 +50,32 @@ public static class libNativeBrioSDK
     /// <summary>The per-frame pump: the SDK's own step, then every cached log line in arrival order.</summary>
     public static void Update(float deltaTime)
     {
+        var cache = Cache;
         try
         {
             Sdk.Update(deltaTime);
-            lock (CacheGate)
+            lock (cache.Gate)
             {
-                Delivering.AddRange(mStaticLogCache);
-                mStaticLogCache.Clear();
+                cache.Delivering.AddRange(cache.Lines);
+                cache.Lines.Clear();
             }
-            var receiver = mOnBrioSDKLogCallback;
+            var receiver = cache.Receiver;
             if (receiver != null)
             {
-                foreach (var line in Delivering)
+                foreach (var line in cache.Delivering)
                 {
                     receiver(line.iLogLevel, line.sLogValue);
                 }
             }
-            Delivering.Clear();
+            cache.Delivering.Clear();
         }
         catch (Exception e)
         {
             // Undelivered lines are dropped: a receiver that fails once would otherwise fail on them every frame.
-            Delivering.Clear();
-            lock (CacheGate)
+            cache.Delivering.Clear();
+            lock (cache.Gate)
             {
-                mStaticLogCache.Clear();
+                cache.Lines.Clear();
             }
             PlatformGuard.Warn(Binding, "Update", e);
         }
@@ -118,7 +117,7 @@ public static class libNativeBrioSDK
         }
         if (PlatformGuard.Run(Binding, "SetLogCallback", () => Sdk.SetLogCallback(InternalReceiver)))
         {
-            mOnBrioSDKLogCallback = callback;
+            Cache.Receiver = callback;
         }
     }
 
@@ -128,15 +127,16 @@ public static class libNativeBrioSDK
     /// </summary>
     public static void BrioSDKInternalLogCallback(int level, string? text)
     {
-        if (mOnBrioSDKLogCallback == null || text == null)
-        {
-            return;
-        }
         try
         {
-            lock (CacheGate)
+            var cache = Cache;
+            if (cache.Receiver == null || text == null)
             {
-                mStaticLogCache.Add(new NativeLogCache(level, text));
+                return;
+            }
+            lock (cache.Gate)
+            {
+                cache.Lines.Add(new NativeLogCache(level, text));
             }
         }
         catch (Exception e)
@@ -145,14 +145,14 @@ public static class libNativeBrioSDK
         }
     }
 
-    /// <summary>Forgets the receiver and any waiting lines (the run ends).</summary>
-    internal static void Reset()
+    /// <summary>The SDK's log lines of one run, waiting for its pump, and the game's receiver of them.</summary>
+    private sealed class LogCache
     {
-        mOnBrioSDKLogCallback = null;
-        lock (CacheGate)
-        {
-            mStaticLogCache.Clear();
-        }
-        Delivering.Clear();
+        public readonly object Gate = new();
+        public readonly List<NativeLogCache> Lines = new();
+
+        // The pump delivers from a second list so a receiver may log (even through the SDK) while it runs.
+        public readonly List<NativeLogCache> Delivering = new();
+        public volatile Action<int, string>? Receiver;
     }
 }

@@ -11,24 +11,19 @@ public static class libNativePayment
     private const string Binding = "libNativePayment";
 
     private static readonly PaymentNativeReceiver InternalReceiver = InternalOnPaymentEventImp;
-    private static volatile PaymentNativeReceiver? mStaticOnPaymentEvent;
-    private static volatile IPaymentService? _service;
+    /// <summary>The purchase service of the current run (see <see cref="GameRun.Payment"/>); without one every call ends in its warning.</summary>
+    public static IPaymentService? Service => GameRun.Require("The payment service").Payment;
 
-    /// <summary>The purchase service of this run; without one every call ends in its warning.</summary>
-    public static IPaymentService? Service
-    {
-        get => _service;
-        set => _service = value;
-    }
+    private static Receivers Receiving => GameRun.Require("The payment receiver").State(() => new Receivers());
 
-    private static IPaymentService Require() => _service ?? throw new InvalidOperationException("no payment service");
+    private static IPaymentService Require() => Service ?? throw new InvalidOperationException("no payment service");
 
     /// <summary>Registers the binding's receiver with the service first; only then is <paramref name="receiver"/> kept.</summary>
     public static void BrioPaymentManagerSetListener(PaymentNativeReceiver receiver)
     {
         if (PlatformGuard.Run(Binding, "BrioSDK_Payment_SetListener", () => Require().SetListener(InternalReceiver)))
         {
-            mStaticOnPaymentEvent = receiver;
+            Receiving.Game = receiver;
         }
     }
 
@@ -57,7 +52,7 @@ public static class libNativePayment
     /// <summary>An event of the service, on any thread: dropped without a receiver or when any text is missing.</summary>
     public static void InternalOnPaymentEventImp(string? type, string? value, string? description)
     {
-        var receiver = mStaticOnPaymentEvent;
+        var receiver = Receiving.Game;
         if (receiver == null || type == null || value == null || description == null)
         {
             return;
@@ -65,9 +60,9 @@ public static class libNativePayment
         receiver(type, value, description);
     }
 
-    internal static void Reset()
+    /// <summary>The game's receiver of the service's events in one run.</summary>
+    private sealed class Receivers
     {
-        mStaticOnPaymentEvent = null;
-        _service = null;
+        public volatile PaymentNativeReceiver? Game;
     }
 }

@@ -217,7 +217,7 @@ public partial class Bartender
 
     private void FinishMixedDrink(OrderDrink order)
     {
-        SimStats.DrinkMixed();
+        SimStats.Current.DrinkMixed();
         barScene?.svcManager?.ReceiveWine(order);
         StartIdle();
         isSpeedUp = false;

@@ -23,7 +23,7 @@ public partial class Client
     /// <summary>Dances for 60 s on its spot, gives the spot back and heads for an exit.</summary>
     private void StartDance()
     {
-        SimStats.Danced();
+        SimStats.Current.Danced();
         SetAnimBool("Dj", true);
         var glowSticks = barScene?.index == 1;
         if (glowSticks)

@@ -19,7 +19,7 @@ public partial class Client
             mFinishedClientFatDrink = false;
             mClientFatDrinkTimer = 0f;
         }
-        SimStats.DrinkServed();
+        SimStats.Current.DrinkServed();
         drinkCount++;
         orderDrink = order;
         drinkIndexLst.Add(order.drinkIndex);
@@ -139,7 +139,7 @@ public partial class Client
         }
         ShowPayment(total);
         PayIn(total, bar);
-        SimStats.CustomerServed();
+        SimStats.Current.CustomerServed();
 
         var exit = bar?.GetClientLeavePos() ?? Node.Position;
         var facing = Node.Rotation;
@@ -187,9 +187,10 @@ public partial class Client
         }
         var multiplier = EconomyHooks.GoldInComeBeiShu * (bar?.drinkInComeBeiShu ?? 1);
         var normal = multiplier > 1 ? total / multiplier : total;
-        GoldLedger.Note(GoldSource.Service, normal);
-        GoldLedger.Note(GoldSource.Boosts, total - normal);
-        GoldLedger.NoteDrinks(bar?.index ?? -1, total);
+        var ledger = GoldLedger.Current;
+        ledger.Note(GoldSource.Service, normal);
+        ledger.Note(GoldSource.Boosts, total - normal);
+        ledger.NoteDrinks(bar?.index ?? -1, total);
         gold.AddGold(total);
     }
 
@@ -226,6 +227,6 @@ public partial class Client
         pile.Rotation = Euler.ToQuaternion(new Vector3(0f, degrees, 0f));
         var tip = bar?.waiterManager?.GetWaiterTip() ?? 0f;
         pile.GetComponent<ManyMoney>()?.Init(tip);
-        SimStats.Tipped();
+        SimStats.Current.Tipped();
     }
 }

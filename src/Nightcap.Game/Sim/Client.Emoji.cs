@@ -27,7 +27,7 @@ public partial class Client
                 .AppendCallback(() => ShowEmoji(_waitingEmoji))
                 .SetAutoKill(false);
         }
-        queueEmojiSeq.Restart();
+        RestartUnlessFastForwarding(queueEmojiSeq);
     }
 
     /// <summary>At each drink: the chosen happy, cool, smile or laugh-cry face shows after 0.5 s.</summary>
@@ -49,7 +49,7 @@ public partial class Client
                 .AppendCallback(() => ShowEmoji(_drinkingEmoji))
                 .SetAutoKill(false);
         }
-        drinkEmojiSeq.Restart();
+        RestartUnlessFastForwarding(drinkEmojiSeq);
     }
 
     /// <summary>The face the waiting timer shows, once drawn.</summary>
@@ -57,6 +57,20 @@ public partial class Client
 
     /// <summary>The face the drinking timer shows, once drawn.</summary>
     public Effect? DrinkingEmoji => _drinkingEmoji;
+
+    // The face is drawn above all the same (one random draw per customer object), but its timer
+    // only runs while someone can see it.
+    private void RestartUnlessFastForwarding(Sequence timer)
+    {
+        if (World.IsFastForwarding)
+        {
+            timer.Pause();
+        }
+        else
+        {
+            timer.Restart();
+        }
+    }
 
     private static void ShowEmoji(Effect? emoji)
     {

@@ -260,14 +260,14 @@ public partial class Client : Component
 
     private void SatDown()
     {
-        SimStats.CustomerSeated();
+        SimStats.Current.CustomerSeated();
         barScene?.mixedDrinkManager?.OrderDrink(seatIndex);
         QueueStateEmoji();
     }
 
     private void Recycle()
     {
-        SimStats.CustomerGone();
+        SimStats.Current.CustomerGone();
         isMoving = false;
         jumpTargetPos = NoJumpTarget;
         moveTargetPos = Node.Position;

@@ -14,7 +14,7 @@ internal static class FloatingPayText
     /// </summary>
     public static void Show(Text? text, Vector3 worldPoint, string content, ref Sequence? running)
     {
-        if (text == null)
+        if (text == null || text.Node.World.IsFastForwarding)
         {
             return;
         }

@@ -95,7 +95,7 @@ public partial class QueueManager
             client.Node.Rotation = spot.Rotation;
         }
         client.Init(kind, barScene);
-        SimStats.CustomerArrived();
+        SimStats.Current.CustomerArrived();
         return client;
     }
 

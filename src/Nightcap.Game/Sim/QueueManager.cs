@@ -172,7 +172,7 @@ public partial class QueueManager : Component
         }
         client.Node.Position = barScene.GetClientCreatPos();
         client.Init(kind, barScene);
-        SimStats.CustomerArrived();
+        SimStats.Current.CustomerArrived();
         return client;
     }
 

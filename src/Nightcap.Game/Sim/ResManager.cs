@@ -11,11 +11,9 @@ public sealed class ResManager : Component
 {
     private const int PooledKinds = 19; // jiu1..jiu8 and client0..client10; clientFat has no pool
 
-    private static ResManager? instance;
+    public static ResManager Instance => GameRun.Find<ResManager>() ?? throw new InvalidOperationException("ResManager has not been created.");
 
-    public static ResManager Instance => instance ?? throw new InvalidOperationException("ResManager has not been created.");
-
-    public static bool HasInstance => instance != null;
+    public static bool HasInstance => GameRun.Find<ResManager>() != null;
 
 #pragma warning disable IDE1006
     /// <summary>One queue of inactive copies per pooled kind.</summary>
@@ -34,8 +32,8 @@ public sealed class ResManager : Component
 
     public override void Awake()
     {
-        instance = this;
-        World.Disposed += () => instance = null;
+        GameRun.Require("ResManager").Keep(this);
+        World.Disposed += () => GameRun.Current?.Forget(this);
         for (var type = 0; type < PooledKinds; type++)
         {
             resObjectDic.Add((ResObjType)type, new Queue<Node>());

@@ -1,58 +1,59 @@
-using Nightcap.Engine.Scene;
-
 namespace Nightcap.Game;
 
 /// <summary>
 /// What one run of the simulation counts, for the headless summary and the benchmarks. Counters
 /// are bumped where the thing happens; the largest sizes are sampled each frame of the active bar.
-/// Static per run: <see cref="AttachTo"/> clears them and clears them again when the world is disposed.
+/// Each run has its own (<see cref="GameRun.Sim"/>).
 /// </summary>
-public static class SimStats
+public sealed class SimStats
 {
-    public static long CustomersArrived { get; private set; }
-    public static long CustomersSeated { get; private set; }
-    public static long CustomersServed { get; private set; }
-    public static long CustomersGone { get; private set; }
-    public static long DrinksMixed { get; private set; }
-    public static long DrinksServed { get; private set; }
-    public static long Dances { get; private set; }
-    public static long Tips { get; private set; }
-    public static long TipBoxCollections { get; private set; }
+    /// <summary>The counters of the current run.</summary>
+    public static SimStats Current => GameRun.Require("The simulation counters").Sim;
+
+    public long CustomersArrived { get; private set; }
+    public long CustomersSeated { get; private set; }
+    public long CustomersServed { get; private set; }
+    public long CustomersGone { get; private set; }
+    public long DrinksMixed { get; private set; }
+    public long DrinksServed { get; private set; }
+    public long Dances { get; private set; }
+    public long Tips { get; private set; }
+    public long TipBoxCollections { get; private set; }
 
     /// <summary>Most inactive objects waiting in one pool at once.</summary>
-    public static int LargestPool { get; private set; }
+    public int LargestPool { get; private set; }
 
     /// <summary>Longest per-bar list seen (queue, seated customers, dancers, orders, delivery jobs).</summary>
-    public static int LargestList { get; private set; }
+    public int LargestList { get; private set; }
 
     /// <summary>A customer was created at a bar's entrance (or by a reward).</summary>
-    public static void CustomerArrived() => CustomersArrived++;
+    public void CustomerArrived() => CustomersArrived++;
 
     /// <summary>A customer sat down on a seat.</summary>
-    public static void CustomerSeated() => CustomersSeated++;
+    public void CustomerSeated() => CustomersSeated++;
 
     /// <summary>A customer paid for its drinks.</summary>
-    public static void CustomerServed() => CustomersServed++;
+    public void CustomerServed() => CustomersServed++;
 
     /// <summary>A customer left the bar (back into the pool).</summary>
-    public static void CustomerGone() => CustomersGone++;
+    public void CustomerGone() => CustomersGone++;
 
     /// <summary>A bartender finished mixing a drink.</summary>
-    public static void DrinkMixed() => DrinksMixed++;
+    public void DrinkMixed() => DrinksMixed++;
 
     /// <summary>A drink reached its customer's table.</summary>
-    public static void DrinkServed() => DrinksServed++;
+    public void DrinkServed() => DrinksServed++;
 
     /// <summary>A customer started dancing at the DJ booth.</summary>
-    public static void Danced() => Dances++;
+    public void Danced() => Dances++;
 
     /// <summary>A tip was paid (waiter tip or money pile).</summary>
-    public static void Tipped() => Tips++;
+    public void Tipped() => Tips++;
 
     /// <summary>The player emptied a tip box.</summary>
-    public static void TipBoxCollected() => TipBoxCollections++;
+    public void TipBoxCollected() => TipBoxCollections++;
 
-    public static void NotePoolSize(int count)
+    public void NotePoolSize(int count)
     {
         if (count > LargestPool)
         {
@@ -60,7 +61,7 @@ public static class SimStats
         }
     }
 
-    public static void NoteListSize(int count)
+    public void NoteListSize(int count)
     {
         if (count > LargestList)
         {
@@ -68,21 +69,7 @@ public static class SimStats
         }
     }
 
-    public static void Clear()
-    {
-        CustomersArrived = CustomersSeated = CustomersServed = CustomersGone = 0;
-        DrinksMixed = DrinksServed = Dances = Tips = TipBoxCollections = 0;
-        LargestPool = LargestList = 0;
-    }
-
-    /// <summary>Starts counting for a run in <paramref name="world"/>.</summary>
-    public static void AttachTo(World world)
-    {
-        Clear();
-        world.Disposed += Clear;
-    }
-
-    public static SimStatsSnapshot Snapshot() => new(
+    public SimStatsSnapshot Snapshot() => new(
         CustomersArrived, CustomersSeated, CustomersServed, CustomersGone, DrinksMixed, DrinksServed,
         Dances, Tips, TipBoxCollections, LargestPool, LargestList);
 }

@@ -118,7 +118,7 @@ public partial class SvcManager : Component
         return spot;
     }
 
-    /// <summary>A waiter picked up the drink waiting on <paramref name="posIndex"/>: the spot is free again.</summary>
+    /// <summary>The drink waiting on <paramref name="posIndex"/> was picked up (or its seat reached first): the spot is free again.</summary>
     public virtual void RecyclePutWinePos(int posIndex)
     {
         if (posIndex >= 0 && !canUsePutWinePosLst.Contains(posIndex))

@@ -30,8 +30,7 @@ public partial class TipsBox : Component, ITappable
     public virtual void Init(BarScene bar)
     {
         barScene = bar;
-        var key = SaveKeys.TipsBoxMoneyCount(bar.index);
-        moneyCount = Prefs.HasKey(key) ? Prefs.GetFloat(key) : 0f;
+        moneyCount = SaveWarning.Amount(SaveKeys.TipsBoxMoneyCount(bar.index));
         manyMonayTran = Node.Find("manyMoney");
         manyMonayTran?.SetActive(CanCollect);
         if (Node.GetComponent<Collider>() == null)
@@ -69,7 +68,7 @@ public partial class TipsBox : Component, ITappable
         // The emptied box and the gold are saved as one, so a crash cannot pay the box twice.
         using var save = Prefs.BeginBatch();
         GoldManager.Instance?.Earn(GoldSource.TipBox, moneyCount);
-        SimStats.TipBoxCollected();
+        SimStats.Current.TipBoxCollected();
         manyMonayTran?.SetActive(false);
         moneyCount = 0f;
         Save();

@@ -6,9 +6,7 @@ namespace Nightcap.Game;
 /// <summary>The music and sound switches (saved) and the background music player.</summary>
 public partial class AudioManager : Component, IStartupStep
 {
-    private static AudioManager? instance;
-
-    public static AudioManager? Instance => instance;
+    public static AudioManager? Instance => GameRun.Find<AudioManager>();
 
 #pragma warning disable IDE1006
     public bool isMusic = true;
@@ -32,12 +30,12 @@ public partial class AudioManager : Component, IStartupStep
     public StartupStage Stage => StartupStage.Audio;
 
     /// <summary>True when sound effects may play (no manager yet counts as on).</summary>
-    public static bool SoundOn => instance?.isSound ?? true;
+    public static bool SoundOn => GameRun.Find<AudioManager>()?.isSound ?? true;
 
     public override void Awake()
     {
-        instance = this;
-        World.Disposed += () => instance = null;
+        GameRun.Require("AudioManager").Keep(this);
+        World.Disposed += () => GameRun.Current?.Forget(this);
     }
 
     public override void Start() => PreparePlayers();

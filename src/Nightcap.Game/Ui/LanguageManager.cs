@@ -13,11 +13,9 @@ public sealed class LanguageManager : Component, IStartupStep
     public const string CnTable = "Data/Language/CN";
     public const string EnTable = "Data/Language/EN";
 
-    private static LanguageManager? instance;
+    public static LanguageManager Instance => GameRun.Find<LanguageManager>() ?? throw new InvalidOperationException("LanguageManager has not been created.");
 
-    public static LanguageManager Instance => instance ?? throw new InvalidOperationException("LanguageManager has not been created.");
-
-    public static bool HasInstance => instance != null;
+    public static bool HasInstance => GameRun.Find<LanguageManager>() != null;
 
 #pragma warning disable IDE1006
     public LanguageMode nowLanguageMode = LanguageMode.EN;
@@ -36,8 +34,8 @@ public sealed class LanguageManager : Component, IStartupStep
 
     public override void Awake()
     {
-        instance = this;
-        World.Disposed += () => instance = null;
+        GameRun.Require("LanguageManager").Keep(this);
+        World.Disposed += () => GameRun.Current?.Forget(this);
     }
 
     public void Init()

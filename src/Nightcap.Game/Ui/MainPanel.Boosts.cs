@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Numerics;
-using Nightcap.Engine.Diagnostics;
 using Nightcap.Engine.Scene;
 using Nightcap.Engine.Tweening;
 using Nightcap.Engine.Ui;
@@ -27,8 +26,19 @@ public partial class MainPanel
     public Sequence? giftBoxBtnTimer;
 #pragma warning restore IDE1006
 
-    // "SET_MORE_CLIENT" is the panel's thirteenth event; it leaves with the others in OnDestroy.
-    private partial void AwakeRewards() => _bus.Listen(Config.SetMoreClient_Code, _ => SetMoreClient());
+    // "SET_MORE_CLIENT" is the panel's thirteenth event; it leaves with the others in OnDestroy. Its
+    // offer waits, like the scheduled ones, until the player is back on the bare HUD.
+    private partial void AwakeRewards() => _bus.Listen(Config.SetMoreClient_Code, _ =>
+    {
+        if (UIEvent.HasInstance)
+        {
+            UIEvent.Instance.Turns.Offer(SetMoreClient);
+        }
+        else
+        {
+            SetMoreClient();
+        }
+    });
 
     private partial void StartRewards()
     {
@@ -201,70 +211,21 @@ public partial class MainPanel
 
     // ---- double income ---------------------------------------------------------------------------
 
-    /// <summary>The HUD's double-income button: the reward request without a card of its own.</summary>
-    public void doubleIncomeBtn_OnClick()
-    {
-        var game = GameManager.Instance;
-        if (game.isSkipAds)
-        {
-            Log.Info(RewardRequest.SkipLog);
-            DoubleComeIn();
-            return;
-        }
-        var ads = RewardRequest.Ads;
-        const string hook = "Reward:get_double_money_Panel/";
-        if (game.adPlatform == AdPlatform.Mediation)
-        {
-            if (ads != null && ads.isReady())
-            {
-                RewardRequest.Hook(hook + "StartPlay_Scene" + RewardRequest.BarIndex);
-                ads.showVideo(Config.DoubleIncome_ID);
-                ads.rewardCb = () =>
-                {
-                    game.Adv_ActionEvent(Config.DoubleIncome_EVENT);
-                    RewardRequest.Purchase("双倍收入奖励_手动点击");
-                    RewardRequest.Hook(hook + "PlayEnd_Scene" + RewardRequest.BarIndex);
-                    DoubleComeIn();
-                };
-                ads.rewardCloseCb = ResumeDoubleIncomeUnlessRewarded;
-            }
-            else
-            {
-                RewardRequest.NoVideo();
-            }
-        }
-        else if (game.adPlatform == AdPlatform.Legacy)
-        {
-            if (ads != null && ads.LegacyRewardAdHasReady(1))
-            {
-                RewardRequest.Hook(hook + "StartPlay_Scene" + RewardRequest.BarIndex);
-                ads.legacy_reward_cb = () =>
-                {
-                    RewardRequest.Hook(hook + "PlayEnd_Scene" + RewardRequest.BarIndex);
-                    DoubleComeIn();
-                };
-                ads.legacy_close_cb = ResumeDoubleIncomeUnlessRewarded;
-                ads.LegacyShowRewardAd(1);
-            }
-            else
-            {
-                RewardRequest.NoVideo();
-            }
-        }
-    }
+    private static readonly RewardVideo DoubleIncomeVideo =
+        new(Config.DoubleIncome_EVENT, "双倍收入奖励_手动点击", "Reward:get_double_money_Panel/", () => Config.DoubleIncome_ID) { LegacyIndex = 1 };
 
-    private static void ResumeDoubleIncomeUnlessRewarded()
+    /// <summary>The HUD's double-income button: the reward request without a card of its own.</summary>
+    public void doubleIncomeBtn_OnClick() => RewardRequest.Ask(DoubleIncomeVideo, new RewardSteps
     {
-        if (RewardRequest.Ads is { isGetReward: false })
-        {
-            RewardRequest.ResumeSchedule(ui => ui.showDoubleInComeSeq);
-        }
-    }
+        Skipped = DoubleComeIn,
+        Rewarded = DoubleComeIn,
+        Closed = RewardRequest.UnlessRewarded(() => RewardRequest.ResumeSchedule(ui => ui.showDoubleInComeSeq)),
+    });
 
     /// <summary>Double income for 300 s: every drink, tip and dance pays twice.</summary>
     public void DoubleComeIn()
     {
-        RewardStats.BoostGranted();
+        RewardStats.Current.BoostGranted();
         var ui = UIEvent.HasInstance ? UIEvent.Instance : null;
         ui?.showDoubleInComeSeq?.Pause();
         timerBg.SetActive(true);
@@ -279,71 +240,75 @@ public partial class MainPanel
         });
     }
 
+    // ---- the timed boosts of the reward column ---------------------------------------------------
+
     /// <summary>The golden drink for 60 s in the active bar: its drinks pay double and look golden.</summary>
-    public void SetGoldDrinkTimer()
-    {
-        RewardStats.BoostGranted();
-        var item = goldDrinkTimer;
-        var (text, fill) = CountdownParts(item);
-        ShowFull(text, fill, Config.rewardGoldDrinkTime);
-        var bar = RewardRequest.ActiveBar;
-        if (bar != null)
+    public void SetGoldDrinkTimer() => StartBoost(GoldDrinkBoost);
+
+    /// <summary>The bar manager for 120 s; the bar's own speed-up keeps its own time and ends itself.</summary>
+    public void SetBarManageTimer() => StartBoost(BarManagerBoost);
+
+    /// <summary>Mixing three times as fast in the active bar for 60 s.</summary>
+    public void SetSpeedMakeTimer() => StartBoost(SpeedMakeBoost);
+
+    private static readonly TimedBoost GoldDrinkBoost = new(
+        panel => panel.goldDrinkTimer,
+        Config.rewardGoldDrinkTime,
+        bar =>
         {
             bar.drinkInComeBeiShu = 2;
             bar.mixedDrinkManager?.ChangeAllDrinkMat();
-        }
-        AddRewardUI(item);
-        Countdown(text, fill, Config.rewardGoldDrinkTime, () =>
-        {
-            if (LevelManager.HasInstance)
-            {
-                LevelManager.Instance.CloseGoldDrink();
-            }
-            DeleteRewardUI(item);
-            RewardRequest.ResumeSchedule(ui => ui.showGoldDrinkSeq);
-        });
-    }
+        },
+        bars => bars.CloseGoldDrink(),
+        ui => ui.showGoldDrinkSeq);
 
-    /// <summary>The bar manager for 120 s; the bar's own speed-up keeps its own time and ends itself.</summary>
-    public void SetBarManageTimer()
-    {
-        RewardStats.BoostGranted();
-        var item = barManagerTimer;
-        var (text, fill) = CountdownParts(item);
-        ShowFull(text, fill, Config.rewardSceneSpeedUpTime);
-        RewardRequest.ActiveBar?.ManagerRewardSceneSpeedUp();
-        AddRewardUI(item);
-        Countdown(text, fill, Config.rewardSceneSpeedUpTime, () =>
-        {
-            DeleteRewardUI(item);
-            RewardRequest.ResumeSchedule(ui => ui.showBarManagerSeq);
-        });
-    }
+    private static readonly TimedBoost BarManagerBoost = new(
+        panel => panel.barManagerTimer,
+        Config.rewardSceneSpeedUpTime,
+        bar => bar.ManagerRewardSceneSpeedUp(),
+        null,
+        ui => ui.showBarManagerSeq);
 
-    /// <summary>Mixing three times as fast in the active bar for 60 s.</summary>
-    public void SetSpeedMakeTimer()
-    {
-        RewardStats.BoostGranted();
-        var item = speedMakeTimer;
-        var (text, fill) = CountdownParts(item);
-        ShowFull(text, fill, Config.rewardMakeSpeedUpTime);
-        var bar = RewardRequest.ActiveBar;
-        if (bar != null)
+    private static readonly TimedBoost SpeedMakeBoost = new(
+        panel => panel.speedMakeTimer,
+        Config.rewardMakeSpeedUpTime,
+        bar =>
         {
             bar.mixedDrinkManager?.PlayAllSpeedMakeEffect();
             bar.StartRewardMixWineSpeedUp();
+        },
+        bars => bars.CloseAllSpeedMakeEffect(),
+        ui => ui.showSpeedMakeSeq);
+
+    /// <summary>
+    /// A timed boost: its item enters the reward column counting down, the active bar switches the effect
+    /// on; at the end every bar switches it off, the item leaves and the boost's schedule resumes.
+    /// </summary>
+    private void StartBoost(TimedBoost boost)
+    {
+        RewardStats.Current.BoostGranted();
+        var item = boost.Item(this);
+        var (text, fill) = CountdownParts(item);
+        ShowFull(text, fill, boost.Seconds);
+        if (RewardRequest.ActiveBar is { } bar)
+        {
+            boost.Start(bar);
         }
         AddRewardUI(item);
-        Countdown(text, fill, Config.rewardMakeSpeedUpTime, () =>
+        Countdown(text, fill, boost.Seconds, () =>
         {
-            if (LevelManager.HasInstance)
+            if (boost.Stop != null && LevelManager.HasInstance)
             {
-                LevelManager.Instance.CloseAllSpeedMakeEffect();
+                boost.Stop(LevelManager.Instance);
             }
             DeleteRewardUI(item);
-            RewardRequest.ResumeSchedule(ui => ui.showSpeedMakeSeq);
+            RewardRequest.ResumeSchedule(boost.Schedule);
         });
     }
+
+    /// <summary>One timed boost: its countdown item, its length, its start in the active bar, its end in every bar, its schedule.</summary>
+    private sealed record TimedBoost(
+        Func<MainPanel, Node> Item, float Seconds, Action<BarScene> Start, Action<LevelManager>? Stop, Func<UIEvent, Sequence?> Schedule);
 
     /// <summary>The countdown text "mm:ss" of a whole number of seconds (hours are dropped).</summary>
     public static string TransitionTime(int sec)

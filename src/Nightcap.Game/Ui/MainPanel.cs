@@ -14,11 +14,9 @@ namespace Nightcap.Game;
 /// </summary>
 public partial class MainPanel : Component
 {
-    private static MainPanel? instance;
-
     private readonly BusSubscriptions _bus = new();
 
-    public static MainPanel? Instance => instance;
+    public static MainPanel? Instance => GameRun.Find<MainPanel>();
 
 #pragma warning disable IDE1006
     public Node mainPanel = null!;
@@ -69,8 +67,8 @@ public partial class MainPanel : Component
 
     public override void Awake()
     {
-        instance = this;
-        World.Disposed += () => instance = null;
+        GameRun.Require("MainPanel").Keep(this);
+        World.Disposed += () => GameRun.Current?.Forget(this);
         FindWidgets();
         LoadTemplates();
 
@@ -234,15 +232,15 @@ public partial class MainPanel : Component
     }
 
     private void SetIntensifySpeed(EventArgs e) =>
-        ShowUpgrade(speedBtn, speedTextTweener, "x" + EventValues.Float(e, 0).ToString("0.0", CultureInfo.CurrentCulture), EventValues.Float(e, 1));
+        ShowUpgrade(speedBtn, speedTextTweener, "x" + EventValues.Float(e, 0).ToString("0.0", CultureInfo.InvariantCulture), EventValues.Float(e, 1));
 
     private void SetIntensifyPrice(EventArgs e) =>
-        ShowUpgrade(priceBtn, priceTextTweener, "x" + EventValues.Float(e, 0).ToString("0.0", CultureInfo.CurrentCulture), EventValues.Float(e, 1));
+        ShowUpgrade(priceBtn, priceTextTweener, "x" + EventValues.Float(e, 0).ToString("0.0", CultureInfo.InvariantCulture), EventValues.Float(e, 1));
 
     private void SetIntensifySeat(EventArgs e)
     {
-        var seats = EventValues.Float(e, 0).ToString(CultureInfo.CurrentCulture);
-        var max = (NowIntensify?.maxSeatCount ?? 0).ToString(CultureInfo.CurrentCulture);
+        var seats = EventValues.Float(e, 0).ToString(CultureInfo.InvariantCulture);
+        var max = (NowIntensify?.maxSeatCount ?? 0).ToString(CultureInfo.InvariantCulture);
         ShowUpgrade(seatBtn, seatTextTweener, seats + "/" + max, EventValues.Float(e, 1));
     }
 

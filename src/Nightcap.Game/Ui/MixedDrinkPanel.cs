@@ -101,7 +101,7 @@ public sealed class MixedDrinkPanel : Component
         Widgets.Get<Text>(priceLabel).Content = UIEvent.ConvertAmount(price);
         Widgets.Punch(priceLabel);
         var probLabel = node.Require("prob");
-        Widgets.Get<Text>(probLabel).Content = string.Format(CultureInfo.CurrentCulture, "{0}%", prob);
+        Widgets.Get<Text>(probLabel).Content = string.Format(CultureInfo.InvariantCulture, "{0}%", prob);
         Widgets.Punch(probLabel);
 
         var unlock = unlockBtnList[row];
@@ -109,7 +109,7 @@ public sealed class MixedDrinkPanel : Component
         var cost = UIEvent.ConvertAmount(nextCost);
         Widgets.Get<Text>(unlock.Node, "gold").Content = cost;
         Widgets.Get<Text>(levelUp.Node, "gold").Content = cost;
-        Widgets.Get<Text>(levelUp.Node, "level").Content = level.ToString(CultureInfo.CurrentCulture);
+        Widgets.Get<Text>(levelUp.Node, "level").Content = level.ToString(CultureInfo.InvariantCulture);
         unlock.Node.SetActive(level == 0);
         levelUp.Node.SetActive(level > 0);
         levelUp.Interactable = nextCost != -1f;

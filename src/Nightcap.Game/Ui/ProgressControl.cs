@@ -41,7 +41,13 @@ public partial class ProgressControl : Component
     }
 
     // Every frame is a drawing pass here: the element follows its object while it is shown.
-    public override void Update() => Place();
+    public override void Update()
+    {
+        if (!World.IsFastForwarding)
+        {
+            Place();
+        }
+    }
 
     private void Place()
     {

@@ -10,7 +10,7 @@ internal static class StaffCountButton
     {
         var node = button.Node;
         var countLabel = node.Require("count");
-        Widgets.Get<Text>(countLabel).Content = count.ToString(CultureInfo.CurrentCulture);
+        Widgets.Get<Text>(countLabel).Content = count.ToString(CultureInfo.InvariantCulture);
         Widgets.Punch(countLabel);
         var max = node.Require("max");
         if (nextCost != -1f)

@@ -36,7 +36,7 @@ public sealed class TextControl : Component
         }
         try
         {
-            contentText.Content = string.Format(CultureInfo.CurrentCulture, str, addStrArray.ToArray());
+            contentText.Content = string.Format(CultureInfo.InvariantCulture, str, addStrArray.ToArray());
         }
         catch (FormatException)
         {

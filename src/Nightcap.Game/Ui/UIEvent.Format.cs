@@ -15,7 +15,7 @@ public partial class UIEvent
     /// </summary>
     public static string ConvertAmount(float count)
     {
-        var culture = CultureInfo.CurrentCulture;
+        var culture = CultureInfo.InvariantCulture;
         if (count >= 0f && count < BandUnits[0])
         {
             var small = MathF.Floor(count * 100f) / 100f;

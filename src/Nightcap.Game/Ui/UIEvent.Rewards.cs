@@ -69,33 +69,44 @@ public partial class UIEvent
             .SetLoops(-1, LoopType.Restart)
             .SetAutoKill(false);
 
+    // Each schedule pauses itself when it comes due; its offer is made when the player is free for it (see OfferTurn).
     private void OfferDoubleInCome()
     {
-        doubleInComePanel?.SetDoubleInCome();
+        Turns.Offer(MakeDoubleInComeOffer);
         showDoubleInComeSeq?.Pause();
     }
 
     private void OfferGoldDrink()
     {
-        MainPanel.Instance?.SetGoldDrink();
+        Turns.Offer(MakeGoldDrinkOffer);
         showGoldDrinkSeq?.Pause();
     }
 
     private void OfferBarManager()
     {
-        MainPanel.Instance?.SetBarManager();
+        Turns.Offer(MakeBarManagerOffer);
         showBarManagerSeq?.Pause();
     }
 
     private void OfferSpeedMake()
     {
-        MainPanel.Instance?.SetSpeedMake();
+        Turns.Offer(MakeSpeedMakeOffer);
         showSpeedMakeSeq?.Pause();
     }
 
     private void OfferGiftBox()
     {
-        MainPanel.Instance?.SetGiftBox();
+        Turns.Offer(MakeGiftBoxOffer);
         showGiftBoxSeq?.Pause();
     }
+
+    private void MakeDoubleInComeOffer() => doubleInComePanel?.SetDoubleInCome();
+
+    private void MakeGoldDrinkOffer() => MainPanel.Instance?.SetGoldDrink();
+
+    private void MakeBarManagerOffer() => MainPanel.Instance?.SetBarManager();
+
+    private void MakeSpeedMakeOffer() => MainPanel.Instance?.SetSpeedMake();
+
+    private void MakeGiftBoxOffer() => MainPanel.Instance?.SetGiftBox();
 }

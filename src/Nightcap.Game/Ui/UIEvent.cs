@@ -21,13 +21,11 @@ public partial class UIEvent : Component
         "MoreClientPanel", "GoldDrinkPanel", "BarManagerPanel", "SpeedMakePanel", "GiftBoxPanel",
     };
 
-    private static UIEvent? instance;
-
     private readonly BusSubscriptions _bus = new();
 
-    public static UIEvent Instance => instance ?? throw new InvalidOperationException("UIEvent has not been created.");
+    public static UIEvent Instance => GameRun.Find<UIEvent>() ?? throw new InvalidOperationException("UIEvent has not been created.");
 
-    public static bool HasInstance => instance != null;
+    public static bool HasInstance => GameRun.Find<UIEvent>() != null;
 
 #pragma warning disable IDE1006
     public Node? adTip;
@@ -44,11 +42,15 @@ public partial class UIEvent : Component
 #pragma warning restore IDE1006
 
     private Text? _adTipText;
+    private OfferTurn? _turns;
+
+    /// <summary>Offers held until the player is back on the bare HUD.</summary>
+    public OfferTurn Turns => _turns ??= new OfferTurn(Node);
 
     public override void Awake()
     {
-        instance = this;
-        World.Disposed += () => instance = null;
+        GameRun.Require("UIEvent").Keep(this);
+        World.Disposed += () => GameRun.Current?.Forget(this);
         adTip = Node.Find("adTip");
         _adTipText = adTip?.GetComponent<Text>();
         adBreak = Node.Find("AdBreak");
@@ -62,9 +64,10 @@ public partial class UIEvent : Component
 
     public override void OnDestroy() => _bus.RemoveAll();
 
-    /// <summary>The development keys of the boosts and the pause; they act only with the developer tools on.</summary>
+    /// <summary>Makes a held offer when the HUD is bare; then the development keys of the boosts and the pause, which act only with the developer tools on.</summary>
     public override void Update()
     {
+        Turns.Step();
         if (!World.Application.DeveloperTools)
         {
             return;

@@ -76,13 +76,13 @@ public sealed class WaiterPanel : Component
         var node = levelUpBtn.Node;
 
         var speedLabel = node.Require("speed");
-        Widgets.Get<Text>(speedLabel).Content = string.Format(CultureInfo.CurrentCulture, "x{0}", speed);
+        Widgets.Get<Text>(speedLabel).Content = string.Format(CultureInfo.InvariantCulture, "x{0}", speed);
         Widgets.Punch(speedLabel);
         var tipLabel = node.Require("tip");
         Widgets.Get<Text>(tipLabel).Content = UIEvent.ConvertAmount(tip);
         Widgets.Punch(tipLabel);
         Widgets.Get<Text>(node, "gold").Content = UIEvent.ConvertAmount(nextCost);
-        Widgets.Get<Text>(node, "level").Content = level.ToString(CultureInfo.CurrentCulture);
+        Widgets.Get<Text>(node, "level").Content = level.ToString(CultureInfo.InvariantCulture);
         levelUpBtn.Interactable = nextCost != -1f;
         node.Require("max").SetActive(nextCost == -1f);
     }

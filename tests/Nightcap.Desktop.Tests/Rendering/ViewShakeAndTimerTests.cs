@@ -36,7 +36,8 @@ public sealed class ViewShakeAndTimerTests
         var timer = new FrameTimer();
         for (var i = 0; i < 100; i++)
         {
-            timer.Record(simulationMs: 1f, drawingMs: i == 99 ? 50f : 4f);
+            // The first second's frames (building caches) do not count towards the steady allocation.
+            timer.Record(simulationMs: i == 0 ? 41f : 1f, drawingMs: i == 99 ? 50f : 4f, allocatedBytes: i < 60 ? 10_000 : i % 2 * 80);
         }
 
         var line = Nightcap.Desktop.Hosting.RunStatsLine.Format(timer.Summary(), startupMs: 0, fastForwardMs: 0, drawnRenderers: 0, drawCalls: 0);
@@ -45,6 +46,9 @@ public sealed class ViewShakeAndTimerTests
         var root = json.RootElement;
         Assert.Equal(100, root.GetProperty("frames").GetInt64());
         Assert.Equal(1.0, root.GetProperty("simMedianMs").GetDouble(), 3);
+        Assert.Equal(1.4, root.GetProperty("simMeanMs").GetDouble(), 3);
+        Assert.Equal(40.0, root.GetProperty("bytesPerFrame").GetDouble(), 3);
+        Assert.True(root.GetProperty("peakResidentMiB").GetDouble() > 0);
         Assert.Equal(4.0, root.GetProperty("drawMedianMs").GetDouble(), 3);
         Assert.Equal(4.0, root.GetProperty("drawP99Ms").GetDouble(), 3);
         Assert.Equal(5.0, root.GetProperty("frameMedianMs").GetDouble(), 3);

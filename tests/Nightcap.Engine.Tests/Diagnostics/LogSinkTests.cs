@@ -114,6 +114,25 @@ public sealed class LogSinkTests : IDisposable
     }
 
     [Fact]
+    public void A_huge_line_is_cut_so_it_never_passes_the_cap_nor_pushes_the_previous_run_out()
+    {
+        using (FileLogSink.Attach(_folder.Path, "cut.log", maxBytes: 64 * 1024))
+        {
+            Log.Info($"{_tag} previous run");
+        }
+        using var sink = FileLogSink.Attach(_folder.Path, "cut.log", maxBytes: 64 * 1024);
+        Log.Warning($"{_tag} saved value " + new string('9', 1_000_000));
+        Log.Warning($"{_tag} saved value " + new string('9', 1_000_000));
+
+        var lines = OwnLines(sink.FilePath);
+        Assert.Equal(3, lines.Length);
+        Assert.Contains("previous run", lines[0]);
+        Assert.All(lines.Skip(1), l => Assert.InRange(l.Length, sink.MaxLineChars, sink.MaxLineChars + 60));
+        Assert.EndsWith("characters in all)", lines[1]);
+        Assert.False(File.Exists(sink.OldFilePath));
+    }
+
+    [Fact]
     public void The_console_sink_writes_level_tagged_lines_from_its_minimum_level()
     {
         var writer = new StringWriter();

@@ -7,6 +7,27 @@ namespace Nightcap.Engine.Tests.Input;
 
 public class CameraTests
 {
+    [Fact]
+    public void The_main_camera_is_the_tagged_active_one_else_the_first_not_destroyed()
+    {
+        using var world = new World();
+        Assert.Null(Camera.FindMain(world));
+        var first = world.CreateNode("first").AddComponent<Camera>();
+        var tagged = world.CreateNode("tagged").AddComponent<Camera>();
+        tagged.Node.Tag = Camera.MainCameraTag;
+        Assert.Same(tagged, Camera.FindMain(world));
+
+        tagged.Node.SetActive(false);
+        Assert.Same(first, Camera.FindMain(world));
+
+        tagged.Node.SetActive(true);
+        first.Node.Destroy();
+        Assert.Same(tagged, Camera.FindMain(world));
+        tagged.Node.Destroy();
+        Assert.Null(Camera.FindMain(world));
+        Assert.Empty(world.Cameras);
+    }
+
     [Theory]
     [InlineData(0f, 0f, 0f, 360f, 640f, 10f)]
     [InlineData(2.8125f, 5f, 0f, 720f, 1280f, 10f)]

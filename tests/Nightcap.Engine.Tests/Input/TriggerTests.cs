@@ -59,10 +59,71 @@ public class TriggerTests
         Assert.Equal(overlaps, ball.Overlaps(box));
     }
 
+    [Fact]
+    public void A_kept_shape_follows_its_node_its_parent_and_its_own_size()
+    {
+        using var world = new World();
+        var room = world.CreateNode("room");
+        var box = world.CreateNode("box", room).AddComponent(new BoxCollider { Size = new Vector3(2f, 2f, 2f) });
+        var ball = world.CreateNode("ball").AddComponent(new SphereCollider { Radius = 0.5f });
+        ball.Node.LocalPosition = new Vector3(3f, 0f, 0f);
+        Assert.False(box.Overlaps(ball));
+
+        room.LocalPosition = new Vector3(2f, 0f, 0f);
+        Assert.True(box.Overlaps(ball));
+
+        box.Node.LocalPosition = new Vector3(-2f, 0f, 0f);
+        Assert.False(box.Overlaps(ball));
+
+        box.Size = new Vector3(5f, 2f, 2f);
+        Assert.True(box.Overlaps(ball));
+
+        // A tenth of the width: the box now spans 1.55 to 2.05.
+        ball.Node.LocalPosition = new Vector3(2.3f, 0f, 0f);
+        ball.Radius = 0.1f;
+        Assert.True(box.Overlaps(ball));
+        room.LocalScale = new Vector3(0.1f, 1f, 1f);
+        Assert.False(box.Overlaps(ball));
+
+        ball.Node.LocalPosition = new Vector3(2.07f, 0f, 0f);
+        Assert.True(box.Overlaps(ball));
+        ball.Node.LocalScale = new Vector3(0.1f, 0.1f, 0.1f);
+        Assert.Equal(0.01f, ball.WorldRadius, 6);
+        Assert.False(box.Overlaps(ball));
+    }
+
+    [Fact]
+    public void A_listener_that_moves_a_guest_into_the_volume_is_heard_in_the_same_step()
+    {
+        using var world = new World();
+        var door = world.CreateNode("door");
+        door.AddComponent(new BoxCollider { Size = new Vector3(2f, 2f, 2f), IsTrigger = true });
+        var log = door.AddComponent<EntryLog>();
+        var first = world.CreateNode("first");
+        first.Tag = "first";
+        first.AddComponent(new SphereCollider { Radius = 0.5f });
+        var second = world.CreateNode("second");
+        second.Tag = "second";
+        second.AddComponent(new SphereCollider { Radius = 0.5f });
+        second.LocalPosition = new Vector3(9f, 0f, 0f);
+        // Hearing the first one brings the second in before the volume looks at it.
+        log.OnEntry = _ => second.LocalPosition = Vector3.Zero;
+
+        world.Step(1f / 60f);
+
+        Assert.Equal(new[] { "first", "second" }, log.Entries);
+    }
+
     private sealed class EntryLog : Component, ITriggerListener
     {
         public List<string> Entries { get; } = new();
 
-        public void OnTriggerEnter(Collider other) => Entries.Add(other.Node.Tag);
+        public Action<Collider>? OnEntry { get; set; }
+
+        public void OnTriggerEnter(Collider other)
+        {
+            Entries.Add(other.Node.Tag);
+            OnEntry?.Invoke(other);
+        }
     }
 }

@@ -89,21 +89,24 @@ public class NavAgentTests
     }
 
     [Theory]
-    [InlineData(1f, 60)]
-    [InlineData(2.5f, 60)]
-    [InlineData(3f, 90)]
-    public void Covers_speed_times_game_time(float speed, int frames)
+    [InlineData(1f, 1f, 60)]
+    [InlineData(2.5f, 1f, 60)]
+    [InlineData(3f, 1f, 90)]
+    [InlineData(2f, 2.5f, 60)]
+    [InlineData(2f, 0f, 60)]
+    public void Covers_speed_times_the_grid_scale_times_game_time(float speed, float scale, int frames)
     {
-        var (world, _) = OpenFloor();
+        var (world, grid) = OpenFloor();
         using var __ = world;
+        grid.SpeedScale = scale;
         var agent = Walker(world, new Vector3(1, 0, 5), speed);
         agent.SetDestination(new Vector3(19, 0, 5));
         for (var i = 0; i < frames; i++)
         {
             world.Step(Frame);
         }
-        Assert.Equal(1f + speed * frames * Frame, agent.Node.Position.X, 3);
-        Assert.Equal(speed, agent.Velocity.Length(), 3);
+        Assert.Equal(1f + speed * scale * frames * Frame, agent.Node.Position.X, 3);
+        Assert.Equal(speed * scale, agent.Velocity.Length(), 3);
     }
 
     [Fact]

@@ -76,6 +76,31 @@ public class NavGridTests
     }
 
     [Fact]
+    public void A_walk_asked_again_after_the_blocks_change_goes_around_the_new_ones()
+    {
+        var grid = Floor();
+        var from = new Vector3(0.3f, 0, 5.25f);
+        var to = new Vector3(9.1f, 0, 5.25f);
+        var path = new NavPath();
+        grid.FindPath(from, to, path);
+        Assert.Equal(2, path.Count);
+
+        // A wall across the corridor with one gap near its far end.
+        for (var z = 0; z < 18; z++)
+        {
+            grid.SetBlocked(10, z, true);
+        }
+        var around = new NavPath();
+        grid.FindPath(from, to, around);
+        Assert.True(around.Count > 2);
+        Assert.True(Enumerable.Range(0, around.Count - 1).All(i => grid.HasLineOfSight(around[i], around[i + 1])));
+
+        var again = new NavPath();
+        grid.FindPath(from, to, again);
+        Assert.Equal(Enumerable.Range(0, around.Count).Select(i => around[i]), Enumerable.Range(0, again.Count).Select(i => again[i]));
+    }
+
+    [Fact]
     public void Smoothing_leaves_a_straight_corridor_as_one_segment()
     {
         var grid = Floor();

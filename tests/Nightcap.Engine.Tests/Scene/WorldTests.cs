@@ -56,6 +56,51 @@ public class WorldTests
     }
 
     [Fact]
+    public void An_update_that_shows_a_hidden_node_lets_its_components_run_in_the_same_frame_in_order()
+    {
+        using var world = new World();
+        var order = new List<string>();
+        var shower = world.CreateNode("shower").AddComponent(new Probe());
+        var hidden = world.CreateNode("hidden").AddComponent(new Probe());
+        var hider = world.CreateNode("hider").AddComponent(new Probe());
+        var last = world.CreateNode("last").AddComponent(new Probe());
+        hidden.Node.SetActive(false);
+        world.Step(1f / 60f);
+        shower.OnUpdate = _ => { order.Add("shower"); hidden.Node.SetActive(true); };
+        hidden.OnUpdate = _ => order.Add("hidden");
+        hider.OnUpdate = _ => { order.Add("hider"); last.Node.SetActive(false); };
+        last.OnUpdate = _ => order.Add("last");
+
+        world.Step(1f / 60f);
+        Assert.Equal(new[] { "shower", "hidden", "hider" }, order);
+
+        order.Clear();
+        world.Step(1f / 60f);
+        Assert.Equal(new[] { "shower", "hidden", "hider" }, order);
+    }
+
+    [Fact]
+    public void Many_destroyed_components_leave_the_counts_and_searches_at_once_and_the_rest_keep_updating()
+    {
+        using var world = new World();
+        var kept = world.CreateNode("kept").AddComponent(new Counter());
+        var doomed = Enumerable.Range(0, 300).Select(i => world.CreateNode("n" + i).AddComponent(new Counter())).ToList();
+        world.Step(1f / 60f);
+        Assert.Equal(301, world.ComponentCount);
+
+        for (var i = 0; i < doomed.Count; i++)
+        {
+            doomed[i].Node.Destroy();
+            Assert.Equal(300 - i, world.ComponentCount);
+        }
+        world.Step(1f / 60f);
+
+        Assert.Equal(new[] { kept }, world.FindComponents<Counter>());
+        Assert.Equal(2, kept.Updates);
+        Assert.All(doomed, c => Assert.Equal(1, c.Updates));
+    }
+
+    [Fact]
     public void Lifecycle_runs_awake_at_once_start_on_the_next_frame_then_updates()
     {
         using var world = new World();

@@ -44,20 +44,34 @@ public abstract class SettingsStoreContract : IDisposable
 
     [Theory]
     [InlineData(150000f, "150000")]
-    [InlineData(3e8f, "3E+08")]
+    [InlineData(3e8f, "300000000")]
     [InlineData(4.861701e11f, "4.861701E+11")]
     [InlineData(4.861701e17f, "4.861701E+17")]
+    // A large balance: seven digits wrote 4.861700E+11 and read back 486170001408.
+    [InlineData(486170034176f, "4.8617003E+11")]
     [InlineData(-1f, "-1")]
     [InlineData(0f, "0")]
     [InlineData(0.5f, "0.5")]
-    [InlineData(1.2345678f, "1.234568")]
+    [InlineData(1.075f, "1.075")]
+    [InlineData(1.2345678f, "1.2345678")]
     [InlineData(1.5e-5f, "1.5E-05")]
-    public void Floats_are_stored_in_the_seven_digit_general_form_and_read_back_rounded(float value, string text)
+    public void Floats_are_stored_in_the_shortest_general_form_that_reads_back_exactly(float value, string text)
     {
         var store = NewStore();
         store.SetFloat("GoldCount", value);
         Assert.Equal(text, store.GetString("GoldCount"));
-        Assert.Equal(float.Parse(text, System.Globalization.CultureInfo.InvariantCulture), store.GetFloat("GoldCount", 7f));
+        Assert.Equal(value, store.GetFloat("GoldCount", 7f));
+    }
+
+    [Theory]
+    [InlineData("3E+08", 3e8f)]
+    [InlineData("4.861701E+11", 486170099712f)]
+    [InlineData("1.234568", 1.234568f)]
+    public void Floats_saved_by_older_builds_in_seven_digits_read_as_before(string text, float value)
+    {
+        var store = NewStore();
+        store.SetString("GoldCount", text);
+        Assert.Equal(value, store.GetFloat("GoldCount"));
     }
 
     [Theory]

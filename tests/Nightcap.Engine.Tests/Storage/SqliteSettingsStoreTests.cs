@@ -107,7 +107,7 @@ public sealed class SqliteSettingsStoreTests : IDisposable
 
         // What a killed process leaves behind is what its files hold right now (no dispose, no checkpoint).
         Assert.True(File.Exists(DbPath + "-wal"));
-        Assert.Equal(new[] { "GoldCount=3E+08", "OpenGameCount=5" }, KilledNow());
+        Assert.Equal(new[] { "GoldCount=300000000", "OpenGameCount=5" }, KilledNow());
     }
 
     [Fact]

@@ -140,10 +140,7 @@ public sealed class ConnectionTests : IDisposable
     public void A_refused_connection_reports_its_error()
     {
         using var log = new LogCapture();
-        var probe = new TcpListener(IPAddress.Loopback, 0);
-        probe.Start();
-        var closedPort = ((IPEndPoint)probe.LocalEndpoint).Port;
-        probe.Stop();
+        Listen(out var closedPort).Dispose();
 
         server.Connect("127.0.0.1", closedPort);
         PumpUntil(() => events.Count == 1, "the connect result");
@@ -169,9 +166,7 @@ public sealed class ConnectionTests : IDisposable
     [Fact]
     public void A_garbled_stream_closes_the_connection_with_the_reason()
     {
-        using var listener = new TcpListener(IPAddress.Loopback, 0);
-        listener.Start();
-        var port = ((IPEndPoint)listener.LocalEndpoint).Port;
+        using var listener = Listen(out var port);
         var garbler = Task.Run(async () =>
         {
             using var client = await listener.AcceptSocketAsync(new CancellationTokenSource(Patience).Token);
@@ -189,6 +184,50 @@ public sealed class ConnectionTests : IDisposable
         Assert.Equal($"disconnect '{NetworkServer.LOG_ERROR}'", events[^1]);
         Assert.False(server.isConnected);
         PumpUntil(() => garbler.IsCompleted, "the garbling peer to see the close");
+    }
+
+    [Fact]
+    public void A_peer_closing_before_the_update_thread_looks_still_reports_connect_before_disconnect()
+    {
+        using var listener = Listen(out var port);
+        var closer = Task.Run(async () =>
+        {
+            using var client = await listener.AcceptSocketAsync(new CancellationTokenSource(Patience).Token);
+            client.Shutdown(SocketShutdown.Both);
+        });
+
+        server.Connect("127.0.0.1", port);
+        // Both the connect and the close are queued before a single frame runs.
+        Assert.True(SpinWait.SpinUntil(() => Core.PendingCount >= 2, Patience), "the connect and the close were not both queued");
+        PumpUntil(() => events.Any(e => e.StartsWith("disconnect")), "the close");
+
+        Assert.Equal(["connect True ''", "disconnect 'loop socket is disconnected.'"], events);
+        PumpUntil(() => closer.IsCompleted, "the peer to finish");
+    }
+
+    [Fact]
+    public void Closing_while_still_connecting_ends_the_attempt_with_a_failed_connect_and_no_disconnect()
+    {
+        Listen(out var port).Dispose();
+
+        server.Connect("127.0.0.1", port);
+        server.Disconnect(false);
+        PumpUntil(() => events.Count > 0, "the end of the attempt");
+        world.Step(1 / 60f);
+
+        // Whether the refusal or the close came first, the attempt ends once, as a failed connect.
+        var only = Assert.Single(events);
+        Assert.StartsWith("connect False '", only);
+        Assert.NotEqual("connect False ''", only);
+    }
+
+    /// <summary>A listener on 127.0.0.1 and a free port, for peers written inside a test.</summary>
+    private static TcpListener Listen(out int port)
+    {
+        var listener = new TcpListener(IPAddress.Loopback, 0);
+        listener.Start();
+        port = ((IPEndPoint)listener.LocalEndpoint).Port;
+        return listener;
     }
 
     private sealed class FakePinger(int milliseconds) : INetworkPinger

@@ -193,6 +193,35 @@ public sealed class FramingTests : IDisposable
         Assert.True(log.Has(LogLevel.Error, "Can't find out network message:rx(77)."));
     }
 
+    [Fact]
+    public void A_flood_of_unknown_ids_is_logged_once_per_id()
+    {
+        using var log = new LogCapture();
+        var flood = Enumerable.Range(0, 500).SelectMany(i => tx.Encode(UnknownLike(tx, (short)(i % 2 == 0 ? 77 : 78)))).ToArray();
+
+        rx.OnDecodeMessage(flood.Concat(Frame("after", 1)).ToArray());
+
+        Assert.Equal(["Can't find out network message:rx(77).", "Can't find out network message:rx(78)."], log.Of(LogLevel.Error).Select(e => e.Message));
+        Assert.Equal("after", ((TextMessage)Assert.Single(delivered)).text);
+    }
+
+    [Fact]
+    public void Chunks_queued_before_a_decode_failure_are_not_decoded_against_the_broken_key()
+    {
+        using var world = new Nightcap.Engine.Scene.World();
+        Nightcap.Framework.Base.Core.Create(world);
+        using var log = new LogCapture();
+        // Both chunks arrived before the update thread looked at the first.
+        Assert.True(rx.QueueChunk([1, 2, 3, 4, 5, 6, 7, 8, 9]));
+        Assert.True(rx.QueueChunk(Frame("late", 1)));
+
+        world.Step(1f / 60f);
+
+        Assert.Empty(delivered);
+        Assert.Single(log.Of(LogLevel.Error), e => e.Message.StartsWith("Network message head data is error", StringComparison.Ordinal));
+        Assert.Equal(0, rx.pendingByteCount);
+    }
+
     private static NetworkMessage UnknownLike(NetworkServer server, short id)
     {
         var message = new NetworkMessage();

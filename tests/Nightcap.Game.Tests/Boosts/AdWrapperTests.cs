@@ -1,7 +1,6 @@
 namespace Nightcap.Game.Tests.Boosts;
 
 /// <summary>The ad wrapper's loading: retries after failed loads, the periodic reset, the order of the reports.</summary>
-[Collection(GameCollection.Name)]
 public sealed class AdWrapperTests
 {
     [Fact]
@@ -69,7 +68,7 @@ public sealed class AdWrapperTests
     [Fact]
     public void A_video_shown_and_watched_never_writes_the_application_key_to_the_log()
     {
-        using var log = new Fakes.LogCapture();
+        using var log = new LogCapture();
         using var run = RewardRun.Start();
         var key = DeploymentSettings.Current.Ads.AppKey;
         run.RunFor(1);

@@ -3,7 +3,6 @@ using Nightcap.Engine.Ui;
 namespace Nightcap.Game.Tests.Boosts;
 
 /// <summary>Boost countdowns on the fake clock, their ends, and the game standing still during a video.</summary>
-[Collection(GameCollection.Name)]
 public sealed class BoostTimerTests
 {
     [Theory]

@@ -4,7 +4,6 @@ using Nightcap.Game.Tests.Fakes;
 namespace Nightcap.Game.Tests.Boosts;
 
 /// <summary>Offline earnings offered on return, and the gift box falling on its schedule.</summary>
-[Collection(GameCollection.Name)]
 public sealed class OfflineAndGiftTests
 {
     private const string OfflineRoot = "Canvas/OfflinePanel";
@@ -88,12 +87,12 @@ public sealed class OfflineAndGiftTests
     }
 
     [Fact]
-    public void A_first_run_gets_no_offer_and_the_stamp_is_written_every_second_of_play()
+    public void A_first_run_gets_no_offer_and_the_stamp_is_written_at_the_end_of_loading_and_every_second_of_play()
     {
         using var run = RewardRun.Start();
         run.FinishLoading();
         Assert.False(run.Shown(OfflineRoot));
-        Assert.False(run.Run.Store.HasKey(SaveKeys.LastLeaveGmaeTime));
+        Assert.Equal(TestRun.StartSeconds.ToString(CultureInfo.InvariantCulture), run.Run.Store.GetString(SaveKeys.LastLeaveGmaeTime));
 
         run.Run.Clock.AdvanceSeconds(1);
         run.RunFor(1.01);
@@ -101,36 +100,138 @@ public sealed class OfflineAndGiftTests
         Assert.Equal((TestRun.StartSeconds + 1).ToString(CultureInfo.InvariantCulture), run.Run.Store.GetString(SaveKeys.LastLeaveGmaeTime));
     }
 
+    /// <summary>Collect and quit at once, again and again, at one clock: the break is paid the first time only.</summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_break_is_paid_once_however_soon_the_game_is_quit_after_collecting(bool collect)
+    {
+        var store = new FakeSettingsStore();
+        store.SetString(SaveKeys.LastLeaveGmaeTime, (TestRun.StartSeconds - 30 * 60).ToString(CultureInfo.InvariantCulture));
+        var paid = new List<float>();
+        for (var start = 0; start < 3; start++)
+        {
+            using var run = RewardRun.Start(store: store);
+            run.FinishLoading();
+            paid.Add(run.Panel<OfflinePanel>().offlineGold);
+            if (collect && run.Shown(OfflineRoot))
+            {
+                run.TapCard(OfflineRoot + "/content_o/closeBtn");
+            }
+        }
+        Assert.True(paid[0] > 0f);
+        Assert.Equal(new[] { 0f, 0f }, paid.Skip(1));
+        Assert.Equal(TestRun.StartSeconds.ToString(CultureInfo.InvariantCulture), store.GetString(SaveKeys.LastLeaveGmaeTime));
+    }
+
     [Fact]
-    public void The_gift_box_falls_every_180_seconds_and_its_get_button_adds_the_shown_gold()
+    public void Collecting_saves_the_gold_and_the_stamp_in_one_commit()
+    {
+        using var run = Returning(30 * 60);
+        run.FinishLoading();
+        var store = run.Run.Store;
+        store.SetString(SaveKeys.LastLeaveGmaeTime, "0");
+        var batches = store.Batches;
+
+        run.TapCard(OfflineRoot + "/content_o/closeBtn");
+
+        Assert.Equal(batches + 1, store.Batches);
+        Assert.Equal(TestRun.StartSeconds.ToString(CultureInfo.InvariantCulture), store.GetString(SaveKeys.LastLeaveGmaeTime));
+    }
+
+    [Fact]
+    public void A_clock_set_back_keeps_the_later_stamp_until_the_clock_passes_it()
+    {
+        var future = TestRun.StartSeconds + 600;
+        using var run = Returning(-600);
+        run.FinishLoading();
+
+        run.Run.Clock.AdvanceSeconds(5);
+        run.RunFor(5.5);
+        Assert.Equal(future.ToString(CultureInfo.InvariantCulture), run.Run.Store.GetString(SaveKeys.LastLeaveGmaeTime));
+
+        run.Run.Clock.AdvanceSeconds(600);
+        run.RunFor(1.5);
+        Assert.Equal((TestRun.StartSeconds + 605).ToString(CultureInfo.InvariantCulture), run.Run.Store.GetString(SaveKeys.LastLeaveGmaeTime));
+    }
+
+    private const string GiftBox = "Canvas/MainPanel/giftBoxBtn";
+    private const string GiftPanel = "Canvas/GiftBoxPanel";
+
+    // The box falls 180 s after loading ends; tapped 2 s into its fall, it opens its card.
+    private static GiftBoxPanel OpenGiftBox(RewardRun run)
+    {
+        run.FinishLoading();
+        run.RunFor(179);
+        Assert.False(run.Shown(GiftBox));
+        run.RunFor(1.1);
+        Assert.True(run.Shown(GiftBox));
+        Assert.False(run.Ui.showGiftBoxSeq!.IsPlaying);
+        run.RunFor(2);
+        run.Tap(GiftBox);
+        Assert.False(run.Shown(GiftBox));
+        Assert.True(run.Shown(GiftPanel));
+        return run.Panel<GiftBoxPanel>();
+    }
+
+    private static double GiftGoldPaid(RewardRun run) => run.Host.Run.Earned.Snapshot().GiftBox;
+
+    [Fact]
+    public void The_gift_box_pays_its_shown_gold_after_a_rewarded_video_with_the_videos_telemetry()
     {
         using var run = RewardRun.Start();
-        run.FinishLoading();
-        const string box = "Canvas/MainPanel/giftBoxBtn";
-
-        run.RunFor(179);
-        Assert.False(run.Shown(box));
-        run.RunFor(1.1);
-        Assert.True(run.Shown(box));
-        Assert.False(run.Ui.showGiftBoxSeq!.IsPlaying);
-
-        run.RunFor(2);
-        run.Tap(box);
-        Assert.False(run.Shown(box));
-        var panel = run.Panel<GiftBoxPanel>();
-        Assert.True(run.Shown("Canvas/GiftBoxPanel"));
+        var panel = OpenGiftBox(run);
         Assert.Equal(run.Bar.intensifyManager!.GetGiftGold(), panel.rewarGold);
-        Assert.Equal(UIEvent.ConvertAmount(panel.rewarGold), run.Text("Canvas/GiftBoxPanel/content/gold"));
+        Assert.Equal(UIEvent.ConvertAmount(panel.rewarGold), run.Text(GiftPanel + "/content/gold"));
 
-        // The bar keeps earning meanwhile: only the gift's share of the balance over the tap counts.
-        run.RunFor(0.25);
-        var before = run.Gold;
-        run.Tap("Canvas/GiftBoxPanel/content/getBtn");
+        run.TapCard(GiftPanel + "/content/getBtn");
+        Assert.True(run.VideoOnScreen);
+        Assert.Equal(Config.GiftBox_ID, run.Ads.LastShowExtras["Scenario"]);
+        Assert.Equal(0d, GiftGoldPaid(run));
 
-        Assert.Equal(before + panel.rewarGold, run.Gold);
-        Assert.False(run.Shown("Canvas/GiftBoxPanel"));
-        Assert.True(run.Ui.showGiftBoxSeq.IsPlaying);
-        Assert.False(run.VideoOnScreen);
+        run.WatchVideo();
+        Assert.Equal(panel.rewarGold, GiftGoldPaid(run));
+        Assert.Contains("\"scene\":\"8\"", Assert.Single(run.AdvActions), StringComparison.Ordinal);
+        Assert.Equal("礼盒金币奖励", Assert.Single(PhonePluginHelper.Instance.Purchases));
+        Assert.False(run.Shown(GiftPanel));
+        Assert.True(run.Ui.showGiftBoxSeq!.IsPlaying);
+    }
+
+    public enum GiftEnd
+    {
+        CloseButton,
+        LeftAlone,
+        VideoAborted,
+    }
+
+    [Theory]
+    [InlineData(GiftEnd.CloseButton)]
+    [InlineData(GiftEnd.LeftAlone)]
+    [InlineData(GiftEnd.VideoAborted)]
+    public void A_gift_box_closed_without_a_watched_video_pays_nothing_and_its_schedule_goes_on(GiftEnd end)
+    {
+        using var run = RewardRun.Start();
+        OpenGiftBox(run);
+
+        switch (end)
+        {
+            case GiftEnd.CloseButton:
+                run.TapCard(GiftPanel + "/content/closeBtn");
+                break;
+            case GiftEnd.LeftAlone:
+                run.RunFor(Config.rewardPanelCloseTime + 0.5);
+                break;
+            case GiftEnd.VideoAborted:
+                run.TapCard(GiftPanel + "/content/getBtn");
+                run.CloseVideo();
+                run.TapCard(GiftPanel + "/content/closeBtn");
+                break;
+        }
+
+        Assert.False(run.Shown(GiftPanel));
+        Assert.Equal(0d, GiftGoldPaid(run));
+        Assert.Empty(run.AdvActions);
+        Assert.True(run.Ui.showGiftBoxSeq!.IsPlaying);
     }
 
     [Fact]
@@ -138,15 +239,14 @@ public sealed class OfflineAndGiftTests
     {
         using var run = RewardRun.Start();
         run.FinishLoading();
-        const string box = "Canvas/MainPanel/giftBoxBtn";
         run.RunFor(180.1);
 
         run.RunFor(15);
-        Assert.False(run.Shown(box));
-        Assert.Equal(new System.Numerics.Vector3(150f, -750f, 0f), run.Find(box).LocalPosition);
+        Assert.False(run.Shown(GiftBox));
+        Assert.Equal(new System.Numerics.Vector3(150f, -750f, 0f), run.Find(GiftBox).LocalPosition);
         Assert.True(run.Ui.showGiftBoxSeq!.IsPlaying);
 
         run.RunFor(180.1);
-        Assert.True(run.Shown(box));
+        Assert.True(run.Shown(GiftBox));
     }
 }

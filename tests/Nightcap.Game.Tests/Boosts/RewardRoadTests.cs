@@ -1,7 +1,6 @@
 namespace Nightcap.Game.Tests.Boosts;
 
 /// <summary>One reward's road from its schedule to the grant, on every path of the get button.</summary>
-[Collection(GameCollection.Name)]
 public sealed class RewardRoadTests
 {
     private const string GoldDrinkGet = "Canvas/GoldDrinkPanel/content_g/getBtn";
@@ -182,9 +181,11 @@ public sealed class RewardRoadTests
     public void The_more_customers_button_left_alone_re_arms_the_offer()
     {
         using var run = RewardRun.Start();
+        run.FinishLoading();
         var queue = run.Bar.queueManager!;
         queue.hasShowAddClientIcon = false;
         EventUtil.DispatchEvent(Config.SetMoreClient_Code);
+        Assert.True(run.InColumn("moreClientBtn"));
 
         run.RunFor(15.1);
 

@@ -44,6 +44,17 @@ public sealed class DeploymentSettingsTests : IDisposable
     }
 
     [Fact]
+    public void A_local_ad_map_replaces_the_shipped_placeholder_instead_of_joining_it()
+    {
+        File.WriteAllText(LocalFile, "{ \"ads\": { \"customMap\": { \"channel\": \"steam\" } } }");
+
+        var s = DeploymentSettings.Load(_content, _data);
+
+        Assert.Equal(new Dictionary<string, string> { ["channel"] = "steam" }, s.Ads.CustomMap);
+        Assert.Equal("c0000000000003", s.Ads.Scenarios.DoubleIncome);
+    }
+
+    [Fact]
     public void The_developer_tools_ship_off_and_a_deployment_can_switch_them_on()
     {
         Assert.False(DeploymentSettings.Load(_content, _data).DeveloperTools);

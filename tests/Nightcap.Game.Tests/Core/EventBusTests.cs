@@ -2,16 +2,15 @@ using Nightcap.Game.Tests.Fakes;
 
 namespace Nightcap.Game.Tests.Core;
 
-[Collection(GameCollection.Name)]
 public sealed class EventBusTests : IDisposable
 {
     private const string Code = "TEST_CODE";
     private readonly List<string> _calls = new();
     private EventArgs? _last;
 
-    public EventBusTests() => EventUtil.Clear();
+    private readonly BareRun _run = new();
 
-    public void Dispose() => EventUtil.Clear();
+    public void Dispose() => _run.Dispose();
 
     private void OnA(EventArgs e)
     {

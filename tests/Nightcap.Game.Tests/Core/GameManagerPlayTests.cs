@@ -4,7 +4,6 @@ using Nightcap.Game.Tests.Fakes;
 
 namespace Nightcap.Game.Tests.Core;
 
-[Collection(GameCollection.Name)]
 public sealed class GameManagerPlayTests
 {
     private sealed class Step : Component, IStartupStep
@@ -32,10 +31,10 @@ public sealed class GameManagerPlayTests
     public void Start_fits_the_camera_then_runs_the_steps_by_stage_then_dispatches_INIT_UI()
     {
         var calls = new List<string>();
-        EventUtil.AddListener(Config.InitUI_Code, e => calls.Add("INIT_UI" + (e.args == null ? "" : " with values")));
         using var run = StartWith(
             scene =>
             {
+                EventUtil.AddListener(Config.InitUI_Code, e => calls.Add("INIT_UI" + (e.args == null ? "" : " with values")));
                 var node = scene.World.CreateNode("Managers");
                 // Created out of order on purpose: the stage decides.
                 node.AddComponent(new Step { Stage = StartupStage.Gold, Label = "gold", Calls = calls });

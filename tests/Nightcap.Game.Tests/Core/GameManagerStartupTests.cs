@@ -3,7 +3,6 @@ using Nightcap.Game.Tests.Fakes;
 
 namespace Nightcap.Game.Tests.Core;
 
-[Collection(GameCollection.Name)]
 public sealed class GameManagerStartupTests
 {
     private static FakeSettingsStore StoreWith(params (string Key, object Value)[] values)

@@ -2,23 +2,25 @@ using Nightcap.Game.Tests.Fakes;
 
 namespace Nightcap.Game.Tests.Core;
 
-[Collection(GameCollection.Name)]
 public sealed class SavedStateTests : IDisposable
 {
     private readonly FakeSettingsStore _store = new();
 
-    public SavedStateTests() => Prefs.Store = _store;
+    private readonly BareRun _run;
 
-    public void Dispose() => Prefs.Reset();
+    public SavedStateTests() => _run = new BareRun(_store);
+
+    public void Dispose() => _run.Dispose();
 
     [Theory]
     [InlineData(150000f, "150000")]
-    [InlineData(3e8f, "3E+08")]
+    [InlineData(3e8f, "300000000")]
+    [InlineData(486170034176f, "4.8617003E+11")]
     [InlineData(4.861701e11f, "4.861701E+11")]
     [InlineData(-1f, "-1")]
     [InlineData(0.5f, "0.5")]
     [InlineData(4.861701e17f, "4.861701E+17")]
-    public void Floats_are_written_in_the_general_seven_digit_form_and_read_back(float value, string text)
+    public void Floats_are_written_in_the_shortest_general_form_and_read_back_exactly(float value, string text)
     {
         Assert.Equal(text, SaveCodec.FormatFloat(value));
         Assert.True(SaveCodec.TryParseFloat(text, out var back));

@@ -3,14 +3,14 @@ using Nightcap.Game.Tests.Fakes;
 
 namespace Nightcap.Game.Tests.Core;
 
-[Collection(GameCollection.Name)]
 public sealed class TelemetryTests : IDisposable
 {
     private readonly string _folder = Directory.CreateTempSubdirectory("nightcap-telemetry").FullName;
+    private readonly BareRun _run = new();
 
     public void Dispose()
     {
-        BrioSDKManager.Reset();
+        _run.Dispose();
         Directory.Delete(_folder, recursive: true);
     }
 
@@ -50,7 +50,7 @@ public sealed class TelemetryTests : IDisposable
     public void The_json_lines_file_holds_one_line_per_call_and_never_the_secret()
     {
         var backend = JsonLinesTelemetryBackend.InFolder(_folder);
-        BrioSDKManager.Backend = backend;
+        _run.Run.Telemetry = backend;
         var sdk = BrioSDKManager.Instance;
 
         sdk.InitApp(new BrioSDKManager.ApplicationInformation { _applicationID = "app", _applicationSecret = "S3cr3tS3cr3tS3cr", _channel = "desk" });
@@ -70,7 +70,7 @@ public sealed class TelemetryTests : IDisposable
     [Fact]
     public void A_failing_backend_turns_into_warnings_and_leaves_the_sdk_not_inited()
     {
-        BrioSDKManager.Backend = new FailingBackend();
+        _run.Run.Telemetry = new FailingBackend();
         using var log = new LogCapture();
 
         Assert.False(BrioSDKManager.Instance.InitApp(new BrioSDKManager.ApplicationInformation()));
@@ -87,7 +87,7 @@ public sealed class TelemetryTests : IDisposable
     public void A_report_without_an_event_name_in_basic_info_is_not_sent()
     {
         var memory = new MemoryTelemetryBackend();
-        BrioSDKManager.Backend = memory;
+        _run.Run.Telemetry = memory;
         using var log = new LogCapture();
 
         BrioSDKManager.Instance.ReportData(new Dictionary<string, string> { ["event"] = "" }, null);

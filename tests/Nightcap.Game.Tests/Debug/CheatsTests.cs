@@ -4,7 +4,6 @@ using Nightcap.Game.Tests.Boosts;
 
 namespace Nightcap.Game.Tests.Debug;
 
-[Collection(GameCollection.Name)]
 public sealed class CheatsTests : IDisposable
 {
     private const string Menu = "Canvas/debugTools/cheatCanvas/";
@@ -49,6 +48,24 @@ public sealed class CheatsTests : IDisposable
         }
 
         Assert.False(Cheats.active);
+    }
+
+    [Fact]
+    public void Taps_on_the_debug_window_in_the_corner_do_not_count()
+    {
+        run.Host.World.Input.AddOverlay(new CornerWindow());
+        for (var i = 0; i < 5; i++)
+        {
+            TapAt(Corner, 0);
+        }
+
+        Assert.False(Cheats.active);
+    }
+
+    /// <summary>The debug window's page bar, reaching into the top-right corner.</summary>
+    private sealed class CornerWindow : Nightcap.Engine.Input.IScreenOverlay
+    {
+        public bool Covers(Vector2 screen) => screen.Y > 1200f;
     }
 
     [Fact]

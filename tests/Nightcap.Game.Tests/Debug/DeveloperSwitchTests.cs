@@ -6,7 +6,6 @@ using Nightcap.Game.Tests.Fakes;
 namespace Nightcap.Game.Tests.Debug;
 
 /// <summary>The developer tools answer only a run that has them switched on (--dev or the deployment setting).</summary>
-[Collection(GameCollection.Name)]
 public sealed class DeveloperSwitchTests
 {
     private static readonly Vector2 Corner = new(715f, 1275f);
@@ -86,12 +85,25 @@ public sealed class DeveloperSwitchTests
         Assert.Equal(on, run.Host.World.FindComponents<Cheats>().Any());
     }
 
+    [Fact]
+    public void A_play_script_pressing_a_development_key_without_the_switch_says_so()
+    {
+        using var run = RewardRun.Start();
+        run.FinishLoading();
+        using var log = new LogCapture();
+        var player = new ScriptPlayer(ScriptLoader.Parse("""[ {"at": 0, "key": "Q"} ]""", "tour.json"));
+
+        player.BeforeStep(run.Host);
+        run.Host.Step();
+
+        Assert.Contains(log.Entries, e => e.Level == Nightcap.Engine.Diagnostics.LogLevel.Warning && e.Message.Contains("Q is a development key", StringComparison.Ordinal));
+        Assert.False(run.Shown("Canvas/DoubleInComePanel"));
+    }
+
     /// <summary>Every development key, each with the switch on and off.</summary>
     private sealed class CombinatorialKeysAttribute : Xunit.Sdk.DataAttribute
     {
-        private static readonly Key[] Keys = { Key.Home, Key.P, Key.L, Key.O, Key.K, Key.Q, Key.W, Key.A, Key.S, Key.D, Key.F, Key.G, Key.H };
-
         public override IEnumerable<object[]> GetData(System.Reflection.MethodInfo testMethod) =>
-            Keys.SelectMany(k => new[] { new object[] { k, true }, new object[] { k, false } });
+            DevelopmentKeys.All.SelectMany(k => new[] { new object[] { k, true }, new object[] { k, false } });
     }
 }

@@ -3,7 +3,6 @@ using Nightcap.Game.Tests.Boosts;
 
 namespace Nightcap.Game.Tests.Debug;
 
-[Collection(GameCollection.Name)]
 public sealed class GMPanelTests : IDisposable
 {
     private const string Panel = "Canvas/debugTools/gmPanel/";

@@ -3,16 +3,14 @@ using Nightcap.Engine.Scene;
 
 namespace Nightcap.Game.Tests.Debug;
 
-[Collection(GameCollection.Name)]
 public sealed class TestComponentsTests : IDisposable
 {
-    private readonly World world = new();
+    private readonly Fakes.BareRun _run = new();
+    private readonly World world;
 
-    public void Dispose()
-    {
-        world.Dispose();
-        EventUtil.Clear();
-    }
+    public TestComponentsTests() => world = _run.World;
+
+    public void Dispose() => _run.Dispose();
 
     [Fact]
     public void Frame_rate_label_measures_frames_over_windows_of_0_2_seconds()

@@ -13,8 +13,8 @@ public sealed class EconomyWorld : IDisposable
     {
         Store = new EconomyFakeStore();
         seed?.Invoke(Store);
-        Prefs.Store = Store;
         World = new World(Random);
+        Run = GameRun.Begin(World, Store);
         var root = World.CreateNode("GameManager");
         Game = root.AddComponent<GameManager>();
         Phone = root.AddComponent<PhonePluginHelper>();
@@ -40,6 +40,8 @@ public sealed class EconomyWorld : IDisposable
     public EconomyFakeStore Store { get; }
     public ScriptedRandom Random { get; } = new();
     public World World { get; }
+
+    public GameRun Run { get; }
     public GameManager Game { get; }
     public PhonePluginHelper Phone { get; }
     public GoldManager Gold { get; }
@@ -78,9 +80,8 @@ public sealed class EconomyWorld : IDisposable
 
     public void Dispose()
     {
-        EventUtil.Clear();
         World.Dispose();
-        Prefs.Reset();
+        Run.Dispose();
     }
 
     private void AddStations(Node bar, string parentName, int count)

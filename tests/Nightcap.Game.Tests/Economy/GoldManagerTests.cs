@@ -1,6 +1,5 @@
 namespace Nightcap.Game.Tests;
 
-[Collection("Game")]
 public sealed class GoldManagerTests : IDisposable
 {
     private readonly EconomyWorld _w = new();

@@ -2,15 +2,16 @@ using Nightcap.Engine.Scene;
 
 namespace Nightcap.Game.Tests;
 
-[Collection("Game")]
 public sealed class ResManagerTests : IDisposable
 {
-    private readonly World _world = new();
+    private readonly Fakes.BareRun _run = new();
+    private readonly World _world;
     private readonly ResManager _pool;
     private int _made;
 
     public ResManagerTests()
     {
+        _world = _run.World;
         for (var i = 1; i <= 8; i++)
         {
             _world.Templates.Register(Config.drinkPrefabPath + i, parent => _world.CreateNode("drink" + _made++, parent));
@@ -22,7 +23,7 @@ public sealed class ResManagerTests : IDisposable
         _pool = _world.CreateNode("ResManager").AddComponent<ResManager>();
     }
 
-    public void Dispose() => _world.Dispose();
+    public void Dispose() => _run.Dispose();
 
     [Fact]
     public void Get_recycle_get_returns_the_same_object_active_again()

@@ -1,6 +1,5 @@
 namespace Nightcap.Game.Tests;
 
-[Collection("Game")]
 public sealed class StaffDispatchTests : IDisposable
 {
     private readonly EconomyWorld _w = new();

@@ -47,7 +47,7 @@ public sealed class CrashingStore : ISettingsStore
 
     public IReadOnlyCollection<string> UnsavedKeys => _inner.UnsavedKeys;
 
-    public string? WriteFailure => _inner.WriteFailure;
+    public SettingsWriteFailure? WriteFailure => _inner.WriteFailure;
 
     public bool RetryUnsaved() => _inner.RetryUnsaved();
 

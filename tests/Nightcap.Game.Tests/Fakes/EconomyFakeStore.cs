@@ -36,7 +36,7 @@ public sealed class EconomyFakeStore : ISettingsStore
 
     public IReadOnlyCollection<string> UnsavedKeys => Array.Empty<string>();
 
-    public string? WriteFailure => null;
+    public SettingsWriteFailure? WriteFailure => null;
 
     public bool RetryUnsaved() => true;
 

@@ -49,12 +49,15 @@ public sealed class FakeSettingsStore : ISettingsStore
 
     public void DeleteAll() => _values.Clear();
 
-    /// <summary>Nothing here can fail to save, so a batch only marks where it ends.</summary>
-    public SettingsBatch BeginBatch() => new(_ => { });
+    /// <summary>Batches committed so far.</summary>
+    public int Batches { get; private set; }
+
+    /// <summary>Nothing here can fail to save, so a batch only counts its commit.</summary>
+    public SettingsBatch BeginBatch() => new(commit => Batches += commit ? 1 : 0);
 
     public IReadOnlyCollection<string> UnsavedKeys => Array.Empty<string>();
 
-    public string? WriteFailure => null;
+    public SettingsWriteFailure? WriteFailure => null;
 
     public bool RetryUnsaved() => true;
 

@@ -4,7 +4,6 @@ using Nightcap.Game.Tests.Fakes;
 
 namespace Nightcap.Game.Tests.Hosting;
 
-[Collection(GameCollection.Name)]
 public sealed class GameHostTests
 {
     [Fact]
@@ -87,10 +86,11 @@ public sealed class GameHostTests
     }
 
     [Fact]
-    public void Dispose_clears_the_singletons_the_event_bus_and_the_store_access()
+    public void Dispose_ends_the_run_so_nothing_answers_for_it_and_a_new_host_starts_clean()
     {
         var run = TestRun.Start();
         EventUtil.AddListener("X", _ => { });
+        run.Store.SetInt("kept", 1);
         Assert.True(GameManager.HasInstance);
         Assert.True(Prefs.IsReady);
 
@@ -98,10 +98,53 @@ public sealed class GameHostTests
 
         Assert.False(GameManager.HasInstance);
         Assert.False(Prefs.IsReady);
-        Assert.False(EventUtil.HasListener("X"));
-        Assert.False(BrioSDKManager.IsInited);
-        Assert.Equal("", DeploymentSettings.Current.Application.Id);
         Assert.True(run.Host.World.IsDisposed);
+        var e = Assert.Throws<InvalidOperationException>(() => Prefs.GetInt("kept"));
+        Assert.Equal("The settings store belongs to a game run, and none is alive here: start a GameHost first.", e.Message);
+
+        using var next = TestRun.Start(store: run.Store);
+        Assert.False(EventUtil.HasListener("X"));
+        Assert.Equal(1, Prefs.GetInt("kept"));
+    }
+
+    [Fact]
+    public void A_second_host_while_one_is_alive_is_refused_and_the_first_keeps_its_own_store()
+    {
+        using var first = TestRun.Start();
+        var refused = Assert.Throws<InvalidOperationException>(() => TestRun.Start());
+        Assert.Equal(
+            "A game run is already alive here: dispose its host before starting another. Two runs at once would share the game's managers, event bus and settings store.",
+            refused.Message);
+
+        GoldManager.Instance!.SetGold(12345f);
+        first.Host.Step();
+
+        Assert.Same(first.GameManager, GameManager.Instance);
+        Assert.Equal(12345f, first.Store.GetFloat(SaveKeys.GoldCount));
+    }
+
+    [Fact]
+    public async Task Runs_in_two_code_flows_at_once_each_answer_for_their_own()
+    {
+        using var here = TestRun.Start();
+        GoldManager.Instance!.SetGold(7f);
+
+        // A task started from here inherits this run; one started without this flow has none and may start its own.
+        Task<(bool, float)> elsewhere;
+        using (ExecutionContext.SuppressFlow())
+        {
+            elsewhere = Task.Run(() =>
+            {
+                using var other = TestRun.Start();
+                GoldManager.Instance!.SetGold(9f);
+                return (GameManager.Instance == other.GameManager, other.Store.GetFloat(SaveKeys.GoldCount));
+            });
+        }
+        var there = await elsewhere;
+
+        Assert.Equal((true, 9f), there);
+        Assert.Same(here.GameManager, GameManager.Instance);
+        Assert.Equal(7f, here.Store.GetFloat(SaveKeys.GoldCount));
     }
 
     [Fact]

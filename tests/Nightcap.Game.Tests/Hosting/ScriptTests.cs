@@ -4,7 +4,6 @@ using Nightcap.Game.Tests.Fakes;
 
 namespace Nightcap.Game.Tests.Hosting;
 
-[Collection(GameCollection.Name)]
 public class ScriptTests
 {
     [Fact]

@@ -1,21 +1,19 @@
 using Nightcap.Engine.Scene;
-using LogCapture = Nightcap.Game.Tests.Fakes.LogCapture;
 
 namespace Nightcap.Game.Tests.Platform;
 
-[Collection(GameCollection.Name)]
 public sealed class LocationTests : IDisposable
 {
-    private readonly World _world = new();
+    private readonly Fakes.BareRun _run = new();
     private readonly LogCapture _log = new();
     private readonly GPSManager _gps;
 
-    public LocationTests() => _gps = GPSManager.Ensure(_world);
+    public LocationTests() => _gps = GPSManager.Ensure(_run.World);
 
     public void Dispose()
     {
         _log.Dispose();
-        _world.Dispose();
+        _run.Dispose();
     }
 
     private sealed class ScriptedLocation : ILocationProvider
@@ -48,7 +46,7 @@ public sealed class LocationTests : IDisposable
     {
         for (var i = 0; i < (int)Math.Round(seconds * 10f); i++)
         {
-            _world.Step(0.1f);
+            _run.World.Step(0.1f);
         }
     }
 
@@ -71,9 +69,9 @@ public sealed class LocationTests : IDisposable
         _gps.Provider = location;
 
         GPSManager.OnUpdateGPS();
-        _world.Clock.TimeScale = 0f;
+        _run.World.Clock.TimeScale = 0f;
         RunSeconds(30f);
-        _world.Clock.TimeScale = 1f;
+        _run.World.Clock.TimeScale = 1f;
         RunSeconds(19.5f);
         Assert.Empty(_log.Messages);
 

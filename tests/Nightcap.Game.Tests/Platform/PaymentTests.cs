@@ -1,14 +1,14 @@
 using Nightcap.Engine.Scene;
-using LogCapture = Nightcap.Game.Tests.Fakes.LogCapture;
+using Nightcap.Game.Tests.Fakes;
 
 namespace Nightcap.Game.Tests.Platform;
 
-[Collection(GameCollection.Name)]
 public sealed class PaymentTests : IDisposable
 {
     private const float Frame = 1f / 60f;
 
-    private readonly World _world = new();
+    private readonly BareRun _run = new();
+    private readonly World _world;
     private readonly LogCapture _log = new();
     private readonly List<(PaymentEvent kind, string value, string description, int thread)> _heard = new();
     private readonly InGameStoreSettings _settings = new()
@@ -19,6 +19,7 @@ public sealed class PaymentTests : IDisposable
 
     public PaymentTests()
     {
+        _world = _run.World;
         _world.CreateNode(InGameStore.NodeName).AddComponent(new InGameStore { Settings = _settings });
     }
 
@@ -27,8 +28,7 @@ public sealed class PaymentTests : IDisposable
     public void Dispose()
     {
         _log.Dispose();
-        _world.Dispose();
-        BrioSDKManager.Reset();
+        _run.Dispose();
     }
 
     private void Listen() =>

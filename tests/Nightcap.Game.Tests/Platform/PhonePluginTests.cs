@@ -1,10 +1,8 @@
 using Nightcap.Engine.Scene;
 using Nightcap.Game.Tests.Fakes;
-using LogCapture = Nightcap.Game.Tests.Fakes.LogCapture;
 
 namespace Nightcap.Game.Tests.Platform;
 
-[Collection(GameCollection.Name)]
 public sealed class PhonePluginTests : IDisposable
 {
     private const float Frame = 1f / 60f;
@@ -12,20 +10,19 @@ public sealed class PhonePluginTests : IDisposable
     private readonly FakeSettingsStore _store = new();
     private readonly LogCapture _log = new();
     private readonly List<(int time, int loop)> _nudges = new();
+    private BareRun? _run;
     private World _world = null!;
     private PhonePluginHelper _phone = null!;
 
-    public PhonePluginTests()
-    {
-        Prefs.Store = _store;
-        Boot();
-    }
+    public PhonePluginTests() => Boot();
 
     // One run of the game: a new world whose bridge reads the saved switch at start-up.
-    private void Boot()
+    private void Boot(DeploymentSettings? deployment = null)
     {
-        _world?.Dispose();
-        _world = new World();
+        _run?.Dispose();
+        _run = new BareRun(_store);
+        _run.Run.Deployment = deployment ?? DeploymentSettings.Empty;
+        _world = _run.World;
         _phone = _world.CreateNode("GameManager").AddComponent<PhonePluginHelper>();
         _phone.Init();
         _phone.VibrationRequested += (time, loop) => _nudges.Add((time, loop));
@@ -34,10 +31,7 @@ public sealed class PhonePluginTests : IDisposable
     public void Dispose()
     {
         _log.Dispose();
-        _world.Dispose();
-        EventUtil.Clear();
-        Prefs.Reset();
-        DeploymentSettings.Reset();
+        _run?.Dispose();
     }
 
     [Fact]
@@ -118,13 +112,12 @@ public sealed class PhonePluginTests : IDisposable
     public void Ad_information_comes_from_the_deployment_and_the_key_never_reaches_the_log()
     {
         const string key = "0123456789abcdef0123456789abcde";
-        DeploymentSettings.Current = new DeploymentSettings
+        Boot(new DeploymentSettings
         {
             Application = DeploymentSettings.Empty.Application,
             Ads = DeploymentSettings.Empty.Ads,
             PhonePlugin = new PhonePluginDeployment { AdsAppId = "a5f0c0ffee0001", AdsAppKey = key, BannerId = "b5f0c0ffee0001", InterId = "i5f0c0ffee0001", RewardId = "r5f0c0ffee0001" },
-        };
-        Boot();
+        });
         Assert.Equal(("a5f0c0ffee0001", key, "r5f0c0ffee0001"), (_phone.adsAppId, _phone.adsAppKey, _phone.rewardId));
 
         _phone.SetAppId("app2");

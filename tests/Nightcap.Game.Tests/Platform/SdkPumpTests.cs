@@ -1,24 +1,26 @@
 using Nightcap.Engine.Diagnostics;
 using Nightcap.Engine.Scene;
 using Nightcap.Game.Tests.Fakes;
-using LogCapture = Nightcap.Game.Tests.Fakes.LogCapture;
 
 namespace Nightcap.Game.Tests.Platform;
 
-[Collection(GameCollection.Name)]
 public sealed class SdkPumpTests : IDisposable
 {
     private readonly RecordingSdk _sdk = new();
-    private readonly World _world = new();
+    private readonly BareRun _run = new();
+    private readonly World _world;
     private readonly LogCapture _log = new();
 
-    public SdkPumpTests() => BrioSDKManager.Backend = _sdk;
+    public SdkPumpTests()
+    {
+        _world = _run.World;
+        _run.Run.Telemetry = _sdk;
+    }
 
     public void Dispose()
     {
         _log.Dispose();
-        _world.Dispose();
-        BrioSDKManager.Reset();
+        _run.Dispose();
     }
 
     private void Start(string secret = "S3cr3tS3cr3tS3cr") =>
@@ -206,6 +208,7 @@ public sealed class SdkPumpTests : IDisposable
     [Fact]
     public void The_game_manager_start_makes_one_pump_on_the_BrioSDK_root()
     {
+        _run.Dispose();
         using var run = TestRun.Start();
         run.Host.Step();
 

@@ -2,14 +2,15 @@ using System.Text.Json;
 
 namespace Nightcap.Game.Tests.Platform;
 
-[Collection(GameCollection.Name)]
 public sealed class TelemetryFileTests : IDisposable
 {
     private readonly string _folder = Directory.CreateTempSubdirectory("nightcap-platform").FullName;
 
+    private readonly Fakes.BareRun _run = new();
+
     public void Dispose()
     {
-        BrioSDKManager.Reset();
+        _run.Dispose();
         Directory.Delete(_folder, recursive: true);
     }
 
@@ -18,7 +19,7 @@ public sealed class TelemetryFileTests : IDisposable
     {
         const string key = "0123456789abcdef0123456789abcde";
         var backend = JsonLinesTelemetryBackend.InFolder(_folder);
-        BrioSDKManager.Backend = backend;
+        _run.Run.Telemetry = backend;
 
         BrioSDKManager.Instance.ReportPerformance("https://collector.invalid/p", "app", key, "fps", new Dictionary<string, string> { ["avg"] = "59.9", ["note"] = "a\"b" });
         BrioSDKManager.Instance.SetUserInformation(new BrioSDKManager.UserInformation { _zoneID = "1", _userID = "u\\1" });

@@ -9,7 +9,6 @@ namespace Nightcap.Game.Tests.Storage;
 /// the save from before the purchase or the one after it, never a mix (gold taken for a bar that stays
 /// locked, or an upgrade that cost nothing).
 /// </summary>
-[Collection(GameCollection.Name)]
 public sealed class PurchaseAtomicityTests : IDisposable
 {
     private const float Balance = 1_000_000f;

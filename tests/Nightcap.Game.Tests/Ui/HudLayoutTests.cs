@@ -2,7 +2,6 @@ using Nightcap.Engine.Ui;
 
 namespace Nightcap.Game.Tests.Ui;
 
-[Collection(GameCollection.Name)]
 public sealed class HudLayoutTests
 {
     private static string LayoutFile => HudLayoutLoader.PathIn(Path.Combine(AppContext.BaseDirectory, "content"));

@@ -67,8 +67,7 @@ public sealed class HudRun : IDisposable
     /// <summary>The camera goes to bar <paramref name="index"/>, as after a drag there, and settles.</summary>
     public void ViewBar(int index)
     {
-        var x = index < LevelManagerTables.ArrivalX.Length ? LevelManagerTables.ArrivalX[index] : LevelManagerTables.DragRange[index].Min + 3f;
-        Level.CutNewScene(index, x);
+        Level.CutNewScene(index, Level.Cameras.ArrivalX(index));
         Host.RunFor(0.6);
     }
 

@@ -3,7 +3,6 @@ using Nightcap.Engine.Ui;
 namespace Nightcap.Game.Tests.Ui;
 
 /// <summary>The running game's HUD: every event, button and toggle has one handler; every label has its texts.</summary>
-[Collection(GameCollection.Name)]
 public sealed class HudWiringTests
 {
     [Fact]

@@ -6,7 +6,6 @@ using Nightcap.Engine.Ui;
 
 namespace Nightcap.Game.Tests.Ui;
 
-[Collection(GameCollection.Name)]
 public sealed class LoadingTests
 {
     private const string Fill = "Canvas/LoadingPanel/loadingBg/loadingImg";
@@ -61,11 +60,12 @@ public sealed class LoadingTests
     [Fact]
     public void A_first_run_reports_the_tutorial_steps_101_at_the_start_and_102_when_the_bar_is_full()
     {
-        using var hud = HudRun.Start();
+        var hud = HudRun.Start();
         Assert.Equal(new[] { "101" }, GuideSteps(hud));
 
         hud.Host.RunFor(4.1);
         Assert.Equal(new[] { "101", "102" }, GuideSteps(hud));
+        hud.Dispose();
 
         using var again = HudRun.Start(store: hud.Run.Store);
         again.Host.RunFor(4.1);

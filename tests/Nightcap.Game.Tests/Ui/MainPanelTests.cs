@@ -3,7 +3,6 @@ using Nightcap.Engine.Ui;
 
 namespace Nightcap.Game.Tests.Ui;
 
-[Collection(GameCollection.Name)]
 public sealed class MainPanelTests
 {
     private const string P = "Canvas/MainPanel/";

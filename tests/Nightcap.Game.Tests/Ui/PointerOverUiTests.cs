@@ -4,7 +4,6 @@ using Nightcap.Game.Tests.Boosts;
 namespace Nightcap.Game.Tests.Ui;
 
 /// <summary>What lies under a touch: the HUD's widgets and the cheat menu take it, the bar gets the rest.</summary>
-[Collection(GameCollection.Name)]
 public sealed class PointerOverUiTests
 {
     private static readonly Vector2 Corner = new(715f, 1275f);

@@ -3,7 +3,6 @@ using Nightcap.Game.Tests.Fakes;
 
 namespace Nightcap.Game.Tests.Ui;
 
-[Collection(GameCollection.Name)]
 public sealed class SettingsAndLanguageTests
 {
     private const string Content = "Canvas/SetingPanel/content_set/";
@@ -133,7 +132,7 @@ public sealed class SettingsAndLanguageTests
         using var hud = HudRun.Start();
         var broken = hud.Get<TextControl>("Canvas/MainPanel/priceBtn/title");
         broken.strId = "noSuchKey";
-        using var log = new Nightcap.Engine.Diagnostics.LogCapture();
+        using var log = new LogCapture();
 
         LanguageManager.Instance.SetAllText(1);
 

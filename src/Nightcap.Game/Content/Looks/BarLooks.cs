@@ -39,29 +39,12 @@ public static class BarLooks
         }
     }
 
-    /// <summary>The bar manager: a suit in the bar's style, a head and a bowler hat, standing on the node.</summary>
-    public static MeshRenderer AddCharacter(World world, Node node, BarLayout layout)
+    /// <summary>The bar manager: a suit and tie in the bar's style and a top hat, built from parts and posed by its rig.</summary>
+    public static void AddCharacter(World world, Node node, BarLayout layout)
     {
-        var paint = new BarPaint(world, layout);
-        var suit = StaffLook.Manager(layout.Style);
-        var renderer = BarPaint.Main(node, PrimitiveShape.Capsule, new Vector3(0.55f, 1.25f, 0.4f), new Vector3(0f, 0.72f, 0f), paint.Get("managerSuit", suit.Vest));
-        AddPart(world, node, "managerLegs", PrimitiveShape.Cube, new Vector3(0.34f, 0.5f, 0.24f), new Vector3(0f, 0.25f, 0f), paint.Get("managerTrousers", suit.Trousers));
-        AddPart(world, node, "managerShirt", PrimitiveShape.Cube, new Vector3(0.16f, 0.3f, 0.05f), new Vector3(0f, 1.05f, 0.19f), paint.Get("managerShirt", suit.Shirt));
-        AddPart(world, node, "managerTie", PrimitiveShape.Cube, new Vector3(0.06f, 0.24f, 0.03f), new Vector3(0f, 1.02f, 0.22f), paint.Get("managerTie", suit.Accent));
-        AddPart(world, node, "managerHead", PrimitiveShape.Sphere, new Vector3(0.34f), new Vector3(0f, 1.5f, 0f), paint.Get("managerSkin", StaffLook.Skin));
-        AddPart(world, node, "managerHat", PrimitiveShape.Cylinder, new Vector3(0.26f, 0.2f, 0.26f), new Vector3(0f, 1.74f, 0f), paint.Get("managerHat", BarPalette.Ink));
-        AddPart(world, node, "managerBrim", PrimitiveShape.Cylinder, new Vector3(0.42f, 0.03f, 0.42f), new Vector3(0f, 1.65f, 0f), paint.Get("managerHat", BarPalette.Ink));
-        return renderer;
-    }
-
-    // Character parts are not scenery: no BarLookPart, they walk with the manager.
-    private static void AddPart(World world, Node parent, string name, PrimitiveShape shape, Vector3 size, Vector3 centre, Material material)
-    {
-        var node = world.CreateNode(name, parent);
-        node.LocalPosition = centre;
-        var renderer = node.AddComponent<MeshRenderer>();
-        renderer.Shape = shape;
-        renderer.Size = size;
-        renderer.SharedMaterial = material;
+        var body = world.CreateNode("body", node);
+        var suit = StaffLook.Manager(layout.Style).Dress(Garment.Suit, HairStyle.TopHat);
+        var parts = new CharacterBuilder(world, suit, Figure.Staff with { Width = 0.5f, Depth = 0.36f }).Build(body, node, guest: false);
+        node.AddComponent(new CharacterRig(parts, CharacterRole.Manager));
     }
 }

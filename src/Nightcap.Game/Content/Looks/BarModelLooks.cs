@@ -34,6 +34,7 @@ internal static class BarModelLooks
                 paint.Part(node, "counterTop", PrimitiveShape.Cube, new Vector3(size.X + 0.12f, 0.1f, size.Z + 0.2f), new Vector3(0f, size.Y - 0.05f, 0f), paint.Get("counterTop", p.CounterTop));
                 paint.Part(node, "counterBand", PrimitiveShape.Cube, new Vector3(size.X + 0.03f, 0.07f, size.Z + 0.03f), new Vector3(0f, size.Y - 0.3f, 0f), paint.Trim());
                 paint.Part(node, "counterKick", PrimitiveShape.Cube, new Vector3(size.X + 0.02f, 0.15f, size.Z + 0.02f), new Vector3(0f, 0.075f, 0f), paint.Get("counterKick", BarPalette.Shade(p.Counter, 0.55f)));
+                BarDecorLooks.Counter(paint, node, size);
                 break;
             case "stool":
                 // A cushion on a metal stem with a foot ring; the node stands at the stool's middle.
@@ -101,6 +102,10 @@ internal static class BarModelLooks
     {
         var p = paint.Palette;
         BarPaint.Main(node, PrimitiveShape.Cube, size, Vector3.Zero, paint.Get("floor", p.Floor), castShadows: false);
+        if (BarDecorLooks.Floor(paint, node, size))
+        {
+            return;
+        }
         var alt = paint.Get("floorAlt", p.FloorAlt);
         var top = size.Y / 2f + 0.004f;
         if (paint.Layout.Style == 0)
@@ -145,6 +150,7 @@ internal static class BarModelLooks
         {
             BackBar(paint, node, size);
         }
+        BarDecorLooks.Wall(paint, node, size);
     }
 
     // Shelves of bottles on the back wall behind the counter, and a glowing sign above them.

@@ -27,15 +27,12 @@ public static class BartenderTemplates
 
     public static Node Build(World world, Node? parent, int style)
     {
-        var look = StaffLook.Bartender(style);
         var root = world.CreateNode("bartender" + style, parent);
-        TemplateParts.Shape(world, root, "legs", Vector3.Zero, PrimitiveShape.Cube, new Vector3(0.3f, 0.5f, 0.2f), look.Trousers, 0.25f);
-        TemplateParts.Shape(world, root, "body", new Vector3(0f, 0.5f, 0f), PrimitiveShape.Capsule, new Vector3(0.38f, 0.55f, 0.24f), look.Shirt, 0.27f);
-        TemplateParts.Shape(world, root, "vest", new Vector3(0f, 0.55f, 0.05f), PrimitiveShape.Cube, new Vector3(0.36f, 0.4f, 0.18f), look.Vest, 0.2f);
-        TemplateParts.Shape(world, root, "tie", new Vector3(0f, 0.88f, 0.14f), PrimitiveShape.Cube, new Vector3(0.08f, 0.05f, 0.02f), look.Accent);
-        var head = TemplateParts.Shape(world, root, "head", new Vector3(0f, 1.15f, 0f), PrimitiveShape.Sphere, new Vector3(0.26f), StaffLook.Skin);
-        var leftHand = TemplateParts.Shape(world, root, "leftHand", new Vector3(-0.26f, 0.7f, 0.12f), PrimitiveShape.Sphere, new Vector3(0.09f), StaffLook.Skin);
-        var rightHand = TemplateParts.Shape(world, root, "rightHand", new Vector3(0.26f, 0.7f, 0.12f), PrimitiveShape.Sphere, new Vector3(0.09f), StaffLook.Skin);
+        var body = world.CreateNode("body", root);
+        var parts = new CharacterBuilder(world, StaffLook.Bartender(style).Dress(Garment.Vest, HairStyle.Short), Figure.Staff).Build(body, root, guest: false);
+        var head = parts.Head;
+        var leftHand = parts.LeftHand;
+        var rightHand = parts.RightHand;
 
         var sweat = TemplateParts.Effect(world, head, "sweatEffect", new Vector3(0f, 0.1f, 0f), Color.FromHex("#AEE3FF"), loop: true, size: 0.3f);
         var speed = TemplateParts.Effect(world, root, "speedEffect", new Vector3(0f, 0.6f, 0f), Color.FromHex("#5DADE2"), loop: false, size: 1f);
@@ -48,6 +45,7 @@ public static class BartenderTemplates
         audio.Clip = PourSound();
         audio.Loop = false;
 
+        root.AddComponent(new CharacterRig(parts, CharacterRole.Bartender));
         root.AddComponent(new Bartender
         {
             head = head,

@@ -15,23 +15,8 @@ public static class ClientTemplates
 {
     public const string PayEffectPath = "ResEffect/payEffect";
 
-    /// <summary>Body colours of the eleven skins, in skin order; the fat customer has the twelfth.</summary>
-    public static readonly Color[] SkinColors =
-    {
-        Color.FromHex("#E74C3C"), Color.FromHex("#3498DB"), Color.FromHex("#2ECC71"), Color.FromHex("#F1C40F"),
-        Color.FromHex("#9B59B6"), Color.FromHex("#E67E22"), Color.FromHex("#1ABC9C"), Color.FromHex("#EC87C0"),
-        Color.FromHex("#34495E"), Color.FromHex("#A0522D"), Color.FromHex("#BDC3C7"), Color.FromHex("#8E44AD"),
-    };
-
-    /// <summary>Hair of each skin (and the fat customer's), so two customers in one colour still differ.</summary>
-    private static readonly Color[] HairColors =
-    {
-        Color.FromHex("#3B2314"), Color.FromHex("#E5C07B"), Color.FromHex("#1C1C1C"), Color.FromHex("#A0522D"),
-        Color.FromHex("#F4F1EA"), Color.FromHex("#5A3A22"), Color.FromHex("#D35400"), Color.FromHex("#2C2C54"),
-        Color.FromHex("#C0392B"), Color.FromHex("#EAD7A1"), Color.FromHex("#4A2F1B"), Color.FromHex("#141414"),
-    };
-
-    private sealed record ClientLook(Material Body, Material Head, Material Hair, Material Eyes, Material Glow);
+    /// <summary>Body colours (the tops) of the eleven skins, in skin order; the fat customer has the twelfth.</summary>
+    public static readonly Color[] SkinColors = GuestLooks.All.Select(o => o.Top).ToArray();
 
     /// <summary>The emoji children under "emojis", with the effect kind each draws.</summary>
     public static readonly (string Name, string Kind)[] Emojis =
@@ -42,19 +27,15 @@ public static class ClientTemplates
 
     public static void Register(Templates templates)
     {
-        var head = new Material("clientHead", Color.FromHex("#F5CBA7"));
         var glow = new Material("glowStick", Color.FromHex("#39FF14"), "Glow");
-        var eyes = new Material("clientEyes", Color.FromHex("#2B1B17"));
         for (var skin = 0; skin < Config.clientSkinCount; skin++)
         {
             var name = "client" + skin;
-            var bodyMaterial = new Material(name, SkinColors[skin]);
-            var look = new ClientLook(bodyMaterial, head, new Material(name + "Hair", HairColors[skin]), eyes, glow);
-            templates.Register(Config.clientPrefabPath + skin, parent => Build(templates.World, parent, name, look, fat: false));
+            var look = GuestLooks.All[skin];
+            templates.Register(Config.clientPrefabPath + skin, parent => Build(templates.World, parent, name, look, glow, Figure.Guest));
         }
-        var fatMaterial = new Material("clientFat", SkinColors[Config.clientSkinCount]);
-        var fatLook = new ClientLook(fatMaterial, head, new Material("clientFatHair", HairColors[Config.clientSkinCount]), eyes, glow);
-        templates.Register(Config.clientPrefabPath + "Fat", parent => Build(templates.World, parent, "clientFat", fatLook, fat: true));
+        var fatLook = GuestLooks.All[Config.clientSkinCount];
+        templates.Register(Config.clientPrefabPath + "Fat", parent => Build(templates.World, parent, "clientFat", fatLook, glow, Figure.Big));
         templates.Register(PayEffectPath, parent => BuildPayEffect(templates.World, parent));
     }
 
@@ -68,25 +49,19 @@ public static class ClientTemplates
         return text;
     }
 
-    private static Node Build(World world, Node? parent, string name, ClientLook look, bool fat)
+    private static Node Build(World world, Node? parent, string name, Outfit look, Material glow, Figure figure)
     {
-        var bodyMaterial = look.Body;
         var root = world.CreateNode(name, parent);
         // The door opens for anything tagged "Player".
         root.Tag = "Player";
-        var width = fat ? 0.9f : 0.5f;
+        var width = figure.Width * figure.Scale;
 
+        // Everything hangs under "body", so the squash before the jump onto a seat takes the whole guest.
         var body = world.CreateNode("body", root);
-        var bodyLook = body.AddComponent(new MeshRenderer { Shape = PrimitiveShape.Capsule, Size = new Vector3(width, 1f, width), Offset = new Vector3(0f, 0.5f, 0f) });
-        bodyLook.SharedMaterial = bodyMaterial;
-        var headNode = world.CreateNode("head", body);
-        headNode.LocalPosition = new Vector3(0f, 1.15f, 0f);
-        headNode.AddComponent(new MeshRenderer { Shape = PrimitiveShape.Sphere, Size = new Vector3(0.35f) }).SharedMaterial = look.Head;
-        AddLook(world, headNode, "hair", PrimitiveShape.Sphere, new Vector3(0.37f, 0.2f, 0.37f), new Vector3(0f, 0.1f, -0.02f), look.Hair);
-        AddLook(world, headNode, "eyeLeft", PrimitiveShape.Sphere, new Vector3(0.055f), new Vector3(-0.07f, 0.02f, 0.155f), look.Eyes);
-        AddLook(world, headNode, "eyeRight", PrimitiveShape.Sphere, new Vector3(0.055f), new Vector3(0.07f, 0.02f, 0.155f), look.Eyes);
-        AddHand(world, body, "leftHand", "leftGlowStick", -width / 2f - 0.05f, look.Glow, look.Head);
-        AddHand(world, body, "rightHand", "rightGlowStick", width / 2f + 0.05f, look.Glow, look.Head);
+        var parts = new CharacterBuilder(world, look, figure).Build(body, body, guest: true);
+        var headNode = parts.Head;
+        AddGlowStick(world, parts.LeftHand, "leftGlowStick", glow);
+        AddGlowStick(world, parts.RightHand, "rightGlowStick", glow);
 
         var emojis = world.CreateNode("emojis", root);
         emojis.LocalPosition = new Vector3(0f, 1.2f, 0f);
@@ -97,7 +72,7 @@ public static class ClientTemplates
             emoji.SetActive(false);
         }
 
-        var trail = root.AddComponent(new Trail { Emitting = false, Time = 0.3f, Width = width * 0.6f, Color = bodyMaterial.Color });
+        var trail = root.AddComponent(new Trail { Emitting = false, Time = 0.3f, Width = width * 0.6f, Color = look.Top });
         root.AddComponent(new NavAgent { Speed = Config.initialClientSpeed, AngularSpeed = 720f });
         root.AddComponent(new Animator());
         // A small ball at the feet: enough for the door's trigger, too low to catch taps meant for the tables.
@@ -115,6 +90,7 @@ public static class ClientTemplates
         var payText = CreatePayText(world, "txtPay", root);
 
         var client = root.AddComponent<Client>();
+        root.AddComponent(new CharacterRig(parts, CharacterRole.Guest));
         client.trail = trail;
         client.drinkBg = bubble;
         client.drinkProgress = progress;
@@ -123,19 +99,9 @@ public static class ClientTemplates
         return root;
     }
 
-    private static void AddLook(World world, Node parent, string name, PrimitiveShape shape, Vector3 size, Vector3 local, Material material)
+    private static void AddGlowStick(World world, Node hand, string name, Material glow)
     {
-        var node = world.CreateNode(name, parent);
-        node.LocalPosition = local;
-        node.AddComponent(new MeshRenderer { Shape = shape, Size = size }).SharedMaterial = material;
-    }
-
-    private static void AddHand(World world, Node body, string handName, string stickName, float x, Material glow, Material skin)
-    {
-        var hand = world.CreateNode(handName, body);
-        hand.LocalPosition = new Vector3(x, 0.6f, 0f);
-        hand.AddComponent(new MeshRenderer { Shape = PrimitiveShape.Sphere, Size = new Vector3(0.13f) }).SharedMaterial = skin;
-        var stick = world.CreateNode(stickName, hand);
+        var stick = world.CreateNode(name, hand);
         stick.LocalPosition = new Vector3(0f, 0.2f, 0f);
         stick.AddComponent(new MeshRenderer { Shape = PrimitiveShape.Cylinder, Size = new Vector3(0.05f, 0.4f, 0.05f) }).SharedMaterial = glow;
         stick.SetActive(false);

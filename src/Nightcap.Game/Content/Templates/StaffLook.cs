@@ -31,6 +31,13 @@ internal readonly record struct StaffLook(Color Shirt, Color Vest, Color Trouser
         new(Color.FromHex("#EAF2F8"), Color.FromHex("#4A235A"), Color.FromHex("#2B1533"), Color.FromHex("#1ABC9C")),
     };
 
+    private static readonly Color Hair = Color.FromHex("#2C1A10");
+
+    /// <summary>This uniform as a character's outfit: the shirt as the top, the vest (apron, jacket) in its colour, the accent for tie or bow.</summary>
+    public Outfit Dress(Garment garment, HairStyle hair) => garment == Garment.Suit
+        ? new Outfit(Skin, BarPalette.Ink, hair, Vest, Trousers, BarPalette.Ink, garment, Shirt, Accent)
+        : new Outfit(Skin, Hair, hair, Shirt, Trousers, BarPalette.Ink, garment, Vest, Accent);
+
     public static StaffLook Manager(int style) => Managers[Wrap(style)];
 
     public static StaffLook Bartender(int style) => Bartenders[Wrap(style)];

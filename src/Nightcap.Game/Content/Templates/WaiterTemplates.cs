@@ -33,11 +33,10 @@ public static class WaiterTemplates
     {
         var look = StaffLook.Waiter(style);
         var root = world.CreateNode(name ?? "waiter" + style, parent);
-        TemplateParts.Shape(world, root, "legs", Vector3.Zero, PrimitiveShape.Cube, new Vector3(0.28f, 0.5f, 0.2f), look.Trousers, 0.25f);
-        TemplateParts.Shape(world, root, "body", new Vector3(0f, 0.5f, 0f), PrimitiveShape.Capsule, new Vector3(0.36f, 0.55f, 0.22f), look.Shirt, 0.27f);
-        TemplateParts.Shape(world, root, "waistcoat", new Vector3(0f, 0.55f, 0.04f), PrimitiveShape.Cube, new Vector3(0.34f, 0.35f, 0.17f), look.Vest, 0.17f);
-        var head = TemplateParts.Shape(world, root, "head", new Vector3(0f, 1.12f, 0f), PrimitiveShape.Sphere, new Vector3(0.25f), StaffLook.Skin);
-        var winePos = TemplateParts.Shape(world, root, "winePos", new Vector3(0.28f, 0.78f, 0.22f), PrimitiveShape.Cylinder, new Vector3(0.3f, 0.02f, 0.3f), look.Accent, -0.01f);
+        var body = world.CreateNode("body", root);
+        var parts = new CharacterBuilder(world, look.Dress(Garment.Apron, HairStyle.Bob), Figure.Staff).Build(body, root, guest: false);
+        var head = parts.Head;
+        var winePos = TemplateParts.Shape(world, root, "winePos", new Vector3(0.3f, 0.86f, 0.26f), PrimitiveShape.Cylinder, new Vector3(0.34f, 0.025f, 0.34f), look.Accent, -0.01f);
         winePos.GetComponent<MeshRenderer>()!.CastShadows = false;
         TemplateParts.Marker(world, root, "FollowPos", new Vector3(0f, 0f, -QueueSpacing));
         var sweat = TemplateParts.Effect(world, head, "sweatEffect", new Vector3(0f, 0.1f, 0f), Color.FromHex("#AEE3FF"), loop: true, size: 0.3f);
@@ -50,6 +49,7 @@ public static class WaiterTemplates
         animator.SetBool(Waiter.GoToSendWineState, false);
         animator.SetBool(Waiter.GoToIdleState, false);
 
+        root.AddComponent(new CharacterRig(parts, CharacterRole.Waiter));
         root.AddComponent(new Waiter
         {
             winePosTran = winePos,

@@ -63,6 +63,10 @@ public sealed class ScriptPlayer
                     QueueTap(host.ScreenPointOfWorld(host.Find(action.Path)));
                     break;
                 case ScriptActionKind.Key:
+                    if (!host.World.Application.DeveloperTools && DevelopmentKeys.All.Contains(action.Key))
+                    {
+                        Log.Warning($"Script at {action.At:0.##} s: {action.Key} is a development key; it acts only with the developer tools on (--dev).");
+                    }
                     host.Press(action.Key);
                     break;
                 case ScriptActionKind.Drag:

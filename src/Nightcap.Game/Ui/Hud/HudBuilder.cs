@@ -30,7 +30,9 @@ public static class HudBuilder
         root.AddComponent<WaiterPanel>();
         root.AddComponent<SetingPanel>();
         root.AddComponent<LoadingPanel>();
+        root.AddComponent<FirstRunGuide>();
         root.AddComponent<LanguageManager>();
+        root.AddComponent<UnsavedNotice>();
 
         // The music player comes first on the object: the audio manager takes the first one for music.
         root.AddComponent<AudioSource>();

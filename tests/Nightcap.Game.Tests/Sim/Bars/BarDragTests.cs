@@ -3,7 +3,6 @@ using Nightcap.Game.Tests.Fakes;
 
 namespace Nightcap.Game.Tests.Sim.Bars;
 
-[Collection(GameCollection.Name)]
 public sealed class BarDragTests
 {
     // A drag moves the camera by the finger's distance / 100 per move, after the first move only marks the start.
@@ -133,5 +132,26 @@ public sealed class BarDragTests
         Assert.Equal(0, run.Level.isReadyMoveScene);
         run.Settle();
         Assert.Equal(41f, run.Camera.Position.X, 3);
+    }
+
+    [Fact]
+    public void A_drag_that_starts_on_the_debug_window_leaves_the_bar_where_it_is()
+    {
+        using var run = BarsRun.Start();
+        run.Host.RunFor(0.2);
+        var start = run.Camera.Position.X;
+        run.World.Input.AddOverlay(new WholeScreen());
+
+        run.DragBy(-700f);
+        run.Settle();
+
+        Assert.Equal(start, run.Camera.Position.X);
+        Assert.False(run.Level.isSlideScene);
+    }
+
+    /// <summary>A debug window lying over the whole view.</summary>
+    private sealed class WholeScreen : Nightcap.Engine.Input.IScreenOverlay
+    {
+        public bool Covers(System.Numerics.Vector2 screen) => true;
     }
 }

@@ -3,7 +3,6 @@ using Nightcap.Game.Tests.Fakes;
 
 namespace Nightcap.Game.Tests.Sim.Bars;
 
-[Collection(GameCollection.Name)]
 public sealed class BarProgressTests
 {
     [Fact]
@@ -126,7 +125,8 @@ public sealed class BarProgressTests
         run.Settle();
         Assert.Equal(1, run.Level.nowSceneIndex);
         Assert.Equal(1, run.Level.readySceneIndex);
-        Assert.InRange(run.Camera.Position.X, LevelManagerTables.DragRange[1].Min, LevelManagerTables.DragRange[1].Max);
+        var (min, max) = run.Level.Cameras.DragRange(1);
+        Assert.InRange(run.Camera.Position.X, min, max);
     }
 
     private const string Bar3InUse = "0,0,0,-1/1,1,0,150000/2,1,0,3E+08/3,0,1,-1/4,1,0,4.861701E+14/5,1,0,4.861701E+17/6,2,0,-1";

@@ -4,7 +4,6 @@ using Nightcap.Game.Tests.Fakes;
 
 namespace Nightcap.Game.Tests.Sim.Bars;
 
-[Collection(GameCollection.Name)]
 public sealed class BarSceneTests
 {
     private static FakeSettingsStore WithSeats(string seatRecord)

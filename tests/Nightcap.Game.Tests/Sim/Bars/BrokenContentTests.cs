@@ -2,7 +2,6 @@ using Nightcap.Game.Tests.Fakes;
 
 namespace Nightcap.Game.Tests.Sim.Bars;
 
-[Collection(GameCollection.Name)]
 public sealed class BrokenContentTests : IDisposable
 {
     private readonly string _content = Path.Combine(Path.GetTempPath(), "nightcap-content-" + Guid.NewGuid().ToString("N"));

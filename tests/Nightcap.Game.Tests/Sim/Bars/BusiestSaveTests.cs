@@ -2,7 +2,6 @@ using Nightcap.Game.Tests.Fakes;
 
 namespace Nightcap.Game.Tests.Sim.Bars;
 
-[Collection(GameCollection.Name)]
 public sealed class BusiestSaveTests
 {
     [Fact]

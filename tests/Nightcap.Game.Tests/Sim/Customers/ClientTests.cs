@@ -2,7 +2,6 @@ using Nightcap.Game.Tests.Fakes;
 
 namespace Nightcap.Game.Tests.Sim.Customers;
 
-[Collection(GameCollection.Name)]
 public sealed class ClientTests : IDisposable
 {
     // Read from bar 0's shipped tables, so a rebalance of the rows keeps these tests about the rules.

@@ -19,8 +19,8 @@ public sealed class CustomerBar : IDisposable
     public CustomerBar(int seats = 3, int queueSlots = 3, int danceSpots = 25, bool djUnlocked = true, int barIndex = 0, EconomyFakeStore? store = null)
     {
         Store = store ?? new EconomyFakeStore();
-        Prefs.Store = Store;
         World = new World(Random);
+        Run = GameRun.Begin(World, Store);
         World.Navigation.AddGrid(NavGrid.FromBounds(new Vector3(-10f, 0f, -10f), new Vector3(10f, 0f, 10f), 0.25f));
         ClientTemplates.Register(World.Templates);
         TipTemplates.Register(World.Templates);
@@ -76,6 +76,8 @@ public sealed class CustomerBar : IDisposable
     public EconomyFakeStore Store { get; }
     public ScriptedRandom Random { get; } = new();
     public World World { get; }
+
+    public GameRun Run { get; }
     public GameManager Game { get; }
     public GoldManager Gold { get; }
     public ResManager Pool { get; }
@@ -158,9 +160,8 @@ public sealed class CustomerBar : IDisposable
 
     public void Dispose()
     {
-        EventUtil.Clear();
         World.Dispose();
-        Prefs.Reset();
+        Run.Dispose();
     }
 
     private void BuildMarkers(Node bar, int queueSlots, int danceSpots)

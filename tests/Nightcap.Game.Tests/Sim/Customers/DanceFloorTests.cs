@@ -1,6 +1,5 @@
 namespace Nightcap.Game.Tests.Sim.Customers;
 
-[Collection(GameCollection.Name)]
 public sealed class DanceFloorTests : IDisposable
 {
     private CustomerBar _bar = new();

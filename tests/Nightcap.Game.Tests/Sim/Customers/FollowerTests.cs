@@ -5,7 +5,6 @@ using Nightcap.Engine.Ui;
 
 namespace Nightcap.Game.Tests.Sim.Customers;
 
-[Collection(GameCollection.Name)]
 public sealed class FollowerTests : IDisposable
 {
     private readonly World _world = new();

@@ -4,7 +4,6 @@ using Nightcap.Engine.Rendering;
 
 namespace Nightcap.Game.Tests.Sim.Customers;
 
-[Collection(GameCollection.Name)]
 public sealed class ManagerTests : IDisposable
 {
     private readonly CustomerBar _bar = new();

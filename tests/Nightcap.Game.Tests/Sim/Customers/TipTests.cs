@@ -3,7 +3,6 @@ using Nightcap.Engine.Scene;
 
 namespace Nightcap.Game.Tests.Sim.Customers;
 
-[Collection(GameCollection.Name)]
 public sealed class TipTests : IDisposable
 {
     private CustomerBar _bar = new();

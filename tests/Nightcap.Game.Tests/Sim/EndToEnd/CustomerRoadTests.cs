@@ -3,7 +3,6 @@ using Nightcap.Game.Tests.Fakes;
 namespace Nightcap.Game.Tests.Sim.EndToEnd;
 
 /// <summary>One customer's whole road through the real bar 0, and the rate draws at their edges.</summary>
-[Collection(GameCollection.Name)]
 public sealed class CustomerRoadTests
 {
     [Fact]
@@ -41,8 +40,8 @@ public sealed class CustomerRoadTests
         run.Draws.Rates.Next(51, 31, 11);
         var price = DrinkPrice(bar: 0, drinkLevel: 1, priceLevel: 1);
         var goldBefore = run.Gold;
-        var served = SimStats.CustomersServed;
-        run.StepUntil(() => SimStats.CustomersServed > served, 10f, "it pays");
+        var served = SimStats.Current.CustomersServed;
+        run.StepUntil(() => SimStats.Current.CustomersServed > served, 10f, "it pays");
         Assert.Equal(goldBefore + price, run.Gold);
         Assert.Equal(new[] { 1 }, client.drinkIndexLst);
         Assert.Equal(seat, run.Svc.seatClientDic.FirstOrDefault(p => p.Value == client, new(-1, null!)).Key);

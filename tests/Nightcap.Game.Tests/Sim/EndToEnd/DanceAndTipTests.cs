@@ -4,7 +4,6 @@ using Nightcap.Game.Tests.Fakes;
 namespace Nightcap.Game.Tests.Sim.EndToEnd;
 
 /// <summary>The dance floor, the tip box and the money piles of the real bar 0.</summary>
-[Collection(GameCollection.Name)]
 public sealed class DanceAndTipTests
 {
     [Theory]
@@ -47,7 +46,7 @@ public sealed class DanceAndTipTests
         run.Queue.RewardFullTenClient();
         run.RunFor(60f);
         Assert.Empty(run.Dj.clientLst);
-        Assert.Equal(0, SimStats.Dances);
+        Assert.Equal(0, SimStats.Current.Dances);
         Assert.Equal(0f, run.Bar.tipsBox!.moneyCount);
     }
 
@@ -69,7 +68,10 @@ public sealed class DanceAndTipTests
             box.StoreMoney(0.5f);
             Assert.True(box.manyMonayTran.ActiveSelf);
         }
-        using (var run = BarRun.Start(store.Clone()))
+        var restart = store.Clone();
+        // The first run stamped its leave time: without this, the offline card of the (empty) break would lie over the box.
+        restart.DeleteKey(SaveKeys.LastLeaveGmaeTime);
+        using (var run = BarRun.Start(restart))
         {
             run.WaitForLoading();
             var box = run.Bar.tipsBox!;

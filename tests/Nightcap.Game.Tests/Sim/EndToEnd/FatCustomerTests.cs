@@ -4,18 +4,32 @@ using Nightcap.Game.Tests.Fakes;
 namespace Nightcap.Game.Tests.Sim.EndToEnd;
 
 /// <summary>The fat customer of the development keys O and K, in the real bar 0.</summary>
-[Collection(GameCollection.Name)]
 public sealed class FatCustomerTests
 {
-    [Fact]
-    public void Sent_away_from_its_seat_it_gives_the_seat_back_and_leaves_no_order_behind()
+    // Six seats, with the developer tools that the keys O and K need.
+    private static BarRun Start() => BarRun.Start(new FakeSettingsStore().OpenBar(0).Seats(0, 6), developerTools: true);
+
+    /// <summary>Once every seat is taken, key O: the fat customer appears and waits for the next free seat.</summary>
+    private static Client Appeared(BarRun run)
     {
-        using var run = BarRun.Start(new FakeSettingsStore().OpenBar(0).Seats(0, 6), developerTools: true);
         run.StepUntil(() => run.Svc.canUseSeatLst.Count == 0, 120f, "the seats fill");
         run.Host.Press(Key.O);
         run.Step();
-        var fat = run.Queue.mClientFat!;
+        return run.Queue.mClientFat!;
+    }
+
+    private static Client SeatedAndOrdering(BarRun run)
+    {
+        var fat = Appeared(run);
         run.StepUntil(() => run.Svc.seatClientDic.ContainsValue(fat) && run.Drinks.orderDrinkList.Any(o => o.seatIndex == fat.seatIndex), 240f, "it sits down and orders");
+        return fat;
+    }
+
+    [Fact]
+    public void Sent_away_from_its_seat_it_gives_the_seat_back_and_leaves_no_order_behind()
+    {
+        using var run = Start();
+        var fat = SeatedAndOrdering(run);
         var seat = fat.seatIndex;
 
         run.Host.Press(Key.K);
@@ -35,11 +49,8 @@ public sealed class FatCustomerTests
     [Fact]
     public void Sent_away_before_it_is_seated_it_is_never_seated()
     {
-        using var run = BarRun.Start(new FakeSettingsStore().OpenBar(0).Seats(0, 6), developerTools: true);
-        run.StepUntil(() => run.Svc.canUseSeatLst.Count == 0, 120f, "the seats fill");
-        run.Host.Press(Key.O);
-        run.Step();
-        var fat = run.Queue.mClientFat!;
+        using var run = Start();
+        var fat = Appeared(run);
         run.Host.Press(Key.K);
         run.Step();
         Assert.False(run.Queue.mClientFatWaiting);
@@ -52,12 +63,8 @@ public sealed class FatCustomerTests
     [Fact]
     public void Called_again_while_seated_it_gives_the_first_seat_back_and_sent_away_it_holds_none()
     {
-        using var run = BarRun.Start(new FakeSettingsStore().OpenBar(0).Seats(0, 6), developerTools: true);
-        run.StepUntil(() => run.Svc.canUseSeatLst.Count == 0, 120f, "the seats fill");
-        run.Host.Press(Key.O);
-        run.Step();
-        var fat = run.Queue.mClientFat!;
-        run.StepUntil(() => run.Svc.seatClientDic.ContainsValue(fat) && run.Drinks.orderDrinkList.Any(o => o.seatIndex == fat.seatIndex), 240f, "it sits down and orders");
+        using var run = Start();
+        var fat = SeatedAndOrdering(run);
         var first = fat.seatIndex;
 
         run.Host.Press(Key.O);

@@ -6,7 +6,6 @@ using Nightcap.Game.Tests.Fakes;
 namespace Nightcap.Game.Tests.Sim.EndToEnd;
 
 /// <summary>The same seed and inputs give the same bar; a save survives a reload unchanged.</summary>
-[Collection(GameCollection.Name)]
 public sealed class GuardRailTests
 {
     [Fact]

@@ -3,7 +3,6 @@ using Nightcap.Game.Tests.Fakes;
 namespace Nightcap.Game.Tests.Sim.EndToEnd;
 
 /// <summary>The door queue of the real bar 0: its eight slots, seating, the more-customers watch and reward.</summary>
-[Collection(GameCollection.Name)]
 public sealed class QueueTests
 {
     [Fact]
@@ -16,12 +15,12 @@ public sealed class QueueTests
 
         run.Step();
         var customers = run.World.FindComponents<Client>().Count();
-        var arrived = SimStats.CustomersArrived;
+        var arrived = SimStats.Current.CustomersArrived;
         var timer = run.Queue.creatTimer;
         run.StepUntil(() => run.Queue.creatTimer < timer, 10f, "the next arrival attempt");
         Assert.True(run.Queue.isQueueFull);
         Assert.Equal(slots, run.Queue.clientLst.Count);
-        Assert.Equal(arrived, SimStats.CustomersArrived);
+        Assert.Equal(arrived, SimStats.Current.CustomersArrived);
         Assert.Equal(customers, run.World.FindComponents<Client>().Count());
         Assert.Equal(0f, run.Queue.creatTimer);
     }

@@ -3,7 +3,6 @@ using Nightcap.Game.Tests.Fakes;
 namespace Nightcap.Game.Tests.Sim.EndToEnd;
 
 /// <summary>The second-drink, DJ and tip draws at their edges, on one customer of the real bar 0 with its DJ booth bought.</summary>
-[Collection(GameCollection.Name)]
 public sealed class RateDrawTests
 {
     [Theory]
@@ -22,8 +21,8 @@ public sealed class RateDrawTests
 
         var box = run.Bar.tipsBox!;
         var boxBefore = box.moneyCount;
-        var served = SimStats.CustomersServed;
-        run.StepUntil(() => SimStats.CustomersServed > served, 120f, "it pays");
+        var served = SimStats.Current.CustomersServed;
+        run.StepUntil(() => SimStats.Current.CustomersServed > served, 120f, "it pays");
         Assert.Equal(drinks, client.drinkIndexLst.Count);
         Assert.Equal(drinks, client.drinkCount);
 

@@ -4,7 +4,6 @@ using Nightcap.Game.Tests.Fakes;
 namespace Nightcap.Game.Tests.Sim.EndToEnd;
 
 /// <summary>Where a finished drink goes in the real layouts of the three styles, and the waiter's road for seat 11.</summary>
-[Collection(GameCollection.Name)]
 public sealed class RoutingTests
 {
     private const int Seats = 12;

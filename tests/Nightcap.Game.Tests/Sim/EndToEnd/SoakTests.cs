@@ -5,7 +5,6 @@ using Nightcap.Game.Tests.Fakes;
 namespace Nightcap.Game.Tests.Sim.EndToEnd;
 
 /// <summary>Eight hours of the busiest bar with every boost cycling, fast-forwarded.</summary>
-[Collection(GameCollection.Name)]
 public sealed class SoakTests
 {
     public const string Trait = "Soak";
@@ -18,7 +17,7 @@ public sealed class SoakTests
     [Trait("Category", Trait)]
     public void Eight_hours_of_the_busiest_bar_with_boosts_cycling_stay_bounded_and_sound()
     {
-        using var log = new Fakes.LogCapture();
+        using var log = new LogCapture();
         var store = new FakeSettingsStore();
         BusiestSave.Write(store);
         using var run = BarRun.Start(store);
@@ -49,7 +48,6 @@ public sealed class SoakTests
 
         var unexpected = log.Entries
             .Where(e => e.Level is LogLevel.Error or LogLevel.Exception or LogLevel.Assert)
-            .Where(e => !DocumentedDiagnostics.Any(d => e.Message.StartsWith(d, StringComparison.Ordinal)))
             .Select(e => e.Message).Distinct().ToList();
         Assert.Empty(unexpected);
         Assert.True(run.Gold > goldAtStart, $"gold {goldAtStart} -> {run.Gold}");
@@ -84,12 +82,6 @@ public sealed class SoakTests
             Assert.True(held, $"{c.Node.Name} is active but held by nobody");
         }
     }
-
-    /// <summary>The diagnostic texts the game writes at error level by design.</summary>
-    private static readonly string[] DocumentedDiagnostics =
-    {
-        "loadVideo ID is :",
-    };
 
     // Each boost granted the way its grant operation does, on a ten-minute cycle, overlapping on purpose.
     private static void CycleBoosts(BarRun run, BarScene bar, int second)

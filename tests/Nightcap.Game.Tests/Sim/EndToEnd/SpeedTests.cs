@@ -3,7 +3,6 @@ using Nightcap.Game.Tests.Fakes;
 namespace Nightcap.Game.Tests.Sim.EndToEnd;
 
 /// <summary>Mixing times, the tap speed-up through the real tap area, and the bar-manager boost, in the real bar 0.</summary>
-[Collection(GameCollection.Name)]
 public sealed class SpeedTests
 {
     [Theory]

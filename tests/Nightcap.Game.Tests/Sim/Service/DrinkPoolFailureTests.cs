@@ -2,7 +2,6 @@ using Nightcap.Engine.Diagnostics;
 
 namespace Nightcap.Game.Tests.Sim.Service;
 
-[Collection(GameCollection.Name)]
 public sealed class DrinkPoolFailureTests : IDisposable
 {
     private readonly ServiceBar _bar = new(drinkTemplates: false, bartenders: 1);

@@ -3,7 +3,6 @@ using Nightcap.Engine.Rendering;
 
 namespace Nightcap.Game.Tests.Sim.Service;
 
-[Collection(GameCollection.Name)]
 public sealed class RoutingTests : IDisposable
 {
     private readonly ServiceBar _bar = new();

@@ -20,8 +20,8 @@ public sealed class ServiceBar : IDisposable
 
     public ServiceBar(int barIndex = 0, bool drinkTemplates = true, int bartenders = 2)
     {
-        Prefs.Store = Store;
         World = new World(Random);
+        GameRun = Game.GameRun.Begin(World, Store);
         var root = World.CreateNode("game");
         Driver = root.AddComponent<ServiceDriver>();
         Gold = root.AddComponent<GoldManager>();
@@ -71,6 +71,8 @@ public sealed class ServiceBar : IDisposable
     public EconomyFakeStore Store { get; } = new();
     public ScriptedRandom Random { get; } = new();
     public World World { get; }
+
+    public GameRun GameRun { get; }
     public ServiceDriver Driver { get; }
     public GoldManager Gold { get; }
     public ResManager Pool { get; }
@@ -133,9 +135,8 @@ public sealed class ServiceBar : IDisposable
 
     public void Dispose()
     {
-        EventUtil.Clear();
         World.Dispose();
-        Prefs.Reset();
+        GameRun.Dispose();
     }
 
     private void BuildMarkers(Node bar, int bartenders)

@@ -4,7 +4,6 @@ using Nightcap.Engine.Rendering;
 
 namespace Nightcap.Game.Tests.Sim.Service;
 
-[Collection(GameCollection.Name)]
 public sealed class TemplateTests : IDisposable
 {
     private readonly ServiceBar _bar = new();

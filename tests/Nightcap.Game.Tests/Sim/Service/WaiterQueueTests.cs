@@ -2,7 +2,6 @@ using System.Numerics;
 
 namespace Nightcap.Game.Tests.Sim.Service;
 
-[Collection(GameCollection.Name)]
 public sealed class WaiterQueueTests : IDisposable
 {
     private static readonly Vector3[] Patrol = { new(-3f, 0f, -6f), new(3f, 0f, -6f), new(3f, 0f, -2f) };

@@ -2,7 +2,6 @@ using System.Numerics;
 
 namespace Nightcap.Game.Tests.Sim.Service;
 
-[Collection(GameCollection.Name)]
 public sealed class WaiterTests : IDisposable
 {
     private readonly ServiceBar _bar = new();

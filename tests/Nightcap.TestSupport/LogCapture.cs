@@ -1,4 +1,6 @@
-namespace Nightcap.Engine.Diagnostics;
+using Nightcap.Engine.Diagnostics;
+
+namespace Nightcap.Testing;
 
 /// <summary>
 /// Collects log entries for tests. By default it keeps only entries written from the code flow that
@@ -31,6 +33,9 @@ public sealed class LogCapture : IDisposable
             }
         }
     }
+
+    /// <summary>The texts of the entries so far, in order.</summary>
+    public IEnumerable<string> Messages => Entries.Select(e => e.Message);
 
     public IReadOnlyList<LogEntry> Of(LogLevel level) => Entries.Where(e => e.Level == level).ToArray();
 

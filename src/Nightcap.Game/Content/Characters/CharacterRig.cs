@@ -1,0 +1,184 @@
+using System.Numerics;
+using Nightcap.Engine.Rendering;
+using Nightcap.Engine.Scene;
+
+namespace Nightcap.Game;
+
+/// <summary>
+/// Poses a built character each frame from what the game is already doing with it: the walk cycle
+/// follows how far the character really moved (so its pace follows its speed, boosts included), and
+/// the role's own signals choose the rest (a guest sits, drinks, pays and dances; a waiter holds its
+/// tray level; a bartender's arms follow the hands the game moves). It only turns and moves its own
+/// parts, which nothing in the game reads, and draws its one random number (where in the dance a
+/// guest starts) from the cosmetic source.
+/// </summary>
+public sealed class CharacterRig : Component
+{
+    private const float Blend = 14f;
+    private const float Settled = 0.0005f;
+
+    private readonly CharacterParts _parts;
+    private readonly CharacterRole _role;
+    private GuestSignals? _guest;
+    private WaiterSignals? _waiter;
+    private Vector3 _lastPosition;
+    private bool _hasLast;
+    private float _speed;
+    private float _phase;
+    private float _clock;
+    private float _danceOffset;
+    private Pose _shown;
+    private bool _shownValid;
+
+    public CharacterRig(CharacterParts parts, CharacterRole role)
+    {
+        _parts = parts;
+        _role = role;
+    }
+
+    /// <summary>Metres a second the character moved over the last frames (smoothed).</summary>
+    public float Speed => _speed;
+
+    public CharacterParts Parts => _parts;
+
+    public override void Start()
+    {
+        _danceOffset = World.CosmeticRandom.Range(0f, MathF.Tau);
+        if (_role == CharacterRole.Guest)
+        {
+            _guest = new GuestSignals(Node, _parts);
+        }
+        else if (_role == CharacterRole.Waiter)
+        {
+            _waiter = new WaiterSignals(Node);
+        }
+    }
+
+    public override void Update()
+    {
+        var dt = World.Clock.DeltaTime;
+        if (dt <= 0f)
+        {
+            return;
+        }
+        var f = _parts.Figure;
+        var position = Node.Position;
+        var moved = _hasLast ? new Vector2(position.X - _lastPosition.X, position.Z - _lastPosition.Z).Length() : 0f;
+        _lastPosition = position;
+        _hasLast = true;
+        // A teleport (taken from the pool, placed at a seat) is not a stride.
+        if (moved > 1f)
+        {
+            moved = 0f;
+        }
+        _speed += (moved / dt - _speed) * MathF.Min(1f, dt * 10f);
+        _phase = (_phase + moved / (0.75f * f.Scale) * MathF.PI) % MathF.Tau;
+        _clock += dt;
+        var walking = MathF.Min(1f, _speed / 0.6f);
+
+        var target = _role switch
+        {
+            CharacterRole.Guest => _guest!.PoseFor(f, _phase, walking, _clock + _danceOffset),
+            CharacterRole.Waiter => _waiter!.PoseFor(f, _phase, walking),
+            CharacterRole.Manager => Pose.Walking(f, _phase, walking, 0.7f, 0.75f),
+            _ => BartenderPose(f, walking),
+        };
+        Apply(target, MathF.Min(1f, dt * Blend));
+        _guest?.ShowFace(_parts);
+    }
+
+    // The game moves a bartender's hands (the reach for the tap, the pull); only the legs are the rig's.
+    private Pose BartenderPose(in Figure f, float walking)
+    {
+        var pose = Pose.Walking(f, _phase, walking);
+        pose.LeftHand = null;
+        pose.RightHand = null;
+        return pose;
+    }
+
+    private void Apply(in Pose target, float blend)
+    {
+        if (!_shownValid)
+        {
+            _shown = target;
+            _shownValid = true;
+            blend = 1f;
+        }
+        _shown.LeftThigh = Approach(_shown.LeftThigh, target.LeftThigh, blend);
+        _shown.RightThigh = Approach(_shown.RightThigh, target.RightThigh, blend);
+        _shown.LeftKnee = Approach(_shown.LeftKnee, target.LeftKnee, blend);
+        _shown.RightKnee = Approach(_shown.RightKnee, target.RightKnee, blend);
+        Turn(_parts.LeftThigh, _shown.LeftThigh);
+        Turn(_parts.RightThigh, _shown.RightThigh);
+        Turn(_parts.LeftShin, _shown.LeftKnee);
+        Turn(_parts.RightShin, _shown.RightKnee);
+        _shown.LeftHand = PlaceHand(_parts.LeftHand, _shown.LeftHand, target.LeftHand, blend);
+        _shown.RightHand = PlaceHand(_parts.RightHand, _shown.RightHand, target.RightHand, blend);
+        Reach(_parts.LeftArm, _parts.LeftHand.LocalPosition);
+        Reach(_parts.RightArm, _parts.RightHand.LocalPosition);
+    }
+
+    private static float Approach(float from, float to, float blend) => from + (to - from) * blend;
+
+    private static Vector3? PlaceHand(Node hand, Vector3? shown, Vector3? target, float blend)
+    {
+        if (target is not { } to)
+        {
+            return null;
+        }
+        var from = shown ?? hand.LocalPosition;
+        var at = Vector3.Lerp(from, to, blend);
+        if (Vector3.DistanceSquared(hand.LocalPosition, at) > Settled * Settled)
+        {
+            hand.LocalPosition = at;
+        }
+        return at;
+    }
+
+    private static void Turn(Node joint, float angle)
+    {
+        var rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, angle);
+        if (MathF.Abs(Quaternion.Dot(joint.LocalRotation, rotation)) < 1f - Settled * 0.01f)
+        {
+            joint.LocalRotation = rotation;
+        }
+    }
+
+    // The arm hangs from its shoulder to the hand, stretched or shortened to reach it.
+    private static void Reach(Limb arm, Vector3 hand)
+    {
+        var along = hand - arm.Node.LocalPosition;
+        var length = along.Length();
+        if (length < 1e-4f)
+        {
+            return;
+        }
+        var rotation = FromTo(-Vector3.UnitY, along / length);
+        if (MathF.Abs(Quaternion.Dot(arm.Node.LocalRotation, rotation)) < 1f - Settled * 0.01f)
+        {
+            arm.Node.LocalRotation = rotation;
+        }
+        var size = arm.Renderer.Size;
+        if (MathF.Abs(size.Y - length) > Settled)
+        {
+            arm.Renderer.Size = new Vector3(size.X, length, size.Z);
+            arm.Renderer.Offset = new Vector3(0f, -length * 0.5f, 0f);
+        }
+    }
+
+    /// <summary>The shortest turn that takes direction <paramref name="from"/> to <paramref name="to"/> (both unit length).</summary>
+    public static Quaternion FromTo(Vector3 from, Vector3 to)
+    {
+        var dot = Vector3.Dot(from, to);
+        if (dot > 0.99999f)
+        {
+            return Quaternion.Identity;
+        }
+        if (dot < -0.99999f)
+        {
+            return Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI);
+        }
+        var axis = Vector3.Normalize(Vector3.Cross(from, to));
+        return Quaternion.CreateFromAxisAngle(axis, MathF.Acos(dot));
+    }
+}

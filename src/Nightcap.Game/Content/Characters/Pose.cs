@@ -1,0 +1,57 @@
+using System.Numerics;
+
+namespace Nightcap.Game;
+
+/// <summary>
+/// One moment of a character's body: each thigh's swing and each knee's bend (radians about the
+/// side axis; negative swings forward), and where each hand is in the limbs' space (null: the game
+/// moves that hand itself, as a bartender's reach does).
+/// </summary>
+public struct Pose
+{
+    public float LeftThigh;
+    public float RightThigh;
+    public float LeftKnee;
+    public float RightKnee;
+    public Vector3? LeftHand;
+    public Vector3? RightHand;
+
+    /// <summary>Sitting: thighs forward, shins hanging.</summary>
+    public static Pose Seated(in Figure f) => new()
+    {
+        LeftThigh = -MathF.PI / 2f,
+        RightThigh = -MathF.PI / 2f,
+        LeftKnee = MathF.PI / 2f,
+        RightKnee = MathF.PI / 2f,
+        LeftHand = f.Shoulder(-1f) + new Vector3(0.02f, -0.2f, 0.26f) * f.Scale,
+        RightHand = f.Shoulder(1f) + new Vector3(-0.02f, -0.2f, 0.26f) * f.Scale,
+    };
+
+    /// <summary>
+    /// Walking at <paramref name="phase"/> of the stride (radians): legs swing in turn, the knee of
+    /// the leg coming forward bends, each arm swings against its leg by <paramref name="armSwing"/>.
+    /// At a standstill (<paramref name="amount"/> 0) this is standing with the arms down.
+    /// </summary>
+    public static Pose Walking(in Figure f, float phase, float amount, float legSwing = 0.55f, float armSwing = 0.55f)
+    {
+        var s = MathF.Sin(phase) * amount;
+        var c = MathF.Cos(phase) * amount;
+        return new Pose
+        {
+            LeftThigh = -s * legSwing,
+            RightThigh = s * legSwing,
+            LeftKnee = MathF.Max(0f, c) * 0.8f,
+            RightKnee = MathF.Max(0f, -c) * 0.8f,
+            LeftHand = Swing(f, -1f, s * armSwing),
+            RightHand = Swing(f, 1f, -s * armSwing),
+        };
+    }
+
+    /// <summary>The hand of one side swung forward by <paramref name="angle"/> from hanging.</summary>
+    public static Vector3 Swing(in Figure f, float side, float angle)
+    {
+        var shoulder = f.Shoulder(side);
+        var rest = f.RestingHand(side) - shoulder;
+        return shoulder + Vector3.Transform(rest, Quaternion.CreateFromAxisAngle(Vector3.UnitX, -angle));
+    }
+}

@@ -19,7 +19,7 @@ internal static class Curve
     /// active player without videos affords bar 1 in 20 to 40 minutes; every later bar's so its first
     /// minute earns at least what the bar before earned when it was left.
     /// </summary>
-    public static readonly double[] BarScales = { 400, 12000, 2e7, 3.2e10, 5.1e13, 8.3e16 };
+    public static readonly double[] BarScales = { 300, 12000, 2e7, 3.2e10, 5.1e13, 8.3e16 };
 
     public static float SpeedResult(int l) => 1f + 0.075f * (l - 1);
     public static double SpeedCost(int l) => 10 * Math.Pow(1.3, l - 1);
@@ -29,7 +29,7 @@ internal static class Curve
 
     public static int Seats(int l) => l <= 25 ? l + 2 : 27 + 4 * (l - 25);
     public static float ArrivalSeconds(int l) => (float)Math.Round(Math.Max(1.2, 6 * Math.Pow(0.94, l - 1)), 2);
-    public static double SeatCost(int l) => 150 * Math.Pow(1.36, l - 1);
+    public static double SeatCost(int l) => 30 * Math.Pow(1.36, l - 1);
     public static double Dance(int l) => 20 * Math.Pow(1.08, l - 1);
 
     public static double BartenderCost(int l) => 30 * Math.Pow(7, l - 1);

@@ -12,7 +12,8 @@ public sealed class MainPanelTests
     [Fact]
     public void A_speed_tap_reaches_the_widgets_through_value_gold_then_affordability_events()
     {
-        using var hud = HudRun.Start(seed: Gold(1000f));
+        var start = Fakes.ShippedRows.Speed(1).gold * 2f;
+        using var hud = HudRun.Start(seed: Gold(start));
         hud.PastLoading();
         var intensify = hud.Bar.intensifyManager!;
         var cost = intensify.GetSpeedGold();
@@ -29,8 +30,8 @@ public sealed class MainPanelTests
         Assert.Equal(expected, hud.Events);
         Assert.Equal("x" + row2.result.ToString("0.0", CultureInfo.CurrentCulture), hud.TextAt(P + "speedBtn/Text"));
         Assert.Equal(UIEvent.ConvertAmount(row2.gold), hud.TextAt(P + "speedBtn/gold"));
-        Assert.Equal(UIEvent.ConvertAmount(1000f - cost), hud.TextAt(P + "gold/Text"));
-        Assert.Equal(1000f - cost >= row2.gold, hud.Interactable(P + "speedBtn"));
+        Assert.Equal(UIEvent.ConvertAmount(start - cost), hud.TextAt(P + "gold/Text"));
+        Assert.Equal(start - cost >= row2.gold, hud.Interactable(P + "speedBtn"));
         Assert.True(MainPanel.Instance!.speedTextTweener!.IsPlaying);
     }
 

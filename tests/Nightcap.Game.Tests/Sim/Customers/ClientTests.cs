@@ -4,11 +4,9 @@ namespace Nightcap.Game.Tests.Sim.Customers;
 
 public sealed class ClientTests : IDisposable
 {
-    // Read from bar 0's shipped tables, so a rebalance of the rows keeps these tests about the rules.
-    private static readonly string Bar0 = ContentPaths.BarDataFile(0);
-    private static readonly float DrinkPrice = DataTables.LoadDrink(Bar0 + "DrinkLevel1Data", 1)[1].price; // drink 1 at level 1, price upgrade 1
-    private static readonly float DjPayment = DataTables.LoadSeats(Bar0 + "SeatCountData")[1].dance;    // seat level 1's dance value
-    private static readonly float WaiterTip = DataTables.LoadWaiterLevels(Bar0 + "WaiterLevelData")[1].tip; // waiter level 1's tip while waiters are locked
+    private static readonly float DrinkPrice = ShippedRows.Drink(1, 1).price; // bar 0, drink 1 at level 1, price upgrade 1
+    private static readonly float DjPayment = ShippedRows.Seat(1).dance;      // bar 0, seat level 1's dance value
+    private static readonly float WaiterTip = ShippedRows.Waiter(1).tip;      // bar 0, waiter level 1's tip while waiters are locked
 
     private CustomerBar _bar = new();
 

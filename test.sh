@@ -1,10 +1,15 @@
 #!/usr/bin/env bash
-# Runs every test of the solution (the window tests start the game under xvfb-run themselves),
-# then prints one closing line with the totals of all test projects.
+# Runs the fast suite of the solution (the window tests start the game under xvfb-run themselves), or
+# with --long only the long runs (the soak and the other runs of many simulated minutes), then prints
+# one closing line with the totals of all test projects.
 set -uo pipefail
 cd "$(dirname "$0")"
+filter="Category!=Long"
+if [ "${1:-}" = "--long" ]; then
+  filter="Category=Long"
+fi
 log="$(mktemp)"
-dotnet test Nightcap.sln -c Release --logger "console;verbosity=normal" 2>&1 | tee "$log"
+dotnet test Nightcap.sln -c Release --filter "$filter" --logger "console;verbosity=normal" 2>&1 | tee "$log"
 status=${PIPESTATUS[0]}
 passed=$(grep -E '^\s+Passed: [0-9]+' "$log" | awk '{s+=$2} END {print s+0}')
 failed=$(grep -E '^\s+Failed: [0-9]+' "$log" | awk '{s+=$2} END {print s+0}')

@@ -5,9 +5,13 @@ namespace Nightcap.Bench;
 /// <summary>The built desktop game (Release), started as a process of its own for the whole-process figures.</summary>
 internal sealed class DesktopBuild
 {
-    private readonly string _program;
+    private DesktopBuild(string program) => Program = program;
 
-    private DesktopBuild(string program) => _program = program;
+    public string Program { get; }
+
+    /// <summary>A build elsewhere (another checkout's, to compare with).</summary>
+    public static DesktopBuild At(string program) =>
+        File.Exists(program) ? new DesktopBuild(Path.GetFullPath(program)) : throw new FileNotFoundException("No game at " + program);
 
     /// <summary>Looks for the Release build beside the bench, from the folder holding Nightcap.sln.</summary>
     public static DesktopBuild Find()
@@ -35,8 +39,8 @@ internal sealed class DesktopBuild
     public (double Seconds, string Line) Run(bool window, string? rasterThreads, params string[] args)
     {
         var info = window && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
-            ? new ProcessStartInfo("xvfb-run", ["-a", "-s", "-screen 0 1280x1400x24", _program, .. args])
-            : new ProcessStartInfo(_program, args);
+            ? new ProcessStartInfo("xvfb-run", ["-a", "-s", "-screen 0 1280x1400x24", Program, .. args])
+            : new ProcessStartInfo(Program, args);
         info.RedirectStandardOutput = true;
         info.RedirectStandardError = true;
         if (rasterThreads != null)
@@ -44,7 +48,7 @@ internal sealed class DesktopBuild
             info.Environment["LP_NUM_THREADS"] = rasterThreads;
         }
         var watch = Stopwatch.StartNew();
-        using var process = Process.Start(info) ?? throw new InvalidOperationException("Could not start " + _program);
+        using var process = Process.Start(info) ?? throw new InvalidOperationException("Could not start " + Program);
         var errors = process.StandardError.ReadToEndAsync();
         var output = process.StandardOutput.ReadToEnd();
         process.WaitForExit();

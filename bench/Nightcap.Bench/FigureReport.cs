@@ -14,13 +14,16 @@ public static class FigureReport
 {
     private const string Seed = "1";
 
+    /// <summary>`report [runs] [game]`: runs of each kind (3 by default), the game's path (by default this tree's Release build).</summary>
     public static int Run(string[] args)
     {
         var runs = args.Length > 1 && int.TryParse(args[1], out var n) && n > 0 ? n : 3;
-        var game = DesktopBuild.Find();
+        var game = args.Length > 2 ? DesktopBuild.At(args[2]) : DesktopBuild.Find();
+        Console.WriteLine($"game: {game.Program}");
         Console.WriteLine($"load at start: {Load()}");
         HourFigures(game, runs);
         StepFigures();
+        ForwardedAsWatched();
         WindowFigures(game, runs);
         Console.WriteLine($"load at end: {Load()}");
         return 0;
@@ -66,6 +69,23 @@ public static class FigureReport
         Array.Sort(micros);
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"busiest bar's step in process, {Steps} steps after ten minutes: mean {micros.Average():F1} µs, median {micros[Steps / 2]:F1} µs, p99 {micros[Steps * 99 / 100]:F1} µs, {bytes / (double)Steps:F1} B a step, {allocating} steps allocate"));
+    }
+
+    /// <summary>The busiest bar's hour stepped with and without the fast-forward, in process: the same summary both ways.</summary>
+    private static void ForwardedAsWatched()
+    {
+        string Hour(bool fastForward)
+        {
+            using var host = BusiestBar.Start();
+            host.World.IsFastForwarding = fastForward;
+            host.RunFor(3600);
+            var summary = host.Summary();
+            return JsonSerializer.Serialize(new { summary.Gold, summary.Sim, summary.Rewards });
+        }
+        var watched = Hour(fastForward: false);
+        var forwarded = Hour(fastForward: true);
+        Console.WriteLine($"busiest bar's hour after ten minutes, watched: {watched}");
+        Console.WriteLine($"the same hour fast-forwarded gives the same summary: {(watched == forwarded ? "yes" : "NO: " + forwarded)}");
     }
 
     private static void WindowFigures(DesktopBuild game, int runs)

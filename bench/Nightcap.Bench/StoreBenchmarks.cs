@@ -3,7 +3,7 @@ using Nightcap.Engine.Storage;
 
 namespace Nightcap.Bench;
 
-/// <summary>What one saved value costs: the game writes gold at every change of the balance.</summary>
+/// <summary>What one saved value costs (the game writes gold at every change of the balance), and what a purchase costs.</summary>
 [MemoryDiagnoser]
 public class StoreBenchmarks
 {
@@ -33,4 +33,14 @@ public class StoreBenchmarks
 
     [Benchmark(Baseline = true)]
     public void MemorySetFloat() => _memory!.SetFloat("GoldCount", _gold += 1.5f);
+
+    /// <summary>A purchase as it is saved: the upgrade's record and the gold in one transaction.</summary>
+    [Benchmark]
+    public void SqlitePurchaseBatch()
+    {
+        using var batch = _sqlite!.BeginBatch();
+        _sqlite.SetString("MixedDrinkSpeed0", "3,1.15,811");
+        _sqlite.SetFloat("GoldCount", _gold += 1.5f);
+        batch.Commit();
+    }
 }

@@ -30,7 +30,7 @@ public static class Program
         }
         catch (Nightcap.Game.ContentException e)
         {
-            // A broken content file or play script: name it and what is wrong, and start nothing.
+            // A broken content file, deployment file or play script: name it and what is wrong, and start nothing.
             Console.Error.WriteLine("nightcap: " + e.Message);
             return 1;
         }

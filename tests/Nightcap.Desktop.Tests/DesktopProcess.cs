@@ -18,22 +18,25 @@ internal static class DesktopProcess
     public static string DesktopDll { get; } = FindDesktopDll();
 
     /// <summary>Runs the game in a window: under xvfb-run when this machine has no display.</summary>
-    public static ProcessResult RunWindowed(params string[] args)
+    public static ProcessResult RunWindowed(params string[] args) => RunWindowedIn(null, args);
+
+    /// <summary>Runs the game in a window under the given locale (LC_ALL, LC_MESSAGES and LANG); null keeps this process's.</summary>
+    public static ProcessResult RunWindowedIn(string? locale, params string[] args)
     {
         var hasDisplay = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
             || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
         if (hasDisplay)
         {
-            return Run(Dotnet(), [DesktopDll, .. args], removeDisplay: false);
+            return Run(Dotnet(), [DesktopDll, .. args], removeDisplay: false, locale);
         }
-        return Run("xvfb-run", ["-a", "-s", XvfbScreen, Dotnet(), DesktopDll, .. args], removeDisplay: false);
+        return Run("xvfb-run", ["-a", "-s", XvfbScreen, Dotnet(), DesktopDll, .. args], removeDisplay: false, locale);
     }
 
     /// <summary>Runs the game with no display at all in its environment.</summary>
     public static ProcessResult RunWithoutDisplay(params string[] args) =>
         Run(Dotnet(), [DesktopDll, .. args], removeDisplay: true);
 
-    private static ProcessResult Run(string fileName, string[] args, bool removeDisplay)
+    private static ProcessResult Run(string fileName, string[] args, bool removeDisplay, string? locale = null)
     {
         var start = new ProcessStartInfo(fileName)
         {
@@ -44,6 +47,13 @@ internal static class DesktopProcess
         foreach (var arg in args)
         {
             start.ArgumentList.Add(arg);
+        }
+        if (locale != null)
+        {
+            foreach (var name in new[] { "LC_ALL", "LC_MESSAGES", "LANG" })
+            {
+                start.Environment[name] = locale;
+            }
         }
         if (removeDisplay)
         {

@@ -25,17 +25,29 @@ public sealed class GameViewTests : IDisposable
         var warm = Share(image, 0, 720, 300, 950, p => p.R > p.G && p.G > p.B && p.R - p.B > 25);
         Assert.True(warm > 0.5, $"only {warm:P0} of the bar is in its warm wood");
 
-        // Customers: their clothes are the only bluish, pinkish or violet things on the floor.
-        var customers = Count(image, 0, 720, 160, 1070, (x, y, p) => !(x > 550 && y < 600) && p.B - p.G > 25 && p.B > 60);
+        // Customers: their tops, jeans and dresses are the only cool-tinted things on the warm floor
+        // (blue, violet, pink, navy: blue well over green; the door's pale glass stays under the line).
+        var customers = Count(image, 0, 720, 160, 1070, (x, y, p) => !(x > 550 && y < 600) && p.B - p.G > 15 && p.B > 50);
         Assert.True(customers > 150, $"only {customers} pixels of customers");
 
-        // The gold counter at the top: its coin is gold, and the band differs from the scene under it.
-        var coin = Count(image, 200, 300, 30, 110, (_, _, p) => p.R > 200 && p.G > 150 && p.B < 110);
-        Assert.True(coin > 200, $"no gold coin at the top ({coin} pixels)");
-        // The upgrade row at the bottom: cool grey cards, nothing like the wood above them.
-        var cards = Average(image, 20, 700, 1100, 1240);
-        Assert.True(Distance(cards, scene) > 40, $"the upgrade row {cards} looks like the scene {scene}");
-        Assert.True(cards.B >= cards.R, $"the upgrade row {cards} is not the cards' cool grey");
+        // The gold counter at the top: its coin's bright face is a disc. The duller gold wall trim behind the HUD
+        // is a strip, so it never passes for the coin.
+        var gold = PixelProbe.Blobs(image, 180, 320, 20, 120, p => p.R >= 248 && p.G > 185 && p.B < 80);
+        Assert.True(gold.Any(b => b.IsDisc(36)), $"no gold coin at the top, only {PixelProbe.Describe(gold)}");
+
+        // The upgrade row at the bottom: three cool grey cards, each with its light value inside and its price
+        // under it, gold while affordable and grey while not (on a first run the guide hand may cover one).
+        var priced = 0;
+        foreach (var (x0, x1) in new[] { (20, 230), (255, 465), (490, 700) })
+        {
+            var plate = Average(image, x0, x1, 1185, 1195);
+            Assert.True(plate.B >= plate.R && Distance(plate, scene) > 40, $"the card at x {x0} is {plate}, not a cool grey plate");
+            var value = PixelProbe.Count(image, x0, x1, 1135, 1180, p => p.R > 200 && p.G > 200 && p.B > 200);
+            Assert.True(value > 150, $"the card at x {x0} shows no value text ({value} light pixels)");
+            var price = PixelProbe.Count(image, x0, x1, 1200, 1240, p => Math.Max(p.R, Math.Max(p.G, p.B)) > 110 && p.R >= p.B);
+            priced += price > 60 ? 1 : 0;
+        }
+        Assert.True(priced >= 2, $"only {priced} of the three cards show a price");
     }
 
     [Theory]

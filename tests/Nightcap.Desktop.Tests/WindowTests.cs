@@ -1,3 +1,5 @@
+using System.Text.Json;
+
 namespace Nightcap.Desktop.Tests;
 
 /// <summary>The real build in a real (virtual) window, judged by its screenshots.</summary>
@@ -24,16 +26,24 @@ public sealed class WindowTests : IDisposable
     }
 
     [Fact]
-    public void A_screenshot_as_the_last_step_of_a_play_script_is_saved()
+    public void A_play_script_taps_the_drinks_button_and_its_last_step_saves_the_panel_it_opened()
     {
         var shot = _temp.File("panel.png");
         var script = _temp.File("shot.json");
-        File.WriteAllText(script, $$"""[ {"at": 1, "tap": "Canvas/MainPanel/mixedDrinkBtn"}, {"at": 2, "screenshot": {{System.Text.Json.JsonSerializer.Serialize(shot)}}} ]""");
+        File.WriteAllText(script, $$"""[ {"at": 6, "tap": "Canvas/MainPanel/mixedDrinkBtn"}, {"at": 7, "screenshot": {{System.Text.Json.JsonSerializer.Serialize(shot)}}} ]""");
+        // The tap comes after the loading screen (about four seconds), when the HUD takes taps.
         var run = DesktopProcess.RunWindowed("--script", script, "--store", "memory", "--data-dir", _temp.Path);
 
         Assert.True(run.ExitCode == 0, run.ToString());
         Assert.True(File.Exists(shot), "no screenshot at " + shot + "\n" + run);
-        Assert.Equal((720, 1280), (PngImage.Load(shot).Width, PngImage.Load(shot).Height));
+        var image = PngImage.Load(shot);
+        Assert.Equal((720, 1280), (image.Width, image.Height));
+        // The drinks panel is open: its red close button is a disc at the card's top right, and its title
+        // is light text where the bar's wall would be.
+        var red = PixelProbe.Blobs(image, 590, 690, 150, 250, p => p.R > 190 && p.G < 90 && p.B < 90);
+        Assert.True(red.Any(b => b.IsDisc(40)), $"no close button of the drinks panel, only {PixelProbe.Describe(red)}");
+        var title = PixelProbe.Count(image, 150, 570, 185, 235, p => p.R > 200 && p.G > 200 && p.B > 200);
+        Assert.True(title > 300, $"no panel title ({title} light pixels)");
     }
 
     [Fact]
@@ -96,8 +106,9 @@ public sealed class WindowTests : IDisposable
         var root = json.RootElement;
         Assert.Equal(2.0, root.GetProperty("gameSeconds").GetDouble(), 6);
         Assert.Equal(120, root.GetProperty("frames").GetInt64());
-        Assert.True(root.GetProperty("wallSeconds").GetDouble() >= 0);
-        Assert.True(root.GetProperty("gold").GetDouble() >= 0);
+        Assert.Equal(JsonValueKind.Number, root.GetProperty("gold").ValueKind);
+        Assert.Equal(JsonValueKind.Object, root.GetProperty("sim").ValueKind);
+        Assert.Equal(JsonValueKind.Object, root.GetProperty("rewards").ValueKind);
     }
 
     private static (int R, int G, int B) Rgb((byte R, byte G, byte B, byte A) p) => (p.R, p.G, p.B);

@@ -8,7 +8,7 @@ namespace Nightcap.Desktop.Audio;
 internal static class LoungeMusic
 {
     public const int SampleRate = 32000;
-    public const int BeatsPerMinute = 80;
+    public const int BeatsPerMinute = Nightcap.Game.MusicBeat.BeatsPerMinute;
     public const int Bars = 8;
     public const int FramesPerBeat = SampleRate * 60 / BeatsPerMinute;
     public const int Frames = Bars * 4 * FramesPerBeat;

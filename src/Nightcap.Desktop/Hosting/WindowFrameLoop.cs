@@ -69,6 +69,9 @@ internal sealed class WindowFrameLoop
         }
         while (!Raylib.WindowShouldClose())
         {
+            // A minimised window is the desktop's "in the background": the game hears it as a pause
+            // (once per change), as a phone's game does, and folds its save journal then.
+            _source.World.Application.NotifyPause(Raylib.IsWindowMinimized());
             frame++;
             var last = _options.Frames is { } limit && frame >= limit;
             ok &= RunFrame(last);

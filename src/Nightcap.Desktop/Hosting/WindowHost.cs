@@ -36,6 +36,8 @@ internal static class WindowHost
         {
             using var source = createSource();
             using var fonts = FontLibrary.Load(UiRenderer.FontSize, "Nightcap");
+            // Before the first frame, when the game picks its language.
+            source.World.Application.CanShowChinese = fonts.HasChinese;
             var view = new ViewPresenter();
             using var audio = DesktopAudio.Install(source.World);
             var sounds = new GameSoundBridge(source.World, audio.Sounds);

@@ -10,6 +10,7 @@ internal enum EffectLook
     Speed,
     Face,
     Coin,
+    Confetti,
 }
 
 /// <summary>Maps kind names to looks by the words in them, so new kinds get a fitting look without code.</summary>
@@ -20,6 +21,10 @@ internal static class EffectLooks
         if (Has(kind, "emoji") || Has(kind, "face") || Has(kind, "mood"))
         {
             return EffectLook.Face;
+        }
+        if (Has(kind, "confetti") || Has(kind, "celebrat") || Has(kind, "cheer"))
+        {
+            return EffectLook.Confetti;
         }
         if (Has(kind, "coin") || Has(kind, "money") || Has(kind, "cash"))
         {

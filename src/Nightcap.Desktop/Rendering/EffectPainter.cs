@@ -7,7 +7,7 @@ namespace Nightcap.Desktop.Rendering;
 
 /// <summary>
 /// Draws playing effects as small flat shapes over the world at their node's place on screen:
-/// puffs, sparkles, drops, sweat, speed rings, emoji faces (from their masks) and coins. Particles follow from the
+/// puffs, sparkles, mixing (shaker, pour and ice), sweat, speed rings, emoji faces (from their masks), coins and celebrations' confetti. Particles follow from the
 /// effect's own play time and index (a hash, not the game's random draws), so looks never touch
 /// the simulation and the same moment always looks the same.
 /// </summary>
@@ -54,11 +54,14 @@ internal static class EffectPainter
             case EffectLook.Coin:
                 DrawCoins(at, size, t, seed);
                 break;
+            case EffectLook.Confetti:
+                ConfettiPainter.Draw(at, size, t, seed);
+                break;
             case EffectLook.Sparkle:
                 DrawSparkles(at, size, t, seed, custom ? SceneSpace.ToRaylib(tint) : new RayColor(255, 214, 90, 255));
                 break;
             case EffectLook.Drops:
-                DrawDrops(at, size, effect.Time, seed, custom ? SceneSpace.ToRaylib(tint) : new RayColor(120, 200, 255, 255));
+                MixingPainter.Draw(at, size, effect.Time, seed, custom ? SceneSpace.ToRaylib(tint) : new RayColor(240, 168, 48, 255));
                 break;
             case EffectLook.Sweat:
                 DrawSweat(at, size, effect.Time, seed);
@@ -120,18 +123,6 @@ internal static class EffectPainter
         Raylib.DrawTriangle(p - along * r, p + across * r * 0.18f, p - across * r * 0.18f, color);
         Raylib.DrawTriangle(p + across * r, p + along * r * 0.18f, p - along * r * 0.18f, color);
         Raylib.DrawTriangle(p - across * r, p - along * r * 0.18f, p + along * r * 0.18f, color);
-    }
-
-    private static void DrawDrops(Vector2 at, float size, float time, int seed, RayColor color)
-    {
-        for (var i = 0; i < 10; i++)
-        {
-            var local = (time * 1.8f + Hash(seed, i)) % 1f;
-            var x = (Hash(seed, i + 30) - 0.5f) * size * 0.35f;
-            var p = at + new Vector2(x, local * local * size * 1.3f);
-            var r = size * 0.07f * (0.7f + 0.6f * Hash(seed, i + 50));
-            IconShapes.Disc(p, r, SceneSpace.WithAlpha(color, 0.85f * (1f - local * 0.6f)));
-        }
     }
 
     private static void DrawSweat(Vector2 at, float size, float time, int seed)

@@ -2,7 +2,7 @@ using System.Diagnostics;
 
 namespace Nightcap.Desktop.Rendering;
 
-/// <summary>Finds TrueType files through fontconfig: the Latin face by family, a Chinese face by language coverage.</summary>
+/// <summary>Finds TrueType files through fontconfig: the Latin face by family, a Chinese face by language and character coverage.</summary>
 internal static class FontFiles
 {
     public const string LatinFamily = "DejaVu Sans";
@@ -14,14 +14,27 @@ internal static class FontFiles
     }
 
     /// <summary>
-    /// A font that covers Chinese, or null. fc-match always answers with its best guess, so the
-    /// answer counts only when the face's own language list names zh.
+    /// Chinese by its regional tags first: under a non-Chinese locale fontconfig answers a bare
+    /// ":lang=zh" with the desktop's Latin font, while ":lang=zh-cn" finds the Chinese one.
     /// </summary>
-    public static FontFace? Chinese()
+    private static readonly string[] ChineseLanguages = { "zh-cn", "zh-sg", "zh-tw", "zh-hk", "zh-mo", "zh" };
+
+    /// <summary>
+    /// A face that has every character of <paramref name="needed"/> (the Chinese the game can show),
+    /// or null. fc-match always answers with its best guess, so an answer counts only when the face's
+    /// own character set covers them all.
+    /// </summary>
+    public static FontFace? Chinese(IReadOnlyCollection<int> needed)
     {
-        var answer = Match(":lang=zh", "%{file}\t%{index}\t%{lang}");
-        var parts = answer?.Split('\t');
-        return parts is { Length: 3 } && CoversChinese(parts[2]) ? Parse(parts) : null;
+        foreach (var lang in ChineseLanguages)
+        {
+            var parts = Match(":lang=" + lang, "%{file}\t%{index}\t%{charset}")?.Split('\t');
+            if (parts is { Length: 3 } && Covers(parts[2], needed) && Parse(parts) is { } face)
+            {
+                return face;
+            }
+        }
+        return null;
     }
 
     /// <summary>The file and face index of an fc-match answer, when the file is there.</summary>
@@ -34,17 +47,26 @@ internal static class FontFiles
         return new FontFace(parts[0], int.TryParse(parts[1], out var index) && index >= 0 ? index : 0);
     }
 
-    /// <summary>True when a fontconfig language list ("en|fr|zh-cn|...") names any Chinese.</summary>
-    public static bool CoversChinese(string langList)
+    /// <summary>
+    /// True when a fontconfig character set ("20-7e a0-17f 4e00-9fa5 ...", hexadecimal codepoints and
+    /// ranges) holds every one of <paramref name="codepoints"/>; an empty or unreadable set holds none.
+    /// </summary>
+    public static bool Covers(string charset, IEnumerable<int> codepoints)
     {
-        foreach (var lang in langList.Split('|', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
+        var ranges = new List<(int From, int To)>();
+        foreach (var token in charset.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries))
         {
-            if (lang == "zh" || lang.StartsWith("zh-", StringComparison.Ordinal))
+            var dash = token.IndexOf('-');
+            var from = dash < 0 ? token : token[..dash];
+            var to = dash < 0 ? token : token[(dash + 1)..];
+            if (!int.TryParse(from, System.Globalization.NumberStyles.HexNumber, null, out var a)
+                || !int.TryParse(to, System.Globalization.NumberStyles.HexNumber, null, out var b))
             {
-                return true;
+                return false;
             }
+            ranges.Add((a, b));
         }
-        return false;
+        return ranges.Count > 0 && codepoints.All(cp => ranges.Exists(r => cp >= r.From && cp <= r.To));
     }
 
     private static string? Match(string pattern, string format)

@@ -59,6 +59,9 @@ internal sealed unsafe class FontLibrary : IDisposable, IGlyphMetrics
 
     public float LineHeight => LineSpacing;
 
+    /// <summary>A face with every Chinese character the game can show was found.</summary>
+    public bool HasChinese => _chineseFace != null;
+
     /// <summary>Loads the fonts with printable ASCII, every character of <paramref name="glyphText"/> and <paramref name="size"/> ignored (atlases use <see cref="AtlasSize"/>).</summary>
     public static FontLibrary Load(int size, string glyphText)
     {
@@ -68,7 +71,9 @@ internal sealed unsafe class FontLibrary : IDisposable, IGlyphMetrics
         {
             Log.Warning($"No '{FontFiles.LatinFamily}' font found through fc-match; using raylib's built-in font.");
         }
-        return new FontLibrary(latin, FontFiles.Chinese(), glyphText + GlyphSeed.FromContent());
+        var text = glyphText + GlyphSeed.FromContent();
+        var chinese = text.EnumerateRunes().Select(r => r.Value).Where(TextLayout.IsWide).Distinct().ToList();
+        return new FontLibrary(latin, FontFiles.Chinese(chinese), text);
     }
 
     /// <summary>Notes every character of <paramref name="text"/> not in the atlases yet.</summary>
@@ -128,7 +133,7 @@ internal sealed unsafe class FontLibrary : IDisposable, IGlyphMetrics
             if (_chineseFace == null && !_warnedNoChinese)
             {
                 _warnedNoChinese = true;
-                Log.Warning("No font with Chinese coverage found through fc-match (:lang=zh); Chinese text is drawn with the Latin font.");
+                Log.Warning("No font covering the game's Chinese found through fc-match (:lang=zh-cn and kin); Chinese cannot be chosen.");
             }
         }
         LoadFaces(latinSet, chineseSet);

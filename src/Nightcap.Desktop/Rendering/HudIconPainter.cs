@@ -38,7 +38,9 @@ internal sealed class HudIconPainter
         var radius = MathF.Min(r.Width, r.Height) * 0.5f;
         if (sprite.StartsWith("Drink", StringComparison.Ordinal))
         {
-            DrinkIcons.Draw(sprite[^1] - '0', c, radius, color.A / 255f);
+            // The card shows the drinks of the bar in view.
+            var secondMenu = Nightcap.Game.LevelManager.HasInstance && Nightcap.Game.DrinkMenus.PoursSecondMenu(Nightcap.Game.LevelManager.Instance.nowSceneIndex);
+            DrinkIcons.Draw(sprite[^1] - '0', c, radius, color.A / 255f, secondMenu);
             return true;
         }
         var bare = IsWhitish(authored) && sprite is not ("IconSettings" or "Logo");

@@ -44,6 +44,21 @@ internal sealed class TextPainter
         }
     }
 
+    private static readonly Color Rim = new(20, 12, 18, 210);
+
+    /// <summary>Draws <paramref name="text"/> with a dark rim round its letters (four offset copies under it), so it reads over any floor.</summary>
+    public void DrawOutlined(Text text, string content, Rectangle box, float scale, Color color)
+    {
+        var rim = new Color(Rim.R, Rim.G, Rim.B, (byte)(Rim.A * color.A / 255));
+        var width = MathF.Max(1.5f, text.FontSize * scale * 0.08f);
+        for (var i = 0; i < 4; i++)
+        {
+            var offset = new Vector2(i < 2 ? (i == 0 ? -width : width) : 0f, i >= 2 ? (i == 2 ? -width : width) : 0f);
+            Draw(text, content, new Rectangle(box.X + offset.X, box.Y + offset.Y, box.Width, box.Height), scale, rim, shadow: false);
+        }
+        Draw(text, content, box, scale, color, shadow: false);
+    }
+
     /// <summary>Draws <paramref name="text"/> inside <paramref name="box"/> (view pixels); <paramref name="scale"/> is view pixels per canvas unit.</summary>
     public void Draw(Text text, string content, Rectangle box, float scale, Color color, bool shadow)
     {

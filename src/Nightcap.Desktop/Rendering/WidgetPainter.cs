@@ -13,7 +13,11 @@ namespace Nightcap.Desktop.Rendering;
 internal sealed class WidgetPainter
 {
     private static readonly Color SwitchOn = new(108, 203, 122, 255);
-    private static readonly Color SwitchOff = new(178, 160, 152, 255);
+    // Off reads as off at a glance: a dark slate track, not a pale one that looks half on.
+    private static readonly Color SwitchOff = new(84, 92, 104, 255);
+
+    // A chosen toggle button (the language in use): an accent rim and a faint accent fill.
+    private static readonly Color Chosen = new(255, 176, 70, 255);
     private static readonly Color Knob = new(255, 252, 246, 255);
     private static readonly Color Placeholder = new(150, 130, 120, 255);
     private static readonly Color FieldText = new(60, 36, 28, 255);
@@ -40,16 +44,22 @@ internal sealed class WidgetPainter
     /// <summary>Draws the node's parts; <paramref name="inherited"/> is the state of the widget the node belongs to (a button's label greys with it).</summary>
     public SelectionState Draw(in NodeParts parts, Rectangle rect, float alpha, float? fillOverride, SelectionState inherited)
     {
-        var state = parts.Selectable?.State ?? inherited;
+        var state = parts.Selectable?.DrawnState ?? inherited;
         if (state == SelectionState.Pressed)
         {
             // Held widgets sink a little: the press reads even under a finger.
             var inset = MathF.Min(rect.Width, rect.Height) * 0.03f;
             rect = new Rectangle(rect.X + inset, rect.Y + inset * 1.5f, rect.Width - inset * 2f, rect.Height - inset * 2f);
         }
-        if (parts.Image != null && UiGeometry.MayShow(rect, OverhangPixels * Scale))
+        // A slider drawn as a switch is the switch alone: its own image would show as a rim round the track.
+        var isSwitch = parts.Slider is { FillRect: null, HandleRect: null };
+        if (parts.Image != null && !isSwitch && UiGeometry.MayShow(rect, OverhangPixels * Scale))
         {
             DrawImage(parts.Image, rect, alpha, state, parts.Selectable != null, fillOverride);
+        }
+        if (parts.Toggle is { IsOn: true } && parts.ChildCount > 0)
+        {
+            DrawChosen(rect, alpha);
         }
         if (parts.Toggle != null && parts.ChildCount == 0 && parts.Image == null)
         {
@@ -67,7 +77,14 @@ internal sealed class WidgetPainter
         {
             var text = parts.Text;
             var color = Tint(SceneSpace.ToRaylib(text.Color), alpha, state);
-            _text.Draw(text, text.Content, rect, Scale, color, shadow: true);
+            if (text.Outlined)
+            {
+                _text.DrawOutlined(text, text.Content, rect, Scale, color);
+            }
+            else
+            {
+                _text.Draw(text, text.Content, rect, Scale, color, shadow: true);
+            }
         }
         return state;
     }
@@ -82,6 +99,11 @@ internal sealed class WidgetPainter
         if (image.FillMethod == FillMethod.None && fillOverride == null && HudIconPainter.Knows(image.Sprite)
             && _icons.Draw(image.Sprite!, rect, color, SceneSpace.ToRaylib(image.Color), Scale, raised: state != SelectionState.Pressed && color.A > 200))
         {
+            return;
+        }
+        if (image.Sprite == "LoadingBg" && image.FillMethod == FillMethod.None)
+        {
+            LoadingArt.Draw(rect, color.A);
             return;
         }
         var style = UiStyles.For(image.Sprite);
@@ -192,6 +214,14 @@ internal sealed class WidgetPainter
         UiPainter.Disc(new Rectangle(rect.X, rect.Y + drop, rect.Width, rect.Height), shade);
     }
 
+    private void DrawChosen(Rectangle rect, float alpha)
+    {
+        var radius = MathF.Min(18f * Scale, MathF.Min(rect.Width, rect.Height) * 0.35f);
+        var fill = new Color(Chosen.R, Chosen.G, Chosen.B, SceneSpace.ToByte(alpha * 0.22f));
+        UiPainter.Rounded(rect, radius, fill);
+        Raylib.DrawRectangleRoundedLinesEx(rect, UiPainter.Roundness(rect, radius), 8, 3f * Scale, new Color(Chosen.R, Chosen.G, Chosen.B, SceneSpace.ToByte(alpha)));
+    }
+
     private void DrawSwitch(Rectangle rect, float value, float alpha, SelectionState state)
     {
         var height = MathF.Min(rect.Height, rect.Width * 0.55f);
@@ -280,9 +310,10 @@ internal sealed class WidgetPainter
         };
     }
 
+    // Mostly grey and darker, so what cannot be bought yet never looks like what can.
     private static Color Grey(Color c, float a)
     {
-        var luma = (0.299f * c.R + 0.587f * c.G + 0.114f * c.B) * 0.8f;
-        return new Color((byte)((c.R + luma) * 0.5f * 0.85f), (byte)((c.G + luma) * 0.5f * 0.85f), (byte)((c.B + luma) * 0.5f * 0.85f), SceneSpace.ToByte(a * 0.8f));
+        var luma = (0.299f * c.R + 0.587f * c.G + 0.114f * c.B) * 0.75f;
+        return new Color((byte)((c.R * 0.2f + luma * 0.8f) * 0.8f), (byte)((c.G * 0.2f + luma * 0.8f) * 0.8f), (byte)((c.B * 0.2f + luma * 0.8f) * 0.8f), SceneSpace.ToByte(a * 0.8f));
     }
 }

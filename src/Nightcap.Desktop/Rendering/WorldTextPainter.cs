@@ -13,7 +13,6 @@ namespace Nightcap.Desktop.Rendering;
 internal sealed class WorldTextPainter
 {
     private const int RecheckFrames = 120;
-    private static readonly Color Outline = new(20, 12, 18, 200);
 
     private readonly TextPainter _text;
     private readonly List<Text> _texts = new();
@@ -41,13 +40,7 @@ internal sealed class WorldTextPainter
                 continue;
             }
             var box = new Rectangle(at.X - 140f, at.Y - 30f, 280f, 60f);
-            var color = SceneSpace.ToRaylib(text.Color);
-            for (var i = 0; i < 4; i++)
-            {
-                var offset = new Vector2(i < 2 ? (i == 0 ? -2f : 2f) : 0f, i >= 2 ? (i == 2 ? -2f : 2f) : 0f);
-                _text.Draw(text, text.Content, new Rectangle(box.X + offset.X, box.Y + offset.Y, box.Width, box.Height), 1f, Outline, shadow: false);
-            }
-            _text.Draw(text, text.Content, box, 1f, color, shadow: false);
+            _text.DrawOutlined(text, text.Content, box, 1f, SceneSpace.ToRaylib(text.Color));
         }
     }
 

@@ -8,7 +8,6 @@ namespace Nightcap.Engine.Audio;
 public sealed class SilentAudioBackend : IAudioBackend
 {
     private readonly Dictionary<int, SilentVoice> _voices = new();
-    private readonly HashSet<AudioClip> _loaded = new();
     private readonly List<string> _started = new();
     private int _nextId;
 
@@ -17,17 +16,15 @@ public sealed class SilentAudioBackend : IAudioBackend
     /// <summary>Clip names in the order voices were started from the beginning.</summary>
     public IReadOnlyList<string> Started => _started;
 
-    public IReadOnlyCollection<AudioClip> LoadedClips => _loaded;
-
     public int VoiceCount => _voices.Count;
 
     /// <summary>The voice made last, while it exists.</summary>
     public SilentVoice? LastVoice => _voices.GetValueOrDefault(_nextId);
 
-    /// <summary>The state of a voice, or null for one that does not exist.</summary>
-    public SilentVoice? GetVoice(AudioVoice voice) => _voices.GetValueOrDefault(voice.Id);
-
-    public void Load(AudioClip clip) => _loaded.Add(clip);
+    // Nothing is played, so nothing needs loading.
+    public void Load(AudioClip clip)
+    {
+    }
 
     public AudioVoice CreateVoice(AudioClip clip)
     {

@@ -17,7 +17,6 @@ public sealed class InputState
 {
     private readonly HashSet<Key> _held = new();
     private readonly HashSet<Key> _downThisFrame = new();
-    private readonly HashSet<Key> _upThisFrame = new();
     private readonly StringBuilder _typed = new();
     private string? _typedCache;
     private bool _pointerDown;
@@ -86,17 +85,6 @@ public sealed class InputState
         _pointerDown = down;
     }
 
-    /// <summary>The host lost the pointer (focus lost): the touch ends without a click.</summary>
-    public void CancelPointer()
-    {
-        if (_touchActive)
-        {
-            _phase = TouchPhase.Canceled;
-            _pointerDown = false;
-            _releasePending = false;
-        }
-    }
-
     /// <summary>The key went down this frame and is held until <see cref="ReleaseKey"/>.</summary>
     public void PressKey(Key key)
     {
@@ -106,24 +94,12 @@ public sealed class InputState
         }
     }
 
-    public void ReleaseKey(Key key)
-    {
-        if (_held.Remove(key))
-        {
-            _upThisFrame.Add(key);
-        }
-    }
+    public void ReleaseKey(Key key) => _held.Remove(key);
 
     /// <summary>Characters typed this frame, for the focused input field.</summary>
     public void TypeText(string text)
     {
         _typed.Append(text);
-        _typedCache = null;
-    }
-
-    public void TypeChar(char c)
-    {
-        _typed.Append(c);
         _typedCache = null;
     }
 
@@ -149,9 +125,6 @@ public sealed class InputState
     /// <summary>The primary button went down this frame.</summary>
     public bool PointerPressedThisFrame => _touchActive && _phase == TouchPhase.Began;
 
-    /// <summary>The primary button is down (including the frame it went down).</summary>
-    public bool PointerHeld => _touchActive && _phase is TouchPhase.Began or TouchPhase.Moved or TouchPhase.Stationary;
-
     /// <summary>The primary button was lifted this frame.</summary>
     public bool PointerReleasedThisFrame => _touchActive && _phase == TouchPhase.Ended;
 
@@ -160,8 +133,6 @@ public sealed class InputState
     public bool GetKeyDown(Key key) => _downThisFrame.Contains(key);
 
     public bool GetKey(Key key) => _held.Contains(key);
-
-    public bool GetKeyUp(Key key) => _upThisFrame.Contains(key);
 
     public string TypedText => _typedCache ??= _typed.Length == 0 ? string.Empty : _typed.ToString();
 
@@ -197,7 +168,6 @@ public sealed class InputState
     public void EndFrame()
     {
         _downThisFrame.Clear();
-        _upThisFrame.Clear();
         if (_typed.Length > 0)
         {
             _typed.Clear();

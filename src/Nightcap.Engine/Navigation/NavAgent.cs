@@ -87,9 +87,6 @@ public sealed class NavAgent : Component
     /// <summary>Where the current path ends: the destination, or the walkable point nearest to it.</summary>
     public Vector3 PathEnd => _path.Count > 0 ? _path[_path.Count - 1] : Destination;
 
-    /// <summary>The next corner the agent is heading for.</summary>
-    public Vector3 SteeringTarget => HasPath ? _path[_nextCorner] : Destination;
-
     /// <summary>
     /// Distance left along the path, on the floor plane. While a path is pending it is the straight
     /// distance to the destination; with no path, 0.

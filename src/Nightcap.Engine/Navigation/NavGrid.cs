@@ -155,17 +155,6 @@ public sealed class NavGrid
         return covered;
     }
 
-    public void ClearBlocks()
-    {
-        if (BlockedCount == 0)
-        {
-            return;
-        }
-        Array.Clear(_blocked);
-        BlockedCount = 0;
-        Version++;
-    }
-
     /// <summary>
     /// The walkable point nearest to <paramref name="point"/> on the floor plane (a point just inside
     /// the nearest walkable cell, or the point itself when it is walkable); its height is kept.

@@ -33,8 +33,6 @@ public sealed class NavigationSystem
         _grids.Add(grid);
     }
 
-    public bool RemoveGrid(NavGrid grid) => _grids.Remove(grid);
-
     /// <summary>The first registered grid over <paramref name="position"/>, or null.</summary>
     public NavGrid? FindGrid(Vector3 position)
     {

@@ -45,10 +45,6 @@ public sealed class Animator : Component
 
     public int ParameterCount => _parameters.Count;
 
-    public string GetParameterName(int index) => _parameters[index].Name;
-
-    public bool HasParameter(string name) => IndexOf(name) >= 0;
-
     /// <summary>The parameter's value; false for a parameter never set.</summary>
     public bool GetBool(string name)
     {

@@ -20,8 +20,6 @@ public readonly record struct Color(float R, float G, float B, float A = 1f)
 
     public Color WithAlpha(float alpha) => this with { A = alpha };
 
-    public Vector4 ToVector4() => new(R, G, B, A);
-
     /// <summary>From 0-255 channels, as colours are written in the scene notes (RGB (183, 169, 162)).</summary>
     public static Color FromBytes(byte r, byte g, byte b, byte a = 255) => new(r / 255f, g / 255f, b / 255f, a / 255f);
 

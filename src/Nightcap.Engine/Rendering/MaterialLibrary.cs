@@ -44,12 +44,6 @@ public sealed class MaterialLibrary
     /// <summary>The material at <paramref name="path"/>, or null when nothing is registered there.</summary>
     public Material? Load(string path) => _byPath.GetValueOrDefault(Normalize(path));
 
-    public bool TryLoad(string path, out Material material)
-    {
-        material = Load(path)!;
-        return material != null;
-    }
-
     /// <summary>Every material below <paramref name="folder"/> (an empty folder name means all), in registration order.</summary>
     public List<Material> LoadAll(string folder)
     {

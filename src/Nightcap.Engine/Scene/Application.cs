@@ -36,6 +36,9 @@ public sealed class Application
     /// <summary>The system language's English name ("English", "ChineseSimplified").</summary>
     public string SystemLanguage { get; set; } = "English";
 
+    /// <summary>Whether the host can draw Chinese text (it has a font with the characters); a run that draws nothing can.</summary>
+    public bool CanShowChinese { get; set; } = true;
+
     /// <summary>Two-letter region name of the device ("US", "CN").</summary>
     public string RegionName { get; set; } = "US";
 

@@ -15,13 +15,17 @@ internal static class WalCheck
 {
     private const int HeaderSize = 32;
     private const int FrameHeaderSize = 24;
+    private const long MaxCheckedBytes = 256L * 1024 * 1024;
 
     public static void KeepCopyIfDamaged(string walPath)
     {
         byte[] wal;
         try
         {
-            if (!File.Exists(walPath))
+            // Only a journal of a plausible size is read: a device in its place (a link to one) reports
+            // no length and would never end, and a huge one would be read whole into memory.
+            var info = new FileInfo(walPath);
+            if (!info.Exists || info.Length <= HeaderSize || info.Length > MaxCheckedBytes)
             {
                 return;
             }

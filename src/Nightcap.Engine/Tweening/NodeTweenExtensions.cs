@@ -15,12 +15,6 @@ public static class NodeTweenExtensions
     public static Tweener DOMoveX(this Node node, float endValue, float duration) =>
         MoveAxis(node, ValueProperty.Position, Axes.X, endValue, duration);
 
-    public static Tweener DOMoveY(this Node node, float endValue, float duration) =>
-        MoveAxis(node, ValueProperty.Position, Axes.Y, endValue, duration);
-
-    public static Tweener DOMoveZ(this Node node, float endValue, float duration) =>
-        MoveAxis(node, ValueProperty.Position, Axes.Z, endValue, duration);
-
     public static Tweener DOLocalMove(this Node node, Vector3 endValue, float duration) =>
         Move(node, ValueProperty.LocalPosition, endValue, duration, Axes.All);
 
@@ -39,14 +33,8 @@ public static class NodeTweenExtensions
     public static Tweener DOScale(this Node node, float endValue, float duration) =>
         Move(node, ValueProperty.LocalScale, new Vector3(endValue), duration, Axes.All);
 
-    public static Tweener DOScaleX(this Node node, float endValue, float duration) =>
-        MoveAxis(node, ValueProperty.LocalScale, Axes.X, endValue, duration);
-
     public static Tweener DOScaleY(this Node node, float endValue, float duration) =>
         MoveAxis(node, ValueProperty.LocalScale, Axes.Y, endValue, duration);
-
-    public static Tweener DOScaleZ(this Node node, float endValue, float duration) =>
-        MoveAxis(node, ValueProperty.LocalScale, Axes.Z, endValue, duration);
 
     /// <summary>Turns the node's world rotation to <paramref name="endEuler"/> (degrees).</summary>
     public static Tweener DORotate(this Node node, Vector3 endEuler, float duration, RotateMode mode = RotateMode.Fast) =>

@@ -56,9 +56,6 @@ public abstract class Tween
     /// <summary>The length of one loop in seconds.</summary>
     public float Duration => _duration;
 
-    /// <summary>The length of all loops; infinite for an endless loop.</summary>
-    public float FullDuration => _loops == -1 ? float.PositiveInfinity : _duration * _loops;
-
     public float Delay => _delay;
     public int CompletedLoops => _completedLoops;
 

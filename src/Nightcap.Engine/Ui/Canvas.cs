@@ -63,6 +63,4 @@ public sealed class Canvas : Component
         return new UiRect(rect.X * scale, rect.Y * scale, rect.Width * scale, rect.Height * scale);
     }
 
-    /// <summary>The frame of a node of this canvas (or any UI node).</summary>
-    public static UiFrame FrameOf(Node node) => UiFrame.Of(node);
 }

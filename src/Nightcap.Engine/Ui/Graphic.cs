@@ -13,6 +13,4 @@ public abstract class Graphic : Component
 
     public RectTransform? RectTransform => Node.GetComponent<RectTransform>();
 
-    /// <summary>The colour as drawn: its alpha multiplied by every canvas group above it.</summary>
-    public Color DrawColor => Color.WithAlpha(Color.A * CanvasGroup.AlphaOf(Node));
 }

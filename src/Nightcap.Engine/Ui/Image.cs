@@ -23,8 +23,5 @@ public sealed class Image : Graphic
     /// <summary>Radial fills sweep clockwise when true.</summary>
     public bool FillClockwise { get; set; } = true;
 
-    /// <summary>Keep the sprite's proportions inside the rectangle.</summary>
-    public bool PreserveAspect { get; set; }
-
     public override string ToString() => $"Image '{Sprite}'";
 }

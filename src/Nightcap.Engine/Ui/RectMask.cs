@@ -5,6 +5,4 @@ namespace Nightcap.Engine.Ui;
 /// <summary>Clips everything below its node to the node's rectangle, for drawing and for taps (scroll view viewports).</summary>
 public sealed class RectMask : Component
 {
-    /// <summary>The clip rectangle in canvas units.</summary>
-    public UiRect GetClipRect() => UiFrame.Of(Node).Rect;
 }

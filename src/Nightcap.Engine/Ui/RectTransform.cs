@@ -51,9 +51,6 @@ public sealed class RectTransform : Component
     /// <summary>The unscaled size of the rectangle inside its current parent.</summary>
     public Vector2 Size => SizeWithin(ParentFrame().Size);
 
-    /// <summary>Sets the size, whatever the anchors' span.</summary>
-    public void SetSize(Vector2 size) => SizeDelta = size - (_anchorMax - _anchorMin) * ParentFrame().Size;
-
     public Vector2 AnchoredPosition
     {
         get

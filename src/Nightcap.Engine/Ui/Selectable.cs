@@ -32,6 +32,15 @@ public abstract class Selectable : Component, IPointerHandler
     public SelectionState State =>
         !IsInteractable() ? SelectionState.Disabled : IsPressed ? SelectionState.Pressed : SelectionState.Normal;
 
+    /// <summary>
+    /// Whether a widget that cannot be tapped is drawn greyed. A button that is busy rather than
+    /// unavailable (one whose boost is running) keeps its colours.
+    /// </summary>
+    public bool GreysWhenDisabled { get; set; } = true;
+
+    /// <summary>The state to draw: <see cref="State"/>, except that a busy widget is drawn as normal.</summary>
+    public SelectionState DrawnState => State == SelectionState.Disabled && !GreysWhenDisabled ? SelectionState.Normal : State;
+
     public virtual void OnPointerDown(PointerEvent e) => IsPressed = IsInteractable();
 
     public virtual void OnPointerUp(PointerEvent e) => IsPressed = false;

@@ -24,8 +24,6 @@ public sealed class Slider : Selectable, IDragHandler
     /// <summary>The knob drawn at the value (optional, for the renderer).</summary>
     public Node? HandleRect { get; set; }
 
-    public void SetValueWithoutNotify(float value) => Set(value, notify: false);
-
     bool IDragHandler.DragsAtOnce => true;
 
     public override void OnPointerDown(PointerEvent e)

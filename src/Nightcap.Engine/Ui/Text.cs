@@ -10,10 +10,10 @@ public sealed class Text : Graphic
     /// <summary>Font size in canvas units (pixels at the reference resolution).</summary>
     public int FontSize { get; set; } = 28;
 
-    /// <summary>Font to draw with; null for the default font.</summary>
-    public string? FontName { get; set; }
-
     public bool Bold { get; set; }
+
+    /// <summary>Draw a dark rim round the letters, so the text reads over any background (amounts floating over the bars).</summary>
+    public bool Outlined { get; set; }
 
     public TextAnchor Alignment { get; set; } = TextAnchor.MiddleCenter;
 

@@ -10,8 +10,6 @@ public sealed class ToggleGroup : Component
     /// <summary>When false, the toggle that is on cannot be turned off by tapping it.</summary>
     public bool AllowSwitchOff { get; set; }
 
-    public IReadOnlyList<Toggle> Toggles => _toggles;
-
     public Toggle? ActiveToggle
     {
         get
@@ -24,16 +22,6 @@ public sealed class ToggleGroup : Component
                 }
             }
             return null;
-        }
-    }
-
-    public bool AnyTogglesOn => ActiveToggle != null;
-
-    public void SetAllTogglesOff()
-    {
-        foreach (var toggle in _toggles.ToArray())
-        {
-            toggle.SetIsOnIgnoringGroup(false, notify: true);
         }
     }
 

@@ -6,8 +6,6 @@ namespace Nightcap.Engine.Ui;
 public readonly record struct UiRect(float X, float Y, float Width, float Height)
 {
     public float XMin => X;
-    public float YMin => Y;
-    public float XMax => X + Width;
     public float YMax => Y + Height;
     public Vector2 Min => new(X, Y);
     public Vector2 Max => new(X + Width, Y + Height);

@@ -18,6 +18,8 @@ public sealed class OfflinePanel : Component
     public Button? getBtn;
     public Text? goldText;
     public Text? doubleGoldText;
+    public Text? awayText;
+    public Text? capText;
     public float offlineGold;
 #pragma warning restore IDE1006
 
@@ -33,6 +35,8 @@ public sealed class OfflinePanel : Component
         getBtn = content.Require("getBtn").GetComponent<Button>();
         goldText = content.Require("gold").GetComponent<Text>();
         doubleGoldText = getBtn!.Node.Require("doubleGold").GetComponent<Text>();
+        awayText = content.Find("away")?.GetComponent<Text>();
+        capText = content.Find("cap")?.GetComponent<Text>();
         if (!EventUtil.HasListener(Config.LastOffLineTime))
         {
             EventUtil.AddListener(Config.LastOffLineTime, SetOffline);
@@ -59,6 +63,15 @@ public sealed class OfflinePanel : Component
         offlineGold = e.args is { Length: > 0 } && e.args[0] is float gold ? gold : 0f;
         goldText!.Content = UIEvent.ConvertAmount(offlineGold);
         doubleGoldText!.Content = UIEvent.ConvertAmount(offlineGold * 2f);
+        var away = e.args is { Length: > 1 } && e.args[1] is int seconds ? seconds : -1;
+        if (awayText != null)
+        {
+            awayText.Content = away >= 0 ? string.Format(System.Globalization.CultureInfo.InvariantCulture, RewardTexts.Say(RewardTexts.OfflineAway), RewardTexts.Away(away)) : "";
+        }
+        if (capText != null)
+        {
+            capText.Content = away > Config.maxOfflineSeconds ? RewardTexts.Say(RewardTexts.OfflineCap) : "";
+        }
         OpenPanel(null);
         // Never stopped: after a close it only hides the hidden card again.
         World.Tweens.DelayedCall(Config.rewardPanelCloseTime, () => SetPanelActive(false));

@@ -45,6 +45,8 @@ public static class RewardPanelsBuilder
         Title(content, RewardTexts.OfflineTitle);
         UiNodes.Label(content, "desc", new Vector2(0f, 110f), new Vector2(500f, 60f), RewardTexts.OfflineDesc.en, 30, RewardTexts.OfflineDesc.strId);
         UiNodes.Label(content, "gold", new Vector2(0f, 20f), new Vector2(480f, 90f), "0", 60).Color = Color.Gold;
+        UiNodes.Label(content, "away", new Vector2(0f, -55f), new Vector2(520f, 44f), "", 26);
+        UiNodes.Label(content, "cap", new Vector2(0f, -98f), new Vector2(520f, 36f), "", 22).Color = new Color(1f, 0.8f, 0.5f, 1f);
         UiNodes.Button(content, "closeBtn", new Vector2(-135f, -190f), new Vector2(230f, 96f), CloseColour, RewardTexts.OfflineCollect.en, RewardTexts.OfflineCollect.strId);
         var get = UiNodes.Button(content, "getBtn", new Vector2(135f, -190f), new Vector2(230f, 96f), GetColour, RewardTexts.OfflineDouble.en, RewardTexts.OfflineDouble.strId);
         var label = get.Node.Require("Text");

@@ -80,13 +80,13 @@ internal static class RewardRequest
         }
     };
 
-    public static IAdWrapper? Ads => GameManager.HasInstance ? GameManager.Instance.playAds : null;
+    public static IAdWrapper? Ads => GameRun.Expect<GameManager>("The reward request")?.playAds;
 
-    public static BarScene? ActiveBar => LevelManager.HasInstance ? LevelManager.Instance.GetNowBarScene() : null;
+    public static BarScene? ActiveBar => GameRun.Expect<LevelManager>("The reward's active bar")?.GetNowBarScene();
 
     /// <summary>The active bar's index in decimal, as the reward-show texts carry it.</summary>
     public static string BarIndex =>
-        (LevelManager.HasInstance ? LevelManager.Instance.nowSceneIndex : 0).ToString(CultureInfo.InvariantCulture);
+        (GameRun.Expect<LevelManager>("The reward-show texts")?.nowSceneIndex ?? 0).ToString(CultureInfo.InvariantCulture);
 
     public static void Hook(string text)
     {

@@ -21,4 +21,24 @@ public static class RewardTexts
     public static readonly (string strId, string en) OfflineDesc = ("offline_desc", "Your bar earned");
     public static readonly (string strId, string en) OfflineCollect = ("offline_collect", "Collect");
     public static readonly (string strId, string en) OfflineDouble = ("offline_double", "Watch video for");
+    public static readonly (string strId, string en) OfflineAway = ("offline_away", "You were away for {0}");
+    public static readonly (string strId, string en) OfflineCap = ("offline_cap", "Earnings stop after 2 hours away");
+    public static readonly (string strId, string en) VideoTitle = ("videoTitle", "Nightcap Deluxe");
+    public static readonly (string strId, string en) VideoSkip = ("videoSkip", "Skip");
+    public static readonly (string strId, string en) VideoClose = ("videoClose", "Close");
+    public static readonly (string strId, string en) HoursMinutes = ("time_hours_minutes", "{0} h {1} min");
+    public static readonly (string strId, string en) Minutes = ("time_minutes", "{0} min");
+
+    /// <summary>The text of a key in the language shown, or its English default.</summary>
+    public static string Say((string strId, string en) text) =>
+        (LanguageManager.HasInstance ? LanguageManager.Instance.GetText(text.strId) : null) ?? text.en;
+
+    /// <summary>How long the player was away, in whole minutes ("2 h 30 min", "45 min"; under a minute counts as one).</summary>
+    public static string Away(long seconds)
+    {
+        var minutes = Math.Max(1L, seconds / 60);
+        return minutes < 60
+            ? string.Format(System.Globalization.CultureInfo.InvariantCulture, Say(Minutes), minutes)
+            : string.Format(System.Globalization.CultureInfo.InvariantCulture, Say(HoursMinutes), minutes / 60, minutes % 60);
+    }
 }

@@ -91,18 +91,18 @@ public sealed class DeploymentSettings
         try
         {
             settings = merged.Deserialize<DeploymentSettings>(Options)
-                ?? throw new DeploymentSettingsException(baseFile, "$", "the settings are null");
+                ?? throw new ContentException(baseFile, "$", "the settings are null");
         }
         catch (JsonException e)
         {
             var jsonPath = e.Path ?? "$";
-            throw new DeploymentSettingsException(Blame(jsonPath), jsonPath, WithoutPosition(e.Message), e);
+            throw new ContentException(Blame(jsonPath), jsonPath, ContentJson.WithoutPosition(e.Message), e);
         }
 
         var problem = DeploymentSettingsRules.FirstProblem(settings);
         if (problem is var (jsonPath2, text))
         {
-            throw new DeploymentSettingsException(Blame(jsonPath2), jsonPath2, text);
+            throw new ContentException(Blame(jsonPath2), jsonPath2, text);
         }
         return settings;
     }
@@ -111,15 +111,7 @@ public sealed class DeploymentSettings
 
     private static JsonObject ReadObject(string file)
     {
-        string text;
-        try
-        {
-            text = File.ReadAllText(file);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            throw new DeploymentSettingsException(file, "$", "cannot be read: " + e.Message, e);
-        }
+        var text = ContentJson.ReadText(file);
         JsonNode? node;
         try
         {
@@ -128,9 +120,9 @@ public sealed class DeploymentSettings
         catch (JsonException e)
         {
             var where = e.LineNumber is { } line ? $" (line {line + 1}, column {(e.BytePositionInLine ?? 0) + 1})" : "";
-            throw new DeploymentSettingsException(file, e.Path ?? "$", "is not valid JSON" + where + ": " + WithoutPosition(e.Message), e);
+            throw new ContentException(file, e.Path ?? "$", "is not valid JSON" + where + ": " + ContentJson.WithoutPosition(e.Message), e);
         }
-        return node as JsonObject ?? throw new DeploymentSettingsException(file, "$", "must be a JSON object");
+        return node as JsonObject ?? throw new ContentException(file, "$", "must be a JSON object");
     }
 
     // Objects whose keys are data, not settings: an override replaces them whole, so a local ad map
@@ -165,18 +157,5 @@ public sealed class DeploymentSettings
             }
         }
         return node != root;
-    }
-
-    private static string WithoutPosition(string message)
-    {
-        foreach (var marker in new[] { " Path: ", " LineNumber: " })
-        {
-            var at = message.IndexOf(marker, StringComparison.Ordinal);
-            if (at >= 0)
-            {
-                message = message[..at];
-            }
-        }
-        return message.TrimEnd();
     }
 }

@@ -19,8 +19,6 @@ public sealed record BarLayoutBox
     public bool Contains(float x, float z, float margin = 0f) =>
         x >= MinX - margin && x <= MaxX + margin && z >= MinZ - margin && z <= MaxZ + margin;
 
-    public bool OverlapsX(BarLayoutBox other) => MinX < other.MaxX && other.MinX < MaxX;
-
     public BarLayoutBox Offset(float dx) => this with { MinX = MinX + dx, MaxX = MaxX + dx };
 
     public static BarLayoutBox FromCentre(string? name, float x, float z, float width, float depth) => new()

@@ -12,16 +12,7 @@ public static class BarLayoutLoader
     /// <summary>Reads and checks one file; any problem fails with a <see cref="ContentException"/>.</summary>
     public static BarLayout Load(string path)
     {
-        string json;
-        try
-        {
-            json = File.ReadAllText(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            throw new ContentException(path, "$", "cannot read the file: " + e.Message);
-        }
-        return Parse(json, path);
+        return Parse(ContentJson.ReadText(path), path);
     }
 
     /// <summary>Parses and checks layout text; <paramref name="file"/> names it in error messages.</summary>
@@ -34,8 +25,7 @@ public static class BarLayoutLoader
         }
         catch (JsonException e)
         {
-            var line = e.LineNumber is { } n ? $" (line {n + 1})" : "";
-            throw new ContentException(file, (e.Path ?? "$") + line, e.Message);
+            throw ContentJson.Invalid(file, e);
         }
         if (layout == null)
         {

@@ -124,15 +124,7 @@ public static class DataTables
     /// <summary>The rows of one table file in file order, unchecked.</summary>
     public static T[] ReadRows<T>(string file, string table)
     {
-        string json;
-        try
-        {
-            json = File.ReadAllText(file);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            throw new ContentException(file, table, null, "cannot be read: " + e.Message, e);
-        }
+        var json = ContentJson.ReadText(file);
         Container<T>? container;
         try
         {
@@ -140,7 +132,7 @@ public static class DataTables
         }
         catch (JsonException e)
         {
-            throw new ContentException(file, table, null, $"not a valid table at {e.Path ?? "$"}: {e.Message}", e);
+            throw new ContentException(file, table, null, $"not a valid table at {ContentJson.Where(e)}: {ContentJson.WithoutPosition(e.Message)}", e);
         }
         if (container?.dataArray is not { } rows)
         {

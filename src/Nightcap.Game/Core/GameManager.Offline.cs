@@ -54,7 +54,8 @@ public sealed partial class GameManager
         // Capped before narrowing, so a very old stamp cannot wrap around to a negative count.
         var seconds = (int)Math.Min(elapsed, Config.maxOfflineSeconds);
         var gold = rate * seconds;
-        EventUtil.DispatchEvent(Config.LastOffLineTime, gold);
+        // After the gold, the whole time away (uncapped), so the panel can say how long it was and that the cap applied.
+        EventUtil.DispatchEvent(Config.LastOffLineTime, gold, (int)Math.Min(elapsed, int.MaxValue));
     }
 
     /// <summary>

@@ -15,10 +15,10 @@ internal static class EconomyHooks
         phone.GetLevelAchievedEvent(missionEvent);
     }
 
-    public static int VibrateValue => GameManager.HasInstance ? GameManager.Instance.vibrateValue : 35;
+    public static int VibrateValue => GameRun.Expect<GameManager>("The vibration length")?.vibrateValue ?? 35;
 
     /// <summary>The double-income multiplier (1 when no game manager runs, as in tools).</summary>
-    public static int GoldInComeBeiShu => GameManager.HasInstance ? GameManager.Instance.goldInComeBeiShu : 1;
+    public static int GoldInComeBeiShu => GameRun.Expect<GameManager>("The income multiplier")?.goldInComeBeiShu ?? 1;
 
     /// <summary>
     /// The balance a purchase may spend, or null when it must do nothing. A cost of -1 marks the last

@@ -69,7 +69,8 @@ internal static class RecordCodec
         {
             var table = tables[d];
             var start = d == 0 ? 1 : 0;
-            var rows = new TableRows<DrinkLevel>(level => RowAt(table, level, table.Count - 1), table[start].Copy(), table.Count - 1);
+            // Drink 1 is never locked: its level 0 row (free to "unlock") is not a saved level.
+            var rows = new TableRows<DrinkLevel>(level => level >= start ? RowAt(table, level, table.Count - 1) : null, table[start].Copy(), table.Count - 1);
             drinks[d] = d < parts.Length
                 ? Check(key, Prefs.GetString(key), parts[d], 4, rows, f => new DrinkLevel { level = Int(f[0]), price = Float(f[1]), prob = Int(f[2]), gold = Float(f[3]) },
                     (r, last) => Positive(r.price, "its price") ?? Percent(r.prob) ?? Cost(r.gold, last))

@@ -45,6 +45,14 @@ public static class BarAssembly
         bar.manager = AttachManager(world, root, layout);
         bar.handTipObj = root.Find(BarLayoutPaths.HandTip);
         bar.btnDjUnlock = AttachDjButton(root);
+        if (StaffLook.OfDecor(BarDecors.Of(layout)) is { } uniforms)
+        {
+            root.AddComponent(new StaffDresser(uniforms.Bartender, uniforms.Waiter));
+        }
+        if (root.Find(BarLayoutPaths.DjUnlockObject) is { } booth)
+        {
+            BarLooks.AddDj(world, booth, layout);
+        }
         AttachDoor(root);
         AttachTapArea(root, BarLayoutPaths.SceneTrigger, TriggerType.SceneTrigger);
         AttachTapArea(root, BarLayoutPaths.BaTaiTrigger, TriggerType.BaTaiTrigger);

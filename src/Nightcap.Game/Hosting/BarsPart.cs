@@ -44,6 +44,7 @@ public sealed class BarsPart : IScenePart
             }
         }
         BarsRig.AddArrows(world, levelNode, level);
+        levelNode.AddComponent<Celebrations>();
         var camera = BarsRig.AddCamera(world, layouts[0]);
         BarsRig.AddLight(world);
         if (scene.GameManager is { } game && game.ScaleCameraSize == null)

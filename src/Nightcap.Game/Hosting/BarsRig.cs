@@ -13,7 +13,6 @@ namespace Nightcap.Game;
 public static class BarsRig
 {
     public const string CameraName = "Main Camera";
-    public const float CameraPitch = 45f;
     public const float ArrowInset = 4.5f;
 
     public static Camera AddCamera(World world, BarLayout firstBar)

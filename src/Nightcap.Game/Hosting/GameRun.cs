@@ -19,6 +19,7 @@ public sealed class GameRun : IDisposable
 
     private readonly Dictionary<Type, object> _instances = new();
     private readonly Dictionary<Type, object> _state = new();
+    private readonly HashSet<string> _missing = new(StringComparer.Ordinal);
     private string? _dataRoot;
 
     private GameRun(World world, ISettingsStore store)
@@ -90,13 +91,18 @@ public sealed class GameRun : IDisposable
     /// <summary>The current run's object of type <typeparamref name="T"/> reached through its static Instance, or none.</summary>
     public static T? Find<T>() where T : class => Current?.Get<T>();
 
-    /// <summary>The current run's object of type <typeparamref name="T"/>; when it is missing, logs an error naming it.</summary>
+    /// <summary>
+    /// The current run's object of type <typeparamref name="T"/>. When it is missing, an error names it and
+    /// <paramref name="what"/> needed it (once a run for each pair, so a per-frame need does not flood the log),
+    /// rather than letting the caller's fallback pass in silence.
+    /// </summary>
     public static T? Expect<T>(string what) where T : class
     {
-        var found = Find<T>();
-        if (found == null)
+        var run = Current;
+        var found = run?.Get<T>();
+        if (found == null && (run == null || run._missing.Add(what + "/" + typeof(T).Name)))
         {
-            Log.Error($"Missing wiring: {what} needs {typeof(T).Name}, and the current run has none.");
+            Log.Error($"Missing wiring: {what} needs the {typeof(T).Name}, and the current run has none.");
         }
         return found;
     }

@@ -15,14 +15,10 @@ public sealed class InGameStore : Component, IPaymentService
     public const string NodeName = "Store";
 
     private readonly List<(float left, string type, string value, string description)> _answers = new();
-    private readonly HashSet<string> _requestedSkus = new(StringComparer.Ordinal);
     private PaymentNativeReceiver? _listener;
     private int _orders;
 
     public InGameStoreSettings Settings { get; set; } = new();
-
-    /// <summary>SKUs the binding asked the shop to know about (for diagnostics).</summary>
-    public IReadOnlyCollection<string> RequestedSkus => _requestedSkus;
 
     /// <summary>Purchases completed in this run; none of them cost anything.</summary>
     public int CompletedPurchases { get; private set; }
@@ -117,7 +113,10 @@ public sealed class InGameStore : Component, IPaymentService
         Answer("QueryInventorySucceeded", "", Json("event", "QueryInventorySucceeded", "count", Settings.Products.Count.ToString(CultureInfo.InvariantCulture)));
     }
 
-    public void AddSku(string sku) => _requestedSkus.Add(sku);
+    // The shop sells what its settings list; being told of a product changes nothing.
+    public void AddSku(string sku)
+    {
+    }
 
     private void Answer(string type, string value, string description) =>
         _answers.Add((Settings.AnswerDelaySeconds, type, value, description));

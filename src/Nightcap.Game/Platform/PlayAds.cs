@@ -244,7 +244,7 @@ public sealed partial class PlayAds : Component, IAdWrapper
         isRewardLoading = false;
     }
 
-    private static BarScene? ActiveBar() => LevelManager.HasInstance ? LevelManager.Instance.GetNowBarScene() : null;
+    private static BarScene? ActiveBar() => GameRun.Expect<LevelManager>("The ad wrapper")?.GetNowBarScene();
 
     private IAdMediationService RequireService() =>
         Service ?? throw new InvalidOperationException("no ad service in the scene");

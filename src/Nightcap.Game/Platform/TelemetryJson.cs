@@ -35,10 +35,4 @@ public static class TelemetryJson
         sb.Append('"');
     }
 
-    public static string Quote(string? text)
-    {
-        var sb = new StringBuilder((text?.Length ?? 0) + 2);
-        AppendString(sb, text);
-        return sb.ToString();
-    }
 }

@@ -13,6 +13,9 @@ public sealed class LanguageManager : Component, IStartupStep
     public const string CnTable = "Data/Language/CN";
     public const string EnTable = "Data/Language/EN";
 
+    /// <summary>The text shown when Chinese is chosen on a machine without a Chinese font.</summary>
+    public const string NeedChineseFontId = "needChineseFont";
+
     public static LanguageManager Instance => GameRun.Find<LanguageManager>() ?? throw new InvalidOperationException("LanguageManager has not been created.");
 
     public static bool HasInstance => GameRun.Find<LanguageManager>() != null;
@@ -52,31 +55,51 @@ public sealed class LanguageManager : Component, IStartupStep
         ENDic = LoadTable(EnTable);
 
         var chinese = World.Application.SystemLanguage.Contains("Chinese", StringComparison.Ordinal);
+        if (chinese && !World.Application.CanShowChinese)
+        {
+            Log.Warning("The system language is Chinese, but no font here has its characters; the game stays in English.");
+            chinese = false;
+        }
         var index = chinese ? (int)LanguageMode.CN : (int)LanguageMode.EN;
         SetAllText(index);
         EventUtil.DispatchEvent(Config.InitLanguage_Code, index);
     }
 
-    /// <summary>Shows Chinese for any non-zero index, English for 0.</summary>
-    public void SetAllText(int languageIndex)
+    /// <summary>
+    /// Shows Chinese for any non-zero index, English for 0. Chinese is refused where no font has its
+    /// characters: the player is told a Chinese font is needed, the game stays in English and the
+    /// language switch goes back to English. False when refused.
+    /// </summary>
+    public bool SetAllText(int languageIndex)
     {
+        if (languageIndex != 0 && !World.Application.CanShowChinese)
+        {
+            nowLanguageMode = LanguageMode.EN;
+            // The switch goes back first: its relabelling would otherwise overwrite the notice.
+            EventUtil.DispatchEvent(Config.InitLanguage_Code, (int)LanguageMode.EN);
+            if (UIEvent.HasInstance)
+            {
+                UIEvent.Instance.ShowTip(GetText(NeedChineseFontId) ?? "A Chinese font is needed to show Chinese.");
+            }
+            return false;
+        }
         nowLanguageMode = languageIndex != 0 ? LanguageMode.CN : LanguageMode.EN;
         foreach (var control in allTextControl)
         {
             Relabel(control);
         }
+        return true;
     }
 
     /// <summary>Names the drink rows after the active bar's drinks: keys 1015 on in bars 1 and 4, 1011 on elsewhere.</summary>
     public void CutDrinkName()
     {
-        var bar = LevelManager.HasInstance ? LevelManager.Instance.GetNowBarScene() : null;
-        CutDrinkName(bar?.index ?? 0);
+        CutDrinkName(GameRun.Expect<LevelManager>("The drink names")?.GetNowBarScene()?.index ?? 0);
     }
 
     public void CutDrinkName(int barIndex)
     {
-        var first = barIndex is 1 or 4 ? 1015 : 1011;
+        var first = DrinkMenus.PoursSecondMenu(barIndex) ? 1015 : 1011;
         for (var i = 0; i < drinkNameList.Count; i++)
         {
             drinkNameList[i].strId = (first + i).ToString(CultureInfo.InvariantCulture);

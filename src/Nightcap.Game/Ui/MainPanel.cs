@@ -61,7 +61,7 @@ public partial class MainPanel : Component
     private int _sceneState = -1;
     private float _unlockPrice = -1f;
 
-    private static BarScene? NowBar => LevelManager.HasInstance ? LevelManager.Instance.GetNowBarScene() : null;
+    private static BarScene? NowBar => GameRun.Expect<LevelManager>("The main panel")?.GetNowBarScene();
 
     private static IntensifyManager? NowIntensify => NowBar?.intensifyManager;
 
@@ -129,7 +129,7 @@ public partial class MainPanel : Component
     private void SetGold(EventArgs e)
     {
         var gold = EventValues.Float(e, 0);
-        goldText.Content = UIEvent.ConvertAmount(gold);
+        ShowGold(gold);
         // A locked bar's unlock button follows the balance, so it lights up once the bar is affordable.
         if (_sceneState == 1)
         {
@@ -244,10 +244,15 @@ public partial class MainPanel : Component
         ShowUpgrade(seatBtn, seatTextTweener, seats + "/" + max, EventValues.Float(e, 1));
     }
 
-    private static void ShowUpgrade(Button button, Tweener? punch, string value, float nextCost)
+    private void ShowUpgrade(Button button, Tweener? punch, string value, float nextCost)
     {
         var node = button.Node;
-        Widgets.Get<Text>(node, "Text").Content = value;
+        var text = Widgets.Get<Text>(node, "Text");
+        if (text.Content != value)
+        {
+            PopCard(button);
+        }
+        text.Content = value;
         if (punch is { IsPlaying: false })
         {
             punch.Restart();
@@ -312,6 +317,8 @@ public partial class MainPanel : Component
         waiterTip = waiterBtn.Node.Require("tipImg");
         waiterTipText = Widgets.Get<Text>(waiterTip, "tipText");
         doubleIncomeBtn = Widgets.Get<Button>(p, "doubleIncomeBtn");
+        // Not tappable while double income runs, but alive: its countdown ring and time show over it.
+        doubleIncomeBtn.GreysWhenDisabled = false;
         timerBg = doubleIncomeBtn.Node.Require("timerBg");
         timerText = Widgets.Get<Text>(timerBg, "Text");
         timerProgress = Widgets.Get<Image>(timerBg, "progress");

@@ -22,7 +22,7 @@ public sealed class MixedDrinkPanel : Component
 #pragma warning restore IDE1006
 
     private static MixedDrinkManager? NowDrinks =>
-        LevelManager.HasInstance ? LevelManager.Instance.GetNowBarScene()?.mixedDrinkManager : null;
+        GameRun.Expect<LevelManager>("The drinks panel")?.GetNowBarScene()?.mixedDrinkManager;
 
     public override void Awake()
     {

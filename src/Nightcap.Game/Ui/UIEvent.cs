@@ -133,6 +133,15 @@ public partial class UIEvent : Component
     /// <summary>The tip that no video is ready: rises from the centre for 1 s and fades in its last 0.2 s.</summary>
     public virtual void ShowAdTip()
     {
+        var text = LanguageManager.HasInstance ? LanguageManager.Instance.GetText(NoVideoTextId) : null;
+        ShowTip(text ?? _adTipText?.Content ?? "");
+    }
+
+    private const string NoVideoTextId = "noVideo";
+
+    /// <summary>A short notice in the tip's place and manner: rises from the centre for 1 s, fading in its last 0.2 s.</summary>
+    public void ShowTip(string message)
+    {
         if (adTip == null)
         {
             return;
@@ -141,6 +150,7 @@ public partial class UIEvent : Component
         tip.LocalPosition = Vector3.Zero;
         if (_adTipText != null)
         {
+            _adTipText.Content = message;
             _adTipText.Color = new Color(0f, 0f, 0f, 1f);
         }
         tip.SetActive(true);
@@ -201,5 +211,5 @@ public partial class UIEvent : Component
         }
     }
 
-    private static BarScene? NowBar() => LevelManager.HasInstance ? LevelManager.Instance.GetNowBarScene() : null;
+    private static BarScene? NowBar() => GameRun.Expect<LevelManager>("The HUD coordinator")?.GetNowBarScene();
 }

@@ -18,7 +18,7 @@ public sealed class WaiterPanel : Component
 #pragma warning restore IDE1006
 
     private static WaiterManager? NowWaiters =>
-        LevelManager.HasInstance ? LevelManager.Instance.GetNowBarScene()?.waiterManager : null;
+        GameRun.Expect<LevelManager>("The waiter panel")?.GetNowBarScene()?.waiterManager;
 
     public override void Awake()
     {

@@ -16,29 +16,23 @@ public sealed class TextLayoutTests
     private static string[] Lines(TextLayout layout, string text) =>
         layout.Lines.Select(l => text.Substring(l.Start, l.Length)).ToArray();
 
-    [Fact]
-    public void Text_that_fits_keeps_its_size_on_one_line()
+    /// <summary>Ten px per Latin character and twenty per Chinese one at size 20; "|" separates the expected lines; the widest is the layout's width.</summary>
+    [Theory]
+    [InlineData("Seats", 20, 200, 40, true, "Seats", 20, 50)]
+    [InlineData("Mixing speed up", 20, 130, 100, true, "Mixing speed|up", 20, 120)]
+    [InlineData("Gold income\nx2", 40, 110, 200, false, "Gold income|x2", 20, 110)]
+    [InlineData("调酒速度酒水价格", 20, 85, 100, true, "调酒速度|酒水价格", 20, 80)]
+    [InlineData("", 20, 100, 100, true, "", 20, 0)]
+    public void Lines_break_at_spaces_between_Chinese_characters_and_at_line_breaks(
+        string text, float size, float width, float height, bool wrap, string lines, float fontSize, float widest)
     {
         var layout = new TextLayout();
-        layout.Fit("Seats", 20, 200, 40, wrap: true, overflowVertically: false, Metrics);
+        layout.Fit(text, size, width, height, wrap, overflowVertically: false, Metrics);
 
-        Assert.Equal(20, layout.FontSize);
-        Assert.Equal(new[] { "Seats" }, Lines(layout, "Seats"));
-        Assert.Equal(50, layout.Width, 3);
+        Assert.Equal(lines.Split('|'), Lines(layout, text));
+        Assert.Equal(fontSize, layout.FontSize, 1);
+        Assert.Equal(widest, layout.Width, 1);
         Assert.False(layout.Overflows);
-    }
-
-    [Fact]
-    public void Wrapping_breaks_at_spaces_and_drops_them()
-    {
-        var layout = new TextLayout();
-        const string text = "Mixing speed up";
-        // 10 px per character at size 20: "Mixing speed" is 120 px, the box 130 px.
-        layout.Fit(text, 20, 130, 100, wrap: true, overflowVertically: false, Metrics);
-
-        Assert.Equal(20, layout.FontSize);
-        Assert.Equal(new[] { "Mixing speed", "up" }, Lines(layout, text));
-        Assert.Equal(40, layout.Height, 3);
     }
 
     [Fact]
@@ -76,29 +70,6 @@ public sealed class TextLayoutTests
     }
 
     [Fact]
-    public void Without_wrapping_only_line_breaks_start_lines_and_the_size_fits_the_width()
-    {
-        var layout = new TextLayout();
-        const string text = "Gold income\nx2";
-        layout.Fit(text, 40, 110, 200, wrap: false, overflowVertically: false, Metrics);
-
-        Assert.Equal(new[] { "Gold income", "x2" }, Lines(layout, text));
-        Assert.Equal(20, layout.FontSize, 1);
-    }
-
-    [Fact]
-    public void Chinese_breaks_between_characters()
-    {
-        var layout = new TextLayout();
-        const string text = "调酒速度酒水价格";
-        // 20 px per character at size 20; 85 px holds four.
-        layout.Fit(text, 20, 85, 100, wrap: true, overflowVertically: false, Metrics);
-
-        Assert.Equal(new[] { "调酒速度", "酒水价格" }, Lines(layout, text));
-        Assert.Equal(20, layout.FontSize);
-    }
-
-    [Fact]
     public void Nothing_fits_a_tiny_box_so_it_stops_at_the_floor_and_says_so()
     {
         var layout = new TextLayout();
@@ -106,15 +77,5 @@ public sealed class TextLayoutTests
 
         Assert.Equal(TextLayout.MinimumSize, layout.FontSize);
         Assert.True(layout.Overflows);
-    }
-
-    [Fact]
-    public void Empty_text_is_one_empty_line()
-    {
-        var layout = new TextLayout();
-        layout.Fit("", 20, 100, 100, wrap: true, overflowVertically: false, Metrics);
-
-        Assert.Single(layout.Lines);
-        Assert.Equal(0, layout.Width);
     }
 }

@@ -93,12 +93,13 @@ public sealed class UiGeometryTests
     public void Face_effects_pick_a_mood(string kind, string expected) => Assert.Equal(expected, EffectLooks.MoodOf(kind).ToString());
 
     [Theory]
-    [InlineData("en|fr|de", false)]
-    [InlineData("en|zh-cn|ja", true)]
-    [InlineData("zh", true)]
+    [InlineData("20-7e a0-17f 4e00-9fa5 ff01-ff5e", true)]  // a Chinese face
+    [InlineData("20-7e a0-17f 370-3ff 400-52f", false)]     // a Latin face offered for ":lang=zh"
+    [InlineData("20-7e 4e00-4fff", false)]                  // a face missing part of the table's characters
     [InlineData("", false)]
-    public void Only_a_font_listing_chinese_counts_as_chinese(string langs, bool expected) =>
-        Assert.Equal(expected, FontFiles.CoversChinese(langs));
+    [InlineData("20-7e zz", false)]
+    public void Only_a_face_covering_every_chinese_character_the_game_shows_counts(string charset, bool expected) =>
+        Assert.Equal(expected, FontFiles.Covers(charset, new[] { 0x4E2D, 0x6587, 0x91D1, 0xFF0C }));
 
     [Theory]
     [InlineData(-167.5f, 330f, true)]   // a boost button slid out to the left: skipped

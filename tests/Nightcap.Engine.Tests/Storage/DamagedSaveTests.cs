@@ -56,6 +56,22 @@ public sealed class DamagedSaveTests : IDisposable
     }
 
     [Fact]
+    public void A_device_in_place_of_the_journal_is_not_read_without_end()
+    {
+        if (!File.Exists("/dev/zero"))
+        {
+            return;
+        }
+        var wal = DbPath + "-wal";
+        File.CreateSymbolicLink(wal, "/dev/zero");
+
+        // Read whole, this never ended (out of memory).
+        WalCheck.KeepCopyIfDamaged(wal);
+
+        Assert.Empty(Directory.GetFiles(_folder.Path, "*.damaged-*"));
+    }
+
+    [Fact]
     public void An_empty_save_file_is_moved_aside_and_named()
     {
         File.WriteAllBytes(DbPath, Array.Empty<byte>());

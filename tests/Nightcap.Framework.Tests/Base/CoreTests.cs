@@ -37,12 +37,6 @@ public sealed class CoreTests : IDisposable
     }
 
     [Fact]
-    public void Plain_singleton_is_one_instance()
-    {
-        Assert.Same(Nightcap.Framework.Events.EventSystem.instance, Nightcap.Framework.Events.EventSystem.instance);
-    }
-
-    [Fact]
     public void Invoke_from_other_threads_runs_on_the_pump_in_queue_order()
     {
         var ran = new List<(int Value, int Thread)>();

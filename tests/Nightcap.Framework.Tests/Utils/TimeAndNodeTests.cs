@@ -5,14 +5,21 @@ using Nightcap.Framework.Utils;
 
 namespace Nightcap.Framework.Tests.Utils;
 
+[Collection(FrameworkCollection.Name)]
 public sealed class TimeAndNodeTests
 {
     [Fact]
-    public void Today_time_is_today_at_that_local_time()
+    public void Today_time_is_the_clocks_day_at_that_local_time()
     {
-        var today = TimeUtils.GetTodayTime(8, 30, 0);
-
-        Assert.Equal(DateTime.Now.Date.AddHours(8).AddMinutes(30), today);
+        TimeUtils.nowProvider = () => new DateTime(2024, 3, 5, 23, 59, 30, DateTimeKind.Local);
+        try
+        {
+            Assert.Equal(new DateTime(2024, 3, 5, 8, 30, 0, DateTimeKind.Local), TimeUtils.GetTodayTime(8, 30, 0));
+        }
+        finally
+        {
+            TimeUtils.nowProvider = null;
+        }
     }
 
     [Fact]

@@ -19,10 +19,10 @@ public sealed class OfflineAndGiftTests
     }
 
     [Theory]
-    [InlineData(30 * 60, 90f)]
-    [InlineData(5 * 3600, 360f)]
-    [InlineData(0, 0f)]
-    public void The_break_at_seat_gold_90_is_offered_once_and_twice(long breakSeconds, float offered)
+    [InlineData(30 * 60, 90f, "90.0", "180.0")]
+    [InlineData(5 * 3600, 360f, "360.0", "720.0")]
+    [InlineData(0, 0f, "0.0", "0.0")]
+    public void The_break_at_seat_gold_90_is_offered_once_and_twice(long breakSeconds, float offered, string once, string twice)
     {
         using var run = Returning(breakSeconds);
 
@@ -30,8 +30,23 @@ public sealed class OfflineAndGiftTests
 
         Assert.True(run.Shown(OfflineRoot));
         Assert.Equal(offered, run.Panel<OfflinePanel>().offlineGold);
-        Assert.Equal(UIEvent.ConvertAmount(offered), run.Text(OfflineRoot + "/content_o/gold"));
-        Assert.Equal(UIEvent.ConvertAmount(offered * 2f), run.Text(OfflineRoot + "/content_o/getBtn/doubleGold"));
+        Assert.Equal(once, run.Text(OfflineRoot + "/content_o/gold"));
+        Assert.Equal(twice, run.Text(OfflineRoot + "/content_o/getBtn/doubleGold"));
+    }
+
+    [Theory]
+    [InlineData(45 * 60 + 20, "You were away for 45 min", "")]
+    [InlineData(2 * 3600 + 30 * 60, "You were away for 2 h 30 min", "Earnings stop after 2 hours away")]
+    [InlineData(7200, "You were away for 2 h 0 min", "")]
+    [InlineData(10, "You were away for 1 min", "")]
+    public void The_card_says_how_long_the_player_was_away_and_when_the_two_hour_cap_applied(long breakSeconds, string away, string cap)
+    {
+        using var run = Returning(breakSeconds);
+
+        run.FinishLoading();
+
+        Assert.Equal(away, run.Text(OfflineRoot + "/content_o/away"));
+        Assert.Equal(cap, run.Text(OfflineRoot + "/content_o/cap"));
     }
 
     [Fact]
@@ -181,8 +196,9 @@ public sealed class OfflineAndGiftTests
     {
         using var run = RewardRun.Start();
         var panel = OpenGiftBox(run);
-        Assert.Equal(run.Bar.intensifyManager!.GetGiftGold(), panel.rewarGold);
-        Assert.Equal(UIEvent.ConvertAmount(panel.rewarGold), run.Text(GiftPanel + "/content/gold"));
+        // 1.5 times the first seat level's 384 gold.
+        Assert.Equal(576f, panel.rewarGold);
+        Assert.Equal("576.0", run.Text(GiftPanel + "/content/gold"));
 
         run.TapCard(GiftPanel + "/content/getBtn");
         Assert.True(run.VideoOnScreen);

@@ -16,17 +16,26 @@ public sealed class DataTableTests
     }
 
     [Theory]
-    [InlineData("duplicate_level.json", 2, "duplicate level")]
-    [InlineData("missing_level.json", 3, "missing")]
-    [InlineData("one_row.json", 2, "at least 2 rows")]
-    public void Broken_level_tables_name_the_file_the_table_and_the_level(string file, int level, string problem)
+    [InlineData("duplicate_level.json", "IntensifySpeedData", 2, "duplicate level")]
+    [InlineData("missing_level.json", "IntensifySpeedData", 3, "missing")]
+    [InlineData("one_row.json", "IntensifySpeedData", 2, "at least 2 rows")]
+    [InlineData("seat_bad_step.json", "SeatCountData", 3, "exactly 1")]
+    [InlineData("missing_field.json", "IntensifyPriceData", null, "gold")]
+    public void Broken_tables_name_the_file_the_table_the_level_and_the_problem(string file, string table, int? level, string problem)
     {
-        var error = Assert.Throws<ContentException>(() =>
-            DataTables.LoadFile(Fixture(file), "IntensifySpeedData", DataTables.Intensify));
-        Assert.Equal(level, error.Level);
+        Action load = table == "SeatCountData"
+            ? () => DataTables.LoadFile(Fixture(file), table, DataTables.Seats)
+            : () => DataTables.LoadFile(Fixture(file), table, DataTables.Intensify);
+
+        var error = Assert.Throws<ContentException>(load);
+
+        if (level != null)
+        {
+            Assert.Equal(level, error.Level);
+        }
         Assert.Contains(problem, error.Message);
         Assert.Contains(file, error.Message);
-        Assert.Contains("IntensifySpeedData", error.Message);
+        Assert.Contains(table, error.Message);
     }
 
     [Fact]
@@ -36,24 +45,6 @@ public sealed class DataTableTests
             DataTables.LoadFile(Fixture("drink_two_rows.json"), "DrinkLevel1Data", DataTables.FirstDrink));
         Assert.Equal(2, error.Level);
         Assert.Equal(2, DataTables.LoadFile(Fixture("drink_two_rows.json"), "DrinkLevel2Data", DataTables.OtherDrinks).Count);
-    }
-
-    [Fact]
-    public void A_seat_table_must_add_one_seat_a_level_up_to_twenty_five()
-    {
-        var error = Assert.Throws<ContentException>(() =>
-            DataTables.LoadFile(Fixture("seat_bad_step.json"), "SeatCountData", DataTables.Seats));
-        Assert.Equal(3, error.Level);
-        Assert.Contains("exactly 1", error.Message);
-    }
-
-    [Fact]
-    public void A_row_without_a_field_names_the_place_in_the_file()
-    {
-        var error = Assert.Throws<ContentException>(() =>
-            DataTables.LoadFile(Fixture("missing_field.json"), "IntensifyPriceData", DataTables.Intensify));
-        Assert.Contains("missing_field.json", error.Message);
-        Assert.Contains("gold", error.Message);
     }
 
     [Fact]

@@ -85,7 +85,7 @@ public sealed class DeploymentSettingsTests : IDisposable
     {
         File.WriteAllText(BaseFile, "{\n  \"application\": {\n    \"id\": \"x\",,\n  }\n}");
 
-        var e = Assert.Throws<DeploymentSettingsException>(() => DeploymentSettings.Load(_content, null));
+        var e = Assert.Throws<ContentException>(() => DeploymentSettings.Load(_content, null));
 
         Assert.Equal(BaseFile, e.File);
         Assert.Contains(BaseFile, e.Message, StringComparison.Ordinal);
@@ -97,10 +97,10 @@ public sealed class DeploymentSettingsTests : IDisposable
     {
         File.WriteAllText(LocalFile, "{ \"ads\": { \"appKey\": 42 } }");
 
-        var e = Assert.Throws<DeploymentSettingsException>(() => DeploymentSettings.Load(_content, _data));
+        var e = Assert.Throws<ContentException>(() => DeploymentSettings.Load(_content, _data));
 
         Assert.Equal(LocalFile, e.File);
-        Assert.Equal("$.ads.appKey", e.JsonPath);
+        Assert.Equal("$.ads.appKey", e.Location);
         Assert.StartsWith(LocalFile + ": $.ads.appKey: ", e.Message, StringComparison.Ordinal);
     }
 
@@ -112,10 +112,10 @@ public sealed class DeploymentSettingsTests : IDisposable
     {
         File.WriteAllText(LocalFile, local);
 
-        var e = Assert.Throws<DeploymentSettingsException>(() => DeploymentSettings.Load(_content, _data));
+        var e = Assert.Throws<ContentException>(() => DeploymentSettings.Load(_content, _data));
 
         Assert.Equal(LocalFile, e.File);
-        Assert.Equal(path, e.JsonPath);
+        Assert.Equal(path, e.Location);
         if (problem != null)
         {
             Assert.Equal(problem, e.Problem);
@@ -128,7 +128,7 @@ public sealed class DeploymentSettingsTests : IDisposable
         var shipped = File.ReadAllText(BaseFile);
         File.WriteAllText(BaseFile, System.Text.RegularExpressions.Regex.Replace(shipped, ",\\s*\"channel\": \"desktop\"", ""));
 
-        var e = Assert.Throws<DeploymentSettingsException>(() => DeploymentSettings.Load(_content, _data));
+        var e = Assert.Throws<ContentException>(() => DeploymentSettings.Load(_content, _data));
 
         Assert.Equal(BaseFile, e.File);
         Assert.Contains("channel", e.Message, StringComparison.Ordinal);

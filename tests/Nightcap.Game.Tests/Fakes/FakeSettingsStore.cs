@@ -61,9 +61,10 @@ public sealed class FakeSettingsStore : ISettingsStore
 
     public bool RetryUnsaved() => true;
 
-    public void Checkpoint()
-    {
-    }
+    /// <summary>Checkpoints asked for so far.</summary>
+    public int Checkpoints { get; private set; }
+
+    public void Checkpoint() => Checkpoints++;
 
     public void Dispose()
     {

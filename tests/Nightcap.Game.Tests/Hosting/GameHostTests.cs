@@ -124,6 +124,19 @@ public sealed class GameHostTests
     }
 
     [Fact]
+    public void Wiring_missing_from_a_run_is_logged_once_naming_what_needed_what()
+    {
+        using var log = new LogCapture();
+        using var bare = new BareRun();
+
+        Assert.Equal(1, EconomyHooks.GoldInComeBeiShu);
+        Assert.Equal(1, EconomyHooks.GoldInComeBeiShu);
+
+        var error = Assert.Single(log.Of(Nightcap.Engine.Diagnostics.LogLevel.Error));
+        Assert.Equal("Missing wiring: The income multiplier needs the GameManager, and the current run has none.", error.Message);
+    }
+
+    [Fact]
     public async Task Runs_in_two_code_flows_at_once_each_answer_for_their_own()
     {
         using var here = TestRun.Start();
@@ -174,7 +187,7 @@ public sealed class GameHostTests
         try
         {
             File.WriteAllText(Path.Combine(folder, DeploymentSettings.LocalFileName), "{ not json");
-            var e = Assert.Throws<DeploymentSettingsException>(() =>
+            var e = Assert.Throws<ContentException>(() =>
                 GameHost.Start(new FakeSettingsStore(), new ScriptedRandom(), ManualWallClock.AtUnixSeconds(0), new GameHostOptions { DataFolder = folder, Telemetry = new MemoryTelemetryBackend() }));
 
             Assert.EndsWith(DeploymentSettings.LocalFileName, e.File, StringComparison.Ordinal);

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Nightcap.LayoutGen;
 
 namespace Nightcap.Game.Tests.Layout;
 
@@ -6,19 +7,13 @@ public class BarLayoutFilesTests
 {
     public static TheoryData<int> AllBars => new() { 0, 1, 2, 3, 4, 5, 6 };
 
-    /// <summary>The files are the generator's output; NIGHTCAP_WRITE_LAYOUTS=1 rewrites them from it.</summary>
+    /// <summary>The files are the generator's output; <c>dotnet run --project tools/Nightcap.LayoutGen</c> rewrites them from it.</summary>
     [Theory]
     [MemberData(nameof(AllBars))]
     public void CommittedFileEqualsGeneratorOutput(int index)
     {
         var generated = BarLayoutJson.Serialize(BarLayoutGenerator.Generate(index));
-        var path = LayoutFiles.PathOf(index);
-        if (Environment.GetEnvironmentVariable("NIGHTCAP_WRITE_LAYOUTS") == "1")
-        {
-            Directory.CreateDirectory(LayoutFiles.BarsDirectory);
-            File.WriteAllText(path, generated);
-        }
-        Assert.Equal(generated, File.ReadAllText(path));
+        Assert.Equal(generated, File.ReadAllText(LayoutFiles.PathOf(index)));
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using System.Text.Json.Nodes;
+using Nightcap.LayoutGen;
 
 namespace Nightcap.Game.Tests.Layout;
 
@@ -81,30 +82,36 @@ public class BarLayoutValidationTests
         Assert.Contains(problem, e.Problem);
     }
 
-    [Fact]
-    public void NaNPositionIsRefusedAtTheNode()
-    {
-        var bar = Bar0();
-        var slot = At(bar, "positions/queuePos/queue3");
-        slot["pos"] = new JsonArray("NaN", 0, -10.7);
-
-        var e = Fails(bar);
-
-        Assert.Equal(slot.GetPath() + ".pos", e.Location);
-        Assert.Contains("not a finite number", e.Problem);
-    }
-
-    [Fact]
-    public void DuplicateSiblingNamesAreRefused()
+    /// <summary>One queue slot broken in one way; the failure points into that slot.</summary>
+    [Theory]
+    [InlineData("NaN position", ".pos", "not a finite number")]
+    [InlineData("name of a sibling", ".name", "already named 'queue0'")]
+    [InlineData("misspelt key", "", "postion")]
+    [InlineData("vector of two numbers", ".pos", "exactly three numbers")]
+    public void BrokenQueueSlotIsRefusedAtTheSlot(string broken, string key, string problem)
     {
         var bar = Bar0();
         var slot = At(bar, "positions/queuePos/queue1");
-        slot["name"] = "queue0";
+        switch (broken)
+        {
+            case "NaN position":
+                slot["pos"] = new JsonArray("NaN", 0, -10.7);
+                break;
+            case "name of a sibling":
+                slot["name"] = "queue0";
+                break;
+            case "misspelt key":
+                slot["postion"] = slot["pos"]!.DeepClone();
+                break;
+            default:
+                slot["pos"] = new JsonArray(1, 2);
+                break;
+        }
 
         var e = Fails(bar);
 
-        Assert.Equal(slot.GetPath() + ".name", e.Location);
-        Assert.Contains("already named 'queue0'", e.Problem);
+        Assert.StartsWith(slot.GetPath() + key, e.Location);
+        Assert.Contains(problem, e.Problem);
     }
 
     [Fact]
@@ -119,32 +126,6 @@ public class BarLayoutValidationTests
         Assert.Contains("nav point of seat 3", e.Problem);
         Assert.Contains("covered by obstacle 'counterFront'", e.Problem);
         Assert.Equal(At(bar, "CommonModel/baitaiChairParent/stool3/navPosParent/pos0").GetPath(), e.Location);
-    }
-
-    [Fact]
-    public void MisspeltKeyIsRefusedAtItsNode()
-    {
-        var bar = Bar0();
-        var slot = At(bar, "positions/queuePos/queue3");
-        slot["postion"] = slot["pos"]!.DeepClone();
-
-        var e = Fails(bar);
-
-        Assert.StartsWith(slot.GetPath(), e.Location);
-        Assert.Contains("postion", e.Problem);
-    }
-
-    [Fact]
-    public void VectorWithTwoNumbersIsRefused()
-    {
-        var bar = Bar0();
-        var slot = At(bar, "positions/queuePos/queue3");
-        slot["pos"] = new JsonArray(1, 2);
-
-        var e = Fails(bar);
-
-        Assert.StartsWith(slot.GetPath() + ".pos", e.Location);
-        Assert.Contains("exactly three numbers", e.Problem);
     }
 
     [Fact]

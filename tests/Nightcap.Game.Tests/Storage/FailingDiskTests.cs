@@ -52,6 +52,20 @@ public sealed class FailingDiskTests
     }
 
     [Fact]
+    public void The_journal_is_folded_into_the_save_once_a_minute_of_play_and_on_going_to_the_background()
+    {
+        using var run = TestRun.Start();
+        run.Host.RunFor(SaveKeeper.CheckpointSeconds - 1);
+        Assert.Equal(0, run.Store.Checkpoints);
+        run.Host.RunFor(1.5);
+        Assert.Equal(1, run.Store.Checkpoints);
+
+        run.Host.Pause(true);
+        run.Host.Pause(true);
+        Assert.Equal(2, run.Store.Checkpoints);
+    }
+
+    [Fact]
     public void Quitting_with_changes_the_disk_refused_says_so()
     {
         var store = new FlakyDiskStore();

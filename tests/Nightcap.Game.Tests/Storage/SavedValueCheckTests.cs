@@ -35,8 +35,12 @@ public sealed class SavedValueCheckTests
         { SaveKeys.BartenderCount(0), "2,2,NaN", "bartender cost", ShippedRows.Bartender(2).gold },
         { SaveKeys.DrinkLevel(0), "1,240,100,960/1,-5,15,12000/0,1,0,1/0,1,0,1", "drink 2 price", ShippedRows.Drink(2, 1).price },
         { SaveKeys.DrinkLevel(0), "1,240,100,960/1,1440,150,12000", "drink 2 chance", 15f },
+        { SaveKeys.DrinkLevel(0), "0,240,100,0", "drink 1 level", 1f },
         { SaveKeys.WaiterLevel(0), "1,NaN,480,19200", "waiter speed", 1f },
         { SaveKeys.WaiterCount(0), "1,0,28800", "waiters", 1f },
+        // A bar for sale at no price would be free; one in a state that does not exist could never open.
+        { SaveKeys.SceneInfo, "0,0,1,-1/1,1,0,0", "bar 1 price", 150000f },
+        { SaveKeys.SceneInfo, "0,0,1,-1/1,7,0,150000", "bar 1 state", 1f },
     };
 
     [Theory]
@@ -53,7 +57,8 @@ public sealed class SavedValueCheckTests
         Assert.Equal(expected, Read(read));
         var warning = Assert.Single(capture.Entries, e => e.Message.StartsWith("Saved value", StringComparison.Ordinal));
         Assert.Contains($"\"{key}\"", warning.Message);
-        Assert.Contains(text, warning.Message);
+        // The value, or for a list the bad record of it (the last one in these cases).
+        Assert.Contains(text.Split('/')[^1], warning.Message);
         if (key is not (SaveKeys.GoldCount or SaveKeys.OpenGameCount))
         {
             // Kept as saved (the game rewrites only the balance and the start count at every start).
@@ -156,8 +161,11 @@ public sealed class SavedValueCheckTests
             "bartender cost" => bar.mixedDrinkManager!.bartenderCount.gold,
             "drink 2 price" => bar.mixedDrinkManager!.DrinkLevelDic["Drink2"].price,
             "drink 2 chance" => bar.mixedDrinkManager!.DrinkLevelDic["Drink2"].prob,
+            "drink 1 level" => bar.mixedDrinkManager!.DrinkLevelDic["Drink1"].level,
             "waiter speed" => bar.waiterManager!.waiterLevel.speed,
             "waiters" => bar.waiterManager!.waiterCount.count,
+            "bar 1 price" => LevelManager.Instance.sceneInfoDic[1].gold,
+            "bar 1 state" => LevelManager.Instance.sceneInfoDic[1].state,
             _ => throw new ArgumentException(what),
         };
     }

@@ -91,6 +91,27 @@ public sealed class SettingsAndLanguageTests
     }
 
     [Fact]
+    public void Without_a_chinese_font_a_chinese_system_starts_in_english_and_the_chinese_toggle_says_a_font_is_needed()
+    {
+        using var hud = HudRun.Start(systemLanguage: "ChineseSimplified", steps: false);
+        hud.Host.World.Application.CanShowChinese = false;
+        hud.Host.Step();
+        Assert.Equal(LanguageMode.EN, LanguageManager.Instance.nowLanguageMode);
+        hud.PastLoading();
+        hud.Host.Tap("Canvas/MainPanel/setingBtn");
+        hud.Host.RunFor(0.3);
+
+        hud.Host.Tap(Content + "languageGroup/CN");
+
+        Assert.Equal(LanguageMode.EN, LanguageManager.Instance.nowLanguageMode);
+        Assert.Equal("Mixing speed", hud.TextAt("Canvas/MainPanel/speedBtn/title"));
+        Assert.True(hud.Find(Content + "languageGroup/EN").GetComponent<Toggle>()!.IsOn);
+        Assert.False(hud.Find(Content + "languageGroup/CN").GetComponent<Toggle>()!.IsOn);
+        Assert.True(hud.Find("Canvas/adTip").ActiveSelf);
+        Assert.Equal("Chinese needs a Chinese font on this computer.", hud.TextAt("Canvas/adTip"));
+    }
+
+    [Fact]
     public void A_language_toggle_relabels_every_label_for_the_run()
     {
         using var hud = HudRun.Start(systemLanguage: "ChineseSimplified");

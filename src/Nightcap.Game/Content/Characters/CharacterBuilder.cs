@@ -86,6 +86,8 @@ public sealed class CharacterBuilder
             RightBrow = rightBrow,
             Glass = glass,
             Coin = coin,
+            Outfit = o,
+            Materials = _materials,
         };
     }
 

@@ -30,6 +30,12 @@ public sealed class CharacterRig : Component
     private Pose _shown;
     private bool _shownValid;
 
+    // What each joint was last asked to hold: a character standing or sitting still asks the same
+    // again frame after frame, and the joint already holds it, so the turn is not worked out again.
+    private JointAngles _turned = JointAngles.None;
+    private Vector3 _leftReach = new(float.NaN);
+    private Vector3 _rightReach = new(float.NaN);
+
     public CharacterRig(CharacterParts parts, CharacterRole role)
     {
         _parts = parts;
@@ -61,6 +67,12 @@ public sealed class CharacterRig : Component
         {
             return;
         }
+        if (World.IsFastForwarding)
+        {
+            // Nobody sees the pose; the first frame shown starts from where the character then stands.
+            _hasLast = false;
+            return;
+        }
         var f = _parts.Figure;
         var position = Node.Position;
         var moved = _hasLast ? new Vector2(position.X - _lastPosition.X, position.Z - _lastPosition.Z).Length() : 0f;
@@ -81,10 +93,16 @@ public sealed class CharacterRig : Component
             CharacterRole.Guest => _guest!.PoseFor(f, _phase, walking, _clock + _danceOffset),
             CharacterRole.Waiter => _waiter!.PoseFor(f, _phase, walking),
             CharacterRole.Manager => Pose.Walking(f, _phase, walking, 0.7f, 0.75f),
+            CharacterRole.Dj => DjSignals.PoseFor(f, MusicBeat.BeatsAt(_clock)),
             _ => BartenderPose(f, walking),
         };
         Apply(target, MathF.Min(1f, dt * Blend));
         _guest?.ShowFace(_parts);
+        if (_role == CharacterRole.Dj)
+        {
+            // Nodding along.
+            Turn(_parts.Head, 0.25f * MusicBeat.Pulse(MusicBeat.BeatsAt(_clock)), ref _turned.Head);
+        }
     }
 
     // The game moves a bartender's hands (the reach for the tap, the pull); only the legs are the rig's.
@@ -108,14 +126,14 @@ public sealed class CharacterRig : Component
         _shown.RightThigh = Approach(_shown.RightThigh, target.RightThigh, blend);
         _shown.LeftKnee = Approach(_shown.LeftKnee, target.LeftKnee, blend);
         _shown.RightKnee = Approach(_shown.RightKnee, target.RightKnee, blend);
-        Turn(_parts.LeftThigh, _shown.LeftThigh);
-        Turn(_parts.RightThigh, _shown.RightThigh);
-        Turn(_parts.LeftShin, _shown.LeftKnee);
-        Turn(_parts.RightShin, _shown.RightKnee);
+        Turn(_parts.LeftThigh, _shown.LeftThigh, ref _turned.LeftThigh);
+        Turn(_parts.RightThigh, _shown.RightThigh, ref _turned.RightThigh);
+        Turn(_parts.LeftShin, _shown.LeftKnee, ref _turned.LeftKnee);
+        Turn(_parts.RightShin, _shown.RightKnee, ref _turned.RightKnee);
         _shown.LeftHand = PlaceHand(_parts.LeftHand, _shown.LeftHand, target.LeftHand, blend);
         _shown.RightHand = PlaceHand(_parts.RightHand, _shown.RightHand, target.RightHand, blend);
-        Reach(_parts.LeftArm, _parts.LeftHand.LocalPosition);
-        Reach(_parts.RightArm, _parts.RightHand.LocalPosition);
+        Reach(_parts.LeftArm, _parts.LeftHand.LocalPosition, ref _leftReach);
+        Reach(_parts.RightArm, _parts.RightHand.LocalPosition, ref _rightReach);
     }
 
     private static float Approach(float from, float to, float blend) => from + (to - from) * blend;
@@ -135,8 +153,13 @@ public sealed class CharacterRig : Component
         return at;
     }
 
-    private static void Turn(Node joint, float angle)
+    private static void Turn(Node joint, float angle, ref float last)
     {
+        if (angle == last)
+        {
+            return;
+        }
+        last = angle;
         var rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, angle);
         if (MathF.Abs(Quaternion.Dot(joint.LocalRotation, rotation)) < 1f - Settled * 0.01f)
         {
@@ -145,9 +168,14 @@ public sealed class CharacterRig : Component
     }
 
     // The arm hangs from its shoulder to the hand, stretched or shortened to reach it.
-    private static void Reach(Limb arm, Vector3 hand)
+    private static void Reach(Limb arm, Vector3 hand, ref Vector3 last)
     {
         var along = hand - arm.Node.LocalPosition;
+        if (along == last)
+        {
+            return;
+        }
+        last = along;
         var length = along.Length();
         if (length < 1e-4f)
         {
@@ -164,6 +192,17 @@ public sealed class CharacterRig : Component
             arm.Renderer.Size = new Vector3(size.X, length, size.Z);
             arm.Renderer.Offset = new Vector3(0f, -length * 0.5f, 0f);
         }
+    }
+
+    private struct JointAngles
+    {
+        public float LeftThigh;
+        public float RightThigh;
+        public float LeftKnee;
+        public float RightKnee;
+        public float Head;
+
+        public static JointAngles None => new() { LeftThigh = float.NaN, RightThigh = float.NaN, LeftKnee = float.NaN, RightKnee = float.NaN, Head = float.NaN };
     }
 
     /// <summary>The shortest turn that takes direction <paramref name="from"/> to <paramref name="to"/> (both unit length).</summary>

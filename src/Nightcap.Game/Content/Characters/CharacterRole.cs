@@ -7,4 +7,5 @@ public enum CharacterRole
     Bartender,
     Waiter,
     Manager,
+    Dj,
 }

@@ -12,9 +12,6 @@ namespace Nightcap.Game;
 /// </summary>
 internal sealed class GuestSignals
 {
-    /// <summary>Beats a second of the dance (about the lounge music's pace).</summary>
-    private const float DanceTempo = 2.1f;
-
     /// <summary>Seconds of one sip cycle: the glass comes up for the first third.</summary>
     private const float SipCycle = 2.4f;
 
@@ -49,7 +46,8 @@ internal sealed class GuestSignals
         _parts.Coin?.SetActive(paying && !drinking);
         if (_animator?.GetBool("Dj") == true)
         {
-            return Dance(f, clock * DanceTempo * MathF.PI);
+            // One arm up on each beat of the music.
+            return Dance(f, MusicBeat.BeatsAt(clock) * MathF.PI);
         }
         var floor = _root.Parent?.Position.Y ?? 0f;
         var up = _root.Position.Y - floor > 0.25f;

@@ -15,6 +15,7 @@ internal static class BarDecorLooks
     private static readonly Color Lamp = Color.FromHex("#FFD98A");
     private static readonly Color Oak = Color.FromHex("#6B4424");
     private static readonly Color Hoop = Color.FromHex("#3A3A40");
+    private static readonly Color Sawdust = Color.FromHex("#D9A45B");
 
     /// <summary>Lays the floor of a themed bar; false for the bars that keep the plain floors.</summary>
     public static bool Floor(BarPaint paint, Node node, Vector3 size)
@@ -24,12 +25,13 @@ internal static class BarDecorLooks
         switch (BarDecors.Of(paint.Layout))
         {
             case BarDecor.Saloon:
-                // Wide boards running to the back, every other one lighter, and the seams where boards meet.
+                // Wide honey-coloured boards running to the back, two tones in turn, and the seams where boards meet.
                 const float board = 0.7f;
-                var light = paint.Get("boardLight", BarPalette.Shade(p.Floor, 1.3f));
-                for (var c = 0; c * board < size.X; c += 2)
+                var honey = paint.Get("boardLight", Color.Lerp(p.Floor, Sawdust, 0.55f));
+                var darker = paint.Get("boardDark", Color.Lerp(p.Floor, Sawdust, 0.35f));
+                for (var c = 0; c * board < size.X; c++)
                 {
-                    paint.Part(node, "board" + c, PrimitiveShape.Cube, new Vector3(board - 0.05f, 0.004f, size.Z), new Vector3(-size.X / 2f + board * (c + 0.5f), top, 0f), light);
+                    paint.Part(node, "board" + c, PrimitiveShape.Cube, new Vector3(board - 0.05f, 0.004f, size.Z), new Vector3(-size.X / 2f + board * (c + 0.5f), top, 0f), c % 2 == 0 ? honey : darker);
                 }
                 var seam = paint.Get("boardSeam", BarPalette.Shade(p.Floor, 0.6f));
                 for (var z = -size.Z / 2f + 2.5f; z < size.Z / 2f; z += 3f)

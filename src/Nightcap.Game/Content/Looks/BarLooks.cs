@@ -21,9 +21,6 @@ public static class BarLooks
         "tapLiquid", "djBooth", "button", "tipBox", "money", "doorLeaf", "sign", "lockMask",
     };
 
-    /// <summary>Whether a layout kind gets a shape here (markers, tap areas and triggers stay invisible).</summary>
-    public static bool HasLook(string kind) => Kinds.Contains(kind);
-
     /// <summary>Dresses every node of the bar whose kind has a look and whose layout gives a size.</summary>
     public static void Apply(World world, Node barRoot, BarLayout layout)
     {
@@ -46,5 +43,44 @@ public static class BarLooks
         var suit = StaffLook.Manager(layout.Style).Dress(Garment.Suit, HairStyle.TopHat);
         var parts = new CharacterBuilder(world, suit, Figure.Staff with { Width = 0.5f, Depth = 0.36f }).Build(body, node, guest: false);
         node.AddComponent(new CharacterRig(parts, CharacterRole.Manager));
+    }
+
+    /// <summary>
+    /// The DJ behind the booth (on a riser, facing the room, headphones on, hands on a mixer), and
+    /// the booth's beams and pulsing neon. Both hang under the booth, so they appear when it is bought.
+    /// </summary>
+    public static void AddDj(World world, Node booth, BarLayout layout)
+    {
+        var paint = new BarPaint(world, layout);
+        var p = paint.Palette;
+        var size = booth.GetComponent<BarLayoutHint>()?.Size ?? new Vector3(3.5f, 1.2f, 2f);
+        var dj = world.CreateNode("dj", booth);
+        dj.LocalPosition = new Vector3(0f, 0.7f, size.Z / 2f + 0.1f);
+        dj.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
+        var look = new Outfit(Color.FromHex("#C68642"), Color.FromHex("#1C1C1C"), HairStyle.Short, Color.FromHex("#2B2B33"), Color.FromHex("#1E1E24"), Color.FromHex("#ECECEC"), Garment.Hoodie, p.Accent, p.Accent);
+        var builder = new CharacterBuilder(world, look, Figure.Staff);
+        var parts = builder.Build(world.CreateNode("body", dj), dj, guest: false);
+        var h = Figure.Staff.HeadSize;
+        var phones = Color.FromHex("#15151A");
+        builder.Part(parts.Head, "headphoneBand", new Vector3(0f, 0.5f * h, 0f), PrimitiveShape.Cube, new Vector3(1.08f * h, 0.07f * h, 0.16f * h), phones);
+        var left = builder.Part(parts.Head, "headphoneLeft", new Vector3(-0.52f * h, 0f, 0f), PrimitiveShape.Cylinder, new Vector3(0.36f * h, 0.14f * h, 0.36f * h), p.Accent);
+        var right = builder.Part(parts.Head, "headphoneRight", new Vector3(0.52f * h, 0f, 0f), PrimitiveShape.Cylinder, new Vector3(0.36f * h, 0.14f * h, 0.36f * h), p.Accent);
+        left.LocalRotation = right.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2f);
+        dj.AddComponent(new CharacterRig(parts, CharacterRole.Dj));
+        var mixer = world.CreateNode("mixer", booth);
+        mixer.LocalPosition = new Vector3(0f, size.Y + 0.12f, size.Z / 2f - 0.3f);
+        mixer.AddComponent(new MeshRenderer { Shape = PrimitiveShape.Cube, Size = new Vector3(1.1f, 0.24f, 0.5f) }).SharedMaterial = paint.Get("djMixer", Color.FromHex("#1B1920"));
+
+        var beams = new (Node, Material)[2];
+        for (var i = 0; i < beams.Length; i++)
+        {
+            var side = i == 0 ? -1f : 1f;
+            var lamp = world.CreateNode("beam" + i, booth);
+            lamp.LocalPosition = new Vector3(side * (size.X / 2f + 0.4f), 3.4f, 0.2f);
+            var glow = new Material("djBeam" + i, (i == 0 ? p.Accent : Color.FromHex("#7DF9FF")).WithAlpha(0.2f), BarPaint.GlowShader);
+            lamp.AddComponent(new MeshRenderer { Shape = PrimitiveShape.Cone, Size = new Vector3(1.8f, 3.4f, 1.8f), Offset = new Vector3(0f, -1.7f, 0f), CastShadows = false }).SharedMaterial = glow;
+            beams[i] = (lamp, glow);
+        }
+        booth.AddComponent(new DjLights(beams, world.Materials.Load($"Bars/{layout.Name}/djNeon")));
     }
 }

@@ -15,9 +15,6 @@ public static class ClientTemplates
 {
     public const string PayEffectPath = "ResEffect/payEffect";
 
-    /// <summary>Body colours (the tops) of the eleven skins, in skin order; the fat customer has the twelfth.</summary>
-    public static readonly Color[] SkinColors = GuestLooks.All.Select(o => o.Top).ToArray();
-
     /// <summary>The emoji children under "emojis", with the effect kind each draws.</summary>
     public static readonly (string Name, string Kind)[] Emojis =
     {
@@ -44,7 +41,7 @@ public static class ClientTemplates
     {
         var node = world.CreateNode(name, parent);
         node.AddComponent(new RectTransform { SizeDelta = new Vector2(200f, 40f) });
-        var text = node.AddComponent(new Text { FontSize = 25, Color = Color.Gold, Bold = true });
+        var text = node.AddComponent(new Text { FontSize = 25, Color = Color.Gold, Bold = true, Outlined = true });
         node.SetActive(false);
         return text;
     }
@@ -110,7 +107,7 @@ public static class ClientTemplates
     private static Node BuildPayEffect(World world, Node? parent)
     {
         var node = world.CreateNode("payEffect", parent);
-        node.AddComponent(new Effect { Kind = "gold_sparkle", Duration = 0.8f, PlayOnAwake = true, StopAction = EffectStopAction.Destroy, Color = Color.Gold });
+        node.AddComponent(new Effect { Kind = "coin_burst", Duration = 0.8f, Size = 1.3f, PlayOnAwake = true, StopAction = EffectStopAction.Destroy, Color = Color.Gold });
         return node;
     }
 }

@@ -24,10 +24,16 @@ public static class DrinkMaterials
 
     public static string GlassName(int drinkIndex, int slot) => "drink" + drinkIndex + "_" + slot;
 
-    // Beer, red wine, blue cocktail, green liqueur.
+    // Beer, mojito, margarita, long island iced tea.
     private static readonly Color[] Liquids =
     {
-        Color.FromHex("#E8A317"), Color.FromHex("#8E1B2E"), Color.FromHex("#2E86DE"), Color.FromHex("#27AE60"),
+        Color.FromHex("#E8A317"), Color.FromHex("#CFEFB8"), Color.FromHex("#E6EE9C"), Color.FromHex("#A0522D"),
+    };
+
+    // The second menu: sake, gin and tonic, piña colada, cosmopolitan.
+    private static readonly Color[] SecondMenu =
+    {
+        Color.FromHex("#F4F1E6"), Color.FromHex("#DDF2EC"), Color.FromHex("#FFF1C1"), Color.FromHex("#F06292"),
     };
 
     private static readonly Color Gold = Color.FromHex("#FFD700");
@@ -36,11 +42,12 @@ public static class DrinkMaterials
     public static void Register(MaterialLibrary library, string folder, int barIndex)
     {
         var tint = BarTints[((barIndex % BarTints.Length) + BarTints.Length) % BarTints.Length];
-        for (var i = 1; i <= Liquids.Length; i++)
+        var liquids = DrinkMenus.PoursSecondMenu(barIndex) ? SecondMenu : Liquids;
+        for (var i = 1; i <= liquids.Length; i++)
         {
-            library.Register(folder + "/" + WineName(i), Liquids[i - 1]);
+            library.Register(folder + "/" + WineName(i), liquids[i - 1]);
             library.Register(folder + "/" + GlassName(i, 0), Color.Lerp(Color.White, tint, 0.25f).WithAlpha(0.45f));
-            library.Register(folder + "/" + GlassName(i, 1), Color.Lerp(Liquids[i - 1], tint, 0.5f));
+            library.Register(folder + "/" + GlassName(i, 1), Color.Lerp(liquids[i - 1], tint, 0.5f));
         }
         library.Register(folder + "/" + GoldName, Gold);
     }

@@ -38,6 +38,20 @@ internal readonly record struct StaffLook(Color Shirt, Color Vest, Color Trouser
         ? new Outfit(Skin, BarPalette.Ink, hair, Vest, Trousers, BarPalette.Ink, garment, Shirt, Accent)
         : new Outfit(Skin, Hair, hair, Shirt, Trousers, BarPalette.Ink, garment, Vest, Accent);
 
+    // The themed bars dress their staff their own way: saloon leather and bandanas, velvet and gold, city charcoal and neon.
+    private static readonly Dictionary<BarDecor, (StaffLook Bartender, StaffLook Waiter)> Themed = new()
+    {
+        [BarDecor.Saloon] = (new(Color.FromHex("#F3E5C8"), Color.FromHex("#6B3E1F"), Color.FromHex("#3B2A1E"), Color.FromHex("#C0392B")),
+            new(Color.FromHex("#EFE3C6"), Color.FromHex("#3C5A80"), Color.FromHex("#3B2A1E"), Color.FromHex("#C0392B"))),
+        [BarDecor.Velvet] = (new(Color.FromHex("#1E1A1F"), Color.FromHex("#7A1F3D"), Color.FromHex("#141214"), Color.FromHex("#E8B04B")),
+            new(Color.FromHex("#F7F2EA"), Color.FromHex("#1E1A1F"), Color.FromHex("#141214"), Color.FromHex("#E8B04B"))),
+        [BarDecor.Skyline] = (new(Color.FromHex("#2B2F3A"), Color.FromHex("#1ABC9C"), Color.FromHex("#1B1E26"), Color.FromHex("#FBC531")),
+            new(Color.FromHex("#DDE3EA"), Color.FromHex("#2B2F3A"), Color.FromHex("#1B1E26"), Color.FromHex("#1ABC9C"))),
+    };
+
+    /// <summary>The uniforms of a themed bar (bartender, waiter), or none for the bars that wear their style's.</summary>
+    public static (StaffLook Bartender, StaffLook Waiter)? OfDecor(BarDecor decor) => Themed.TryGetValue(decor, out var looks) ? looks : null;
+
     public static StaffLook Manager(int style) => Managers[Wrap(style)];
 
     public static StaffLook Bartender(int style) => Bartenders[Wrap(style)];

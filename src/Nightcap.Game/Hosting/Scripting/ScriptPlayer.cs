@@ -30,8 +30,6 @@ public sealed class ScriptPlayer
     /// <summary>True while the script moves the pointer; the window host then leaves the mouse out.</summary>
     public bool OwnsPointer => _pointer.Count > 0;
 
-    public int StepsRun => _next;
-
     /// <summary>Feeds this frame's scripted input into the game.</summary>
     public void BeforeStep(GameHost host)
     {

@@ -31,9 +31,9 @@ public sealed class AdVideoOverlay : Component
         var root = UiNodes.FullScreen(uiRoot, name, new Color(0.02f, 0.02f, 0.05f, 0.96f));
         var clip = UiNodes.Image(root, "clip", new Vector2(0f, 120f), new Vector2(560f, 320f), new Color(0.15f, 0.1f, 0.3f, 1f));
         var glass = UiNodes.Image(clip.Node, "glass", new Vector2(-200f, 0f), new Vector2(90f, 140f), new Color(0.95f, 0.75f, 0.2f, 1f));
-        UiNodes.Label(clip.Node, "title", new Vector2(0f, 130f), new Vector2(540f, 50f), "Nightcap Deluxe", 30);
+        UiNodes.Label(clip.Node, "title", new Vector2(0f, 130f), new Vector2(540f, 50f), RewardTexts.Say(RewardTexts.VideoTitle), 30);
         var countdown = UiNodes.Label(root, "countdown", new Vector2(0f, -160f), new Vector2(200f, 80f), "", 56);
-        var close = UiNodes.Button(root, "closeBtn", new Vector2(280f, 560f), new Vector2(120f, 64f), new Color(0.3f, 0.3f, 0.3f, 0.9f), "Skip");
+        var close = UiNodes.Button(root, "closeBtn", new Vector2(280f, 560f), new Vector2(120f, 64f), new Color(0.3f, 0.3f, 0.3f, 0.9f), RewardTexts.Say(RewardTexts.VideoSkip));
 
         // The clip plays while the game is frozen, so its tweens ignore the time scale.
         glass.Node.DOLocalMoveX(200f, 0.8f).SetEase(Ease.InOutCirc).SetLoops(-1, LoopType.Yoyo).SetUpdate(true);
@@ -63,7 +63,7 @@ public sealed class AdVideoOverlay : Component
             IsFinished = true;
             if (_closeText != null)
             {
-                _closeText.Content = "Close";
+                _closeText.Content = RewardTexts.Say(RewardTexts.VideoClose);
             }
             _finished?.Invoke();
         }

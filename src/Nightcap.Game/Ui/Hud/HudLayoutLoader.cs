@@ -39,16 +39,7 @@ public static class HudLayoutLoader
 
     public static IReadOnlyList<HudNodeSpec> LoadFile(string file)
     {
-        string json;
-        try
-        {
-            json = File.ReadAllText(file);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            throw new ContentException(file, "$", "cannot be read: " + e.Message, e);
-        }
-        return Parse(json, file);
+        return Parse(ContentJson.ReadText(file), file);
     }
 
     public static IReadOnlyList<HudNodeSpec> Parse(string json, string file)

@@ -155,6 +155,23 @@ public sealed class CharacterRigTests : IDisposable
         }
     }
 
+    [Fact]
+    public void Dressing_a_built_bartender_recolours_its_clothes_and_no_other_bartender()
+    {
+        var first = _world.Templates.Instantiate(Config.bartenderPrefabPath + "0", _bar)!;
+        var second = _world.Templates.Instantiate(Config.bartenderPrefabPath + "0", _bar)!;
+        var rig = first.GetComponent<CharacterRig>()!;
+        var skin = rig.Parts.Head.GetComponent<MeshRenderer>()!.SharedMaterial!.Color;
+        var uniform = rig.Parts.Outfit with { Top = Color.FromHex("#112233"), Trim = Color.FromHex("#445566") };
+
+        rig.Parts.Dress(uniform);
+
+        Assert.Equal(uniform.Top, first.Find("body")!.GetComponent<MeshRenderer>()!.SharedMaterial!.Color);
+        Assert.Equal(uniform.Trim, first.Find("body/vest")!.GetComponent<MeshRenderer>()!.SharedMaterial!.Color);
+        Assert.Equal(skin, rig.Parts.Head.GetComponent<MeshRenderer>()!.SharedMaterial!.Color);
+        Assert.NotEqual(uniform.Top, second.Find("body")!.GetComponent<MeshRenderer>()!.SharedMaterial!.Color);
+    }
+
     private Node Guest() => _world.Templates.Instantiate(Config.clientPrefabPath + "0", _bar)!;
 
     private void Run(int frames)

@@ -9,6 +9,7 @@ namespace Nightcap.Game.Tests.Sim.EndToEnd;
 public sealed class GuardRailTests
 {
     [Fact]
+    [Trait(TestCategory.Name, TestCategory.Long)]
     public void The_same_seed_and_inputs_give_the_same_state_after_ten_simulated_minutes()
     {
         var first = TenMinutes(seed: 7);

@@ -96,6 +96,7 @@ public sealed class RoutingTests
     }
 
     [Fact]
+    [Trait(TestCategory.Name, TestCategory.Long)]
     public void After_half_an_hour_of_the_busiest_bar_and_the_bar_drained_every_pickup_spot_is_free()
     {
         var store = new FakeSettingsStore();

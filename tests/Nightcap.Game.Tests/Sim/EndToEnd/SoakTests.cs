@@ -7,14 +7,12 @@ namespace Nightcap.Game.Tests.Sim.EndToEnd;
 /// <summary>Eight hours of the busiest bar with every boost cycling, fast-forwarded.</summary>
 public sealed class SoakTests
 {
-    public const string Trait = "Soak";
-
     /// <summary>Frames of 1/20 s: eight hours stay within reach of a test run; every walk still arrives (the fastest customer covers 0.25 a frame).</summary>
     private const float SoakFrame = 1f / 20f;
     private const int Hours = 8;
 
     [Fact]
-    [Trait("Category", Trait)]
+    [Trait(TestCategory.Name, TestCategory.Long)]
     public void Eight_hours_of_the_busiest_bar_with_boosts_cycling_stay_bounded_and_sound()
     {
         using var log = new LogCapture();

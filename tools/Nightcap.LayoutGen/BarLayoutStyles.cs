@@ -1,4 +1,6 @@
-namespace Nightcap.Game;
+using Nightcap.Game;
+
+namespace Nightcap.LayoutGen;
 
 /// <summary>
 /// The three floor plans. Where a style routes some drinks through the hand-over point, its counter
@@ -18,28 +20,30 @@ internal static class BarLayoutStyles
     /// <summary>
     /// Style 0 (bars 0, 3): an L counter. Bartender 0 works the short side leg by the left wall
     /// (seats 0 to 2), where the camera looks on arrival; bartenders 1 and up work the long front run
-    /// (seats 3 to 10); the corner is the hand-over point. The DJ booth and its tip box are by the right wall.
+    /// (seats 3 to 10); the corner is the hand-over point. The front run stops short of the right wall so
+    /// the DJ booth stands where the camera rests on the bar's right half, its tip box in front of it
+    /// (never behind the booth or its speakers).
     /// </summary>
     public static readonly BarLayoutStyle LCounter = new()
     {
         Id = 0,
         DoorX = 0f,
-        Counters = new[] { Box("counterFront", -6f, 5f, 6f, 5.8f), Box("counterSide", -6f, 5.8f, -5.2f, 9f) },
+        Counters = new[] { Box("counterFront", -6f, 5f, 3.6f, 5.8f), Box("counterSide", -6f, 5.8f, -5.2f, 9f) },
         Stools = new[] { (-6.9f, 6.4f, 90f, 1.3f), (-6.9f, 7.3f, 90f, 1.3f), (-6.9f, 8.2f, 90f, 1.3f) }
-            .Concat(Row(-4.4f, 1.2f, 8, 4.5f, 0f, 0.8f)).ToArray(),
+            .Concat(Row(-4.6f, 1f, 8, 4.5f, 0f, 0.8f)).ToArray(),
         Bartenders = new[] { (-4.3f, 7.6f, -90f, 0.5f, 1.1f) }
-            .Concat(Line(-3.2f, 1.8f, 5, 7.6f, 180f).Select(b => (b.Item1, b.Item2, b.Item3, 1.2f, 2.2f))).ToArray(),
+            .Concat(Line(-3.4f, 1.5f, 5, 7.6f, 180f).Select(b => (b.Item1, b.Item2, b.Item3, 1.2f, 2.2f))).ToArray(),
         WineTransition = (-5.6f, 5.4f),
-        PickupSpots = new[] { (5.7f, 5.2f), (5.35f, 5.2f), (5f, 5.2f) },
-        WaiterGetWine = (5.35f, 4.4f),
+        PickupSpots = new[] { (3.3f, 5.2f), (2.95f, 5.2f), (2.6f, 5.2f) },
+        WaiterGetWine = (3.05f, 4.4f),
         Booths = new[] { (9f, -7.2f), (4.6f, -7.2f), (9f, -3.8f), (4.6f, -3.8f) },
         Tables = new[] { (-4.4f, -6.6f), (-8.6f, -6.6f), (-4.4f, -2.6f), (-8.6f, -2.6f) },
-        DjBooth = Box("djBooth", 7.5f, 6.5f, 11f, 8.5f),
-        DanceFloor = (7.4f, 1.4f),
-        DjPay = (6.8f, 7.4f, 90f),
-        TipBox = (6.8f, 8.5f),
+        DjBooth = Box("djBooth", 4.6f, 6.5f, 8.1f, 8.5f),
+        DanceFloor = (3.9f, 1.2f),
+        DjPay = (5.3f, 5.1f, 0f),
+        TipBox = (5.3f, 6f),
         WaiterStations = Line(-11f, 1.1f, 5, 2f, 180f),
-        ManagerPatrol = new[] { (0f, -7.6f, 0f), (0f, 2.2f, 180f), (4.5f, 1f, -90f), (-6f, 0.4f, 90f) },
+        ManagerPatrol = new[] { (0f, -7.6f, 0f), (0f, 2.2f, 180f), (-4.5f, 1f, 90f), (-6f, 0.4f, 90f) },
         WaiterQueuePatrol = new[] { (0.6f, -8f, 0f), (0f, 1.6f, 0f), (-5.2f, 0.8f, -90f), (-0.6f, -4.5f, 180f) },
         LockMaskHalfWidth = 14f,
     };

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Nightcap.Game;
 
-namespace Nightcap.Game;
+namespace Nightcap.LayoutGen;
 
 /// <summary>The marker nodes under "positions", the bartender stations and the furniture under "sceneModel".</summary>
 public static partial class BarLayoutGenerator

@@ -1,11 +1,12 @@
 using System.Numerics;
+using Nightcap.Game;
 
-namespace Nightcap.Game;
+namespace Nightcap.LayoutGen;
 
 /// <summary>
 /// Produces the seven bar layout files from the three floor plans and a few values per bar.
-/// The committed files under content/bars are its output (a test keeps the two equal; run the tests
-/// with NIGHTCAP_WRITE_LAYOUTS=1 to rewrite the files after changing the plans here).
+/// The committed files under content/bars are its output (a test keeps the two equal; after changing the
+/// plans here, rewrite the files with <c>dotnet run --project tools/Nightcap.LayoutGen</c>).
 /// </summary>
 public static partial class BarLayoutGenerator
 {

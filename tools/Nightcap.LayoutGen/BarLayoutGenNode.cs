@@ -1,7 +1,8 @@
 using System.Numerics;
 using Nightcap.Engine.Scene;
+using Nightcap.Game;
 
-namespace Nightcap.Game;
+namespace Nightcap.LayoutGen;
 
 /// <summary>
 /// A node while the generator lays a bar out. Most nodes are placed in the bar's frame (position and

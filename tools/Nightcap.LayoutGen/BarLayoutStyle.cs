@@ -1,4 +1,6 @@
-namespace Nightcap.Game;
+using Nightcap.Game;
+
+namespace Nightcap.LayoutGen;
 
 /// <summary>
 /// The floor plan shared by the bars of one layout style (bar index mod 3), in the bar's frame:

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Nightcap.Game;
 
-namespace Nightcap.Game;
+namespace Nightcap.LayoutGen;
 
 /// <summary>The shared "CommonModel": the three seat groups and the lock mask.</summary>
 public static partial class BarLayoutGenerator

@@ -1,0 +1,28 @@
+namespace Nightcap.Game;
+
+/// <summary>A bar's purchases at one moment, as a celebration compares them from frame to frame.</summary>
+internal readonly record struct BarProgress(int Index, bool Open, int Upgrades, int Staff, int Drinks, bool Dj)
+{
+    public static BarProgress Of(BarScene bar, bool open)
+    {
+        var upgrades = 0;
+        if (bar.intensifyManager is { } intensify)
+        {
+            foreach (var level in intensify.IntensifyLevelDic.Values)
+            {
+                upgrades += level.level;
+            }
+            upgrades += intensify.seatCount.level;
+        }
+        var drinks = 0;
+        if (bar.mixedDrinkManager is { } mixing)
+        {
+            foreach (var level in mixing.DrinkLevelDic.Values)
+            {
+                drinks += level.level;
+            }
+        }
+        var staff = (bar.mixedDrinkManager?.GetBartenderCount() ?? 0) + (bar.waiterManager?.GetWaiterCount() ?? 0);
+        return new BarProgress(bar.index, open, upgrades, staff, drinks, bar.dJManager?.isUnLock == true);
+    }
+}

@@ -1,0 +1,30 @@
+namespace Nightcap.Game.Tests.Ui;
+
+public sealed class HudFeedbackTests
+{
+    private const string P = "Canvas/MainPanel/";
+
+    [Fact]
+    public void A_rise_of_the_balance_counts_up_with_a_coin_pulse_and_a_purchase_shows_at_once_with_a_card_pop()
+    {
+        using var hud = HudRun.Start();
+        hud.PastLoading();
+        GoldManager.Instance!.SetGold(0f);
+        hud.Host.RunFor(0.5);
+
+        GoldManager.Instance!.SetGold(1000f);
+        hud.Host.Step();
+        var midway = hud.TextAt(P + "gold/Text");
+        Assert.NotEqual("1.00K", midway);
+        Assert.NotEqual("0.0", midway);
+        Assert.NotEqual(1f, hud.Find(P + "gold/icon").LocalScale.X);
+        hud.Host.RunFor(0.35);
+        Assert.Equal("1.00K", hud.TextAt(P + "gold/Text"));
+        Assert.Equal(1f, hud.Find(P + "gold/icon").LocalScale.X, 3);
+
+        hud.Host.Tap(P + "speedBtn");
+        Assert.Equal("520.0", hud.TextAt(P + "gold/Text"));
+        hud.Host.Step();
+        Assert.True(hud.Find(P + "speedBtn").LocalScale.X > 1f);
+    }
+}

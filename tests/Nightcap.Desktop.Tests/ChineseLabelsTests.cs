@@ -1,5 +1,3 @@
-using static Nightcap.Desktop.Tests.ImageRegions;
-
 namespace Nightcap.Desktop.Tests;
 
 /// <summary>
@@ -9,10 +7,8 @@ namespace Nightcap.Desktop.Tests;
 [Collection(WindowCollection.Name)]
 public sealed class ChineseLabelsTests : IDisposable
 {
-    // The title pills of the three upgrade cards at the bottom of the 720 x 1280 view.
-    private static readonly (int X0, int X1)[] CardTitles = { (40, 210), (275, 445), (510, 680) };
-    private const int TitleY0 = 1096;
-    private const int TitleY1 = 1120;
+    // The titles of the three upgrade cards, wherever the HUD's layout puts them.
+    private static readonly string[] CardTitles = ["Canvas/MainPanel/speedBtn/title", "Canvas/MainPanel/priceBtn/title", "Canvas/MainPanel/seatBtn/title"];
 
     private readonly TempFolder _temp = new();
 
@@ -36,12 +32,13 @@ public sealed class ChineseLabelsTests : IDisposable
         Assert.True(run.ExitCode == 0, run.ToString());
         var before = PngImage.Load(english);
         var after = PngImage.Load(chinese);
-        foreach (var (x0, x1) in CardTitles)
+        var titles = ViewLayout.Of(CardTitles);
+        foreach (var path in CardTitles)
         {
-            var ink = Count(after, x0, x1, TitleY0, TitleY1, (_, _, p) => p.R > 95 && p.G > 95 && p.B > 95);
-            Assert.True(ink > 30, $"the card title at x {x0}..{x1} is blank in Chinese ({ink} pixels of text); is a Chinese font installed?");
-            var changed = Changed(before, after, x0, x1, TitleY0, TitleY1);
-            Assert.True(changed > 30, $"the card title at x {x0}..{x1} did not change from English ({changed} pixels)");
+            var rect = titles[path];
+            ViewProbe.AssertText(after, rect, path + " in Chinese (is a Chinese font installed?)");
+            var changed = ViewProbe.Changed(before, after, rect);
+            Assert.True(changed > 0.02, $"{path} at {rect} did not change from English (only {changed:P1} of it)");
         }
     }
 

@@ -32,6 +32,9 @@ internal static class DesktopProcess
         return Run("xvfb-run", ["-a", "-s", XvfbScreen, Dotnet(), DesktopDll, .. args], removeDisplay: false, locale);
     }
 
+    /// <summary>A path or text as a JSON string, for the play scripts the tests write.</summary>
+    public static string Quote(string text) => System.Text.Json.JsonSerializer.Serialize(text);
+
     /// <summary>Runs the game with no display at all in its environment.</summary>
     public static ProcessResult RunWithoutDisplay(params string[] args) =>
         Run(Dotnet(), [DesktopDll, .. args], removeDisplay: true);

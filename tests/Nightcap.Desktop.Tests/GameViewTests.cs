@@ -9,6 +9,10 @@ namespace Nightcap.Desktop.Tests;
 [Collection(WindowCollection.Name)]
 public sealed class GameViewTests : IDisposable
 {
+    private const string GoldIcon = "Canvas/MainPanel/gold/icon";
+    private const string GoldText = "Canvas/MainPanel/gold/Text";
+    private static readonly string[] UpgradeCards = ["Canvas/MainPanel/speedBtn", "Canvas/MainPanel/priceBtn", "Canvas/MainPanel/seatBtn"];
+
     private readonly TempFolder _temp = new();
 
     [Fact]
@@ -19,35 +23,31 @@ public sealed class GameViewTests : IDisposable
 
         Assert.True(run.ExitCode == 0, run.ToString());
         var image = PngImage.Load(shot);
-        var scene = Average(image, 0, 540, 480, 820);
-
         // The Copper Tap: warm wood (red over green over blue) fills the middle of the view.
         var warm = Share(image, 0, 720, 300, 950, p => p.R > p.G && p.G > p.B && p.R - p.B > 25);
         Assert.True(warm > 0.5, $"only {warm:P0} of the bar is in its warm wood");
 
-        // Customers: their tops, jeans and dresses are the only cool-tinted things on the warm floor
-        // (blue, violet, pink, navy: blue well over green; the door's pale glass stays under the line).
-        var customers = Count(image, 0, 720, 160, 1070, (x, y, p) => !(x > 550 && y < 600) && p.B - p.G > 15 && p.B > 50);
-        Assert.True(customers > 150, $"only {customers} pixels of customers");
+        // Customers: where the same run of the game has them in view, something unlike the room stands.
+        var customers = ViewLayout.Customers(fastForward: 300, frames: 20);
+        Assert.True(customers.Count >= 3, $"only {customers.Count} customers in view");
+        var shown = customers.Average(c => Uncommon(image, c.X, c.Right, c.Y, c.Bottom) / (double)(c.Width * c.Height));
+        Assert.True(shown > 0.08, $"the {customers.Count} customers' places look like the room: {shown:P0} of them unlike it");
 
-        // The gold counter at the top: its coin's bright face is a disc. The duller gold wall trim behind the HUD
-        // is a strip, so it never passes for the coin.
-        var gold = PixelProbe.Blobs(image, 180, 320, 20, 120, p => p.R >= 248 && p.G > 185 && p.B < 80);
-        Assert.True(gold.Any(b => b.IsDisc(36)), $"no gold coin at the top, only {PixelProbe.Describe(gold)}");
-
-        // The upgrade row at the bottom: three cool grey cards, each with its light value inside and its price
-        // under it, gold while affordable and grey while not (on a first run the guide hand may cover one).
-        var priced = 0;
-        foreach (var (x0, x1) in new[] { (20, 230), (255, 465), (490, 700) })
+        var hud = ViewLayout.Of([GoldIcon, GoldText, .. UpgradeCards.SelectMany(c => new[] { c, c + "/title", c + "/Text" })]);
+        // The gold counter: a round golden coin, brighter than the pill around it, beside the figure.
+        var coin = ViewProbe.Coin(image, hud[GoldIcon]);
+        Assert.True(coin.GoldenDisc > 0.7, $"the coin at {hud[GoldIcon]} is only {coin.GoldenDisc:P0} golden");
+        Assert.True(coin.DiscLuma - coin.RingLuma > 40, $"the coin at {hud[GoldIcon]} (brightness {coin.DiscLuma:F0}) does not stand out of its pill ({coin.RingLuma:F0})");
+        ViewProbe.AssertText(image, hud[GoldText], "the gold figure");
+        // The upgrade row: each card a face of its own colour, standing out of what it sits on, with
+        // its title and its level written on it.
+        foreach (var card in UpgradeCards)
         {
-            var plate = Average(image, x0, x1, 1185, 1195);
-            Assert.True(plate.B >= plate.R && Distance(plate, scene) > 40, $"the card at x {x0} is {plate}, not a cool grey plate");
-            var value = PixelProbe.Count(image, x0, x1, 1135, 1180, p => p.R > 200 && p.G > 200 && p.B > 200);
-            Assert.True(value > 150, $"the card at x {x0} shows no value text ({value} light pixels)");
-            var price = PixelProbe.Count(image, x0, x1, 1200, 1240, p => Math.Max(p.R, Math.Max(p.G, p.B)) > 110 && p.R >= p.B);
-            priced += price > 60 ? 1 : 0;
+            var face = ViewProbe.Face(image, hud[card]);
+            Assert.True(face.Share > 0.3 && face.FromSurround > 30, $"{card} at {hud[card]} shows no card: its commonest colour covers {face.Share:P0} and is {face.FromSurround:F0} from what is around it");
+            ViewProbe.AssertText(image, hud[card + "/title"], card + "'s title");
+            ViewProbe.AssertText(image, hud[card + "/Text"], card + "'s level");
         }
-        Assert.True(priced >= 2, $"only {priced} of the three cards show a price");
     }
 
     [Theory]

@@ -1,3 +1,4 @@
+using static Nightcap.Desktop.Tests.ImageRegions;
 using System.Text.Json;
 
 namespace Nightcap.Desktop.Tests;
@@ -7,6 +8,9 @@ namespace Nightcap.Desktop.Tests;
 public sealed class WindowTests : IDisposable
 {
     private static readonly (byte R, byte G, byte B) ViewBackground = (34, 24, 44);
+    private const string DrinksPanel = "Canvas/MixedDrinkPanel/content";
+    private const string DrinksTitle = DrinksPanel + "/title";
+
     private readonly TempFolder _temp = new();
 
     [Fact]
@@ -28,22 +32,26 @@ public sealed class WindowTests : IDisposable
     [Fact]
     public void A_play_script_taps_the_drinks_button_and_its_last_step_saves_the_panel_it_opened()
     {
-        var shot = _temp.File("panel.png");
+        var before = _temp.File("before.png");
+        var after = _temp.File("panel.png");
         var script = _temp.File("shot.json");
-        File.WriteAllText(script, $$"""[ {"at": 6, "tap": "Canvas/MainPanel/mixedDrinkBtn"}, {"at": 7, "screenshot": {{System.Text.Json.JsonSerializer.Serialize(shot)}}} ]""");
-        // The tap comes after the loading screen (about four seconds), when the HUD takes taps.
-        var run = DesktopProcess.RunWindowed("--script", script, "--store", "memory", "--data-dir", _temp.Path);
+        // Past the loading screen (4 s and its fade): a shot of the bar, the tap, a shot of the panel as the last step.
+        File.WriteAllText(script, $$"""
+            [ {"at": 6, "screenshot": {{DesktopProcess.Quote(before)}}},
+              {"at": 6.5, "tap": "Canvas/MainPanel/mixedDrinkBtn"},
+              {"at": 8, "screenshot": {{DesktopProcess.Quote(after)}}} ]
+            """);
+        var run = DesktopProcess.RunWindowed("--script", script, "--seed", "3", "--store", "memory", "--data-dir", _temp.Path);
 
         Assert.True(run.ExitCode == 0, run.ToString());
-        Assert.True(File.Exists(shot), "no screenshot at " + shot + "\n" + run);
-        var image = PngImage.Load(shot);
-        Assert.Equal((720, 1280), (image.Width, image.Height));
-        // The drinks panel is open: its red close button is a disc at the card's top right, and its title
-        // is light text where the bar's wall would be.
-        var red = PixelProbe.Blobs(image, 590, 690, 150, 250, p => p.R > 190 && p.G < 90 && p.B < 90);
-        Assert.True(red.Any(b => b.IsDisc(40)), $"no close button of the drinks panel, only {PixelProbe.Describe(red)}");
-        var title = PixelProbe.Count(image, 150, 570, 185, 235, p => p.R > 200 && p.G > 200 && p.B > 200);
-        Assert.True(title > 300, $"no panel title ({title} light pixels)");
+        var (bar, panel) = (PngImage.Load(before), PngImage.Load(after));
+        Assert.Equal((720, 1280), (panel.Width, panel.Height));
+        var layout = ViewLayout.Of(DrinksPanel, DrinksTitle);
+        // The panel covers the bar where it opened, and its title is written on it.
+        var place = layout[DrinksPanel];
+        var covered = ViewProbe.Changed(bar, panel, place);
+        Assert.True(covered > 0.6, $"only {covered:P0} of the drinks panel's place {place} changed after the tap");
+        ViewProbe.AssertText(panel, layout[DrinksTitle], "the drinks panel's title");
     }
 
     [Fact]
@@ -106,12 +114,13 @@ public sealed class WindowTests : IDisposable
         var root = json.RootElement;
         Assert.Equal(2.0, root.GetProperty("gameSeconds").GetDouble(), 6);
         Assert.Equal(120, root.GetProperty("frames").GetInt64());
-        Assert.Equal(JsonValueKind.Number, root.GetProperty("gold").ValueKind);
+        // The wall clock was measured, a new game has earned nothing during its loading screen, and the
+        // simulation's and the rewards' counts come along.
+        Assert.True(root.GetProperty("wallSeconds").GetDouble() > 0);
+        Assert.Equal(0.0, root.GetProperty("gold").GetDouble());
         Assert.Equal(JsonValueKind.Object, root.GetProperty("sim").ValueKind);
         Assert.Equal(JsonValueKind.Object, root.GetProperty("rewards").ValueKind);
     }
-
-    private static (int R, int G, int B) Rgb((byte R, byte G, byte B, byte A) p) => (p.R, p.G, p.B);
 
     private static (byte, byte, byte) Rgb3((byte R, byte G, byte B, byte A) p) => (p.R, p.G, p.B);
 

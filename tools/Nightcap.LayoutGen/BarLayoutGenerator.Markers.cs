@@ -71,7 +71,8 @@ public static partial class BarLayoutGenerator
         var booth = style.DjBooth;
         scene.Add(Block("djUnlockObject", "djBooth", booth, 1.2f));
         scene.Add(BarLayoutGenNode.Placed("btnDjUnlock", (booth.MinX + booth.MaxX) / 2f, 3.2f, (booth.MinZ + booth.MaxZ) / 2f, 0f, "button", new Vector3(2.4f, 0.8f, 0.1f))
-            .Add(BarLayoutGenNode.Local("price", new Vector3(0f, 0f, -0.06f), default, "label")));
+            .Add(BarLayoutGenNode.Local("price", new Vector3(0f, 0f, -0.06f), default, "label"),
+                BarLayoutGenNode.Local("caption", new Vector3(0f, 0.8f, -0.06f), default, "label")));
         scene.Add(BarLayoutGenNode.Placed("tipsBox", style.TipBox.X, 0f, style.TipBox.Z, 0f, "tipBox", new Vector3(0.6f, 0.8f, 0.6f))
             .Add(BarLayoutGenNode.Local("manyMoney", new Vector3(0f, 0.9f, 0f), default, "money", new Vector3(0.4f, 0.2f, 0.4f))));
         // The door's local Z runs along the front wall; its leaves slide apart along it (local z ±0.5 shut, ±1.3 open).

@@ -26,6 +26,7 @@ public static class RewardTexts
     public static readonly (string strId, string en) VideoTitle = ("videoTitle", "Nightcap Deluxe");
     public static readonly (string strId, string en) VideoSkip = ("videoSkip", "Skip");
     public static readonly (string strId, string en) VideoClose = ("videoClose", "Close");
+    public static readonly (string strId, string en) DjBoothCaption = ("djBoothCaption", "DJ booth");
     public static readonly (string strId, string en) HoursMinutes = ("time_hours_minutes", "{0} h {1} min");
     public static readonly (string strId, string en) Minutes = ("time_minutes", "{0} min");
 

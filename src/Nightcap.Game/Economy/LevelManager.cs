@@ -323,6 +323,10 @@ public partial class LevelManager : Component, IAffordabilityPass, IStartupStep,
         {
             label.Content = UIEvent.ConvertAmount(bar.unlockDjMoney);
         }
+        if (button.Node.Find("caption")?.GetComponent<Nightcap.Engine.Ui.Text>() is { } caption)
+        {
+            caption.Content = RewardTexts.Say(RewardTexts.DjBoothCaption);
+        }
     }
 
     private Node? LockMaskOf(int index) =>

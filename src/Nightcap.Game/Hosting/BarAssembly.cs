@@ -107,9 +107,10 @@ public static class BarAssembly
             return null;
         }
         AddBox(node, isTrigger: true);
-        if (node.ChildCount > 0)
+        // The first child shows the price; a "caption" above it says what the price buys.
+        foreach (var label in node.Children)
         {
-            node.GetChild(0).AddComponent<Text>();
+            label.AddComponent<Text>();
         }
         var button = node.AddComponent<Button>();
         node.AddComponent<WorldButtonTap>();

@@ -25,7 +25,8 @@ public partial class TipsBox : Component, ITappable
 
     private Sequence? _payTextSeq;
 
-    private bool CanCollect => moneyCount >= Config.tipsBoxGetMin;
+    /// <summary>The box holds enough to be emptied (and shows its money).</summary>
+    public bool CanCollect => moneyCount >= Config.tipsBoxGetMin;
 
     public virtual void Init(BarScene bar)
     {

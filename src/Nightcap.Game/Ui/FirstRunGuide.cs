@@ -7,7 +7,7 @@ namespace Nightcap.Game;
 
 /// <summary>
 /// The first-run guide: the looping hand and its ring point at one thing at a time, first the
-/// first affordable upgrade, then the drinks button, then a pile of tip money.
+/// first affordable upgrade, then the drinks button, then a pile of tip money or a full tip box.
 /// A step ends when the player does it (the guide watches the upgrade levels, the drinks panel and
 /// the pile it points at, so it adds no handler of its own), is reported as a tutorial step ("104"
 /// to "106") and is saved, so a finished step never comes back. The hand shows only on the bare HUD
@@ -33,6 +33,7 @@ public sealed class FirstRunGuide : Component
     private BarScene? _levelsBar;
     private int _levels = -1;
     private ManyMoney? _pile;
+    private TipsBox? _box;
 
     /// <summary>The step the guide is on, from the saved state.</summary>
     public int Step { get; private set; }
@@ -91,7 +92,8 @@ public sealed class FirstRunGuide : Component
                 }
                 break;
             default:
-                if (_pile is { hasClick: true })
+                // The pile pointed at was tapped, or the box pointed at was emptied.
+                if (_pile is { hasClick: true } || _box is { CanCollect: false })
                 {
                     Finish();
                 }
@@ -141,7 +143,8 @@ public sealed class FirstRunGuide : Component
             return null;
         }
         _pile = bar.Node.GetComponentsInChildren<ManyMoney>().FirstOrDefault(m => m.Node.ActiveInHierarchy && !m.hasClick);
-        var at = _pile?.Node;
+        _box = _pile == null && bar.tipsBox is { CanCollect: true } box ? box : null;
+        var at = _pile?.Node ?? _box?.Node;
         if (at == null)
         {
             return null;

@@ -16,57 +16,47 @@ public sealed class TextLayoutTests
     private static string[] Lines(TextLayout layout, string text) =>
         layout.Lines.Select(l => text.Substring(l.Start, l.Length)).ToArray();
 
-    /// <summary>Ten px per Latin character and twenty per Chinese one at size 20; "|" separates the expected lines; the widest is the layout's width.</summary>
+    /// <summary>Where lines break (spaces, line breaks, between Chinese characters), at what size, and how big the laid-out text is.</summary>
     [Theory]
-    [InlineData("Seats", 20, 200, 40, true, "Seats", 20, 50)]
-    [InlineData("Mixing speed up", 20, 130, 100, true, "Mixing speed|up", 20, 120)]
-    [InlineData("Gold income\nx2", 40, 110, 200, false, "Gold income|x2", 20, 110)]
-    [InlineData("调酒速度酒水价格", 20, 85, 100, true, "调酒速度|酒水价格", 20, 80)]
-    [InlineData("", 20, 100, 100, true, "", 20, 0)]
-    public void Lines_break_at_spaces_between_Chinese_characters_and_at_line_breaks(
-        string text, float size, float width, float height, bool wrap, string lines, float fontSize, float widest)
+    [InlineData("Seats", 20, 200, 40, true, false, new[] { "Seats" }, 20, 50, 20)]
+    // 10 px per character at size 20: "Mixing speed" is 120 px, the box 130 px; the space between lines is dropped.
+    [InlineData("Mixing speed up", 20, 130, 100, true, false, new[] { "Mixing speed", "up" }, 20, 120, 40)]
+    // Without wrapping only line breaks start lines, and the size shrinks to fit the widest: 11 characters in 110 px.
+    [InlineData("Gold income\nx2", 40, 110, 200, false, false, new[] { "Gold income", "x2" }, 20, 110, 40)]
+    // Chinese breaks between characters: 20 px each at size 20, so 85 px holds four.
+    [InlineData("调酒速度酒水价格", 20, 85, 100, true, false, new[] { "调酒速度", "酒水价格" }, 20, 80, 40)]
+    // Allowed to overflow downwards, six words at 15 px a character in 120 px run past the 50 px height at full size.
+    [InlineData("one two three four five six", 30, 120, 50, true, true, new[] { "one two", "three", "four", "five six" }, 30, 120, 120)]
+    [InlineData("", 20, 100, 100, true, false, new[] { "" }, 20, 0, 20)]
+    public void Text_is_laid_out_in_lines_of_the_box(string text, float size, float width, float height, bool wrap, bool overflowVertically, string[] lines, float fontSize, float laidWidth, float laidHeight)
     {
         var layout = new TextLayout();
-        layout.Fit(text, size, width, height, wrap, overflowVertically: false, Metrics);
+        layout.Fit(text, size, width, height, wrap, overflowVertically, Metrics);
 
-        Assert.Equal(lines.Split('|'), Lines(layout, text));
+        Assert.Equal(lines, Lines(layout, text));
         Assert.Equal(fontSize, layout.FontSize, 1);
-        Assert.Equal(widest, layout.Width, 1);
+        Assert.Equal(laidWidth, layout.Width, 1);
+        Assert.Equal(laidHeight, layout.Height, 1);
         Assert.False(layout.Overflows);
     }
 
-    [Fact]
-    public void A_word_too_long_for_the_box_shrinks_instead_of_splitting()
+    /// <summary>Text too big for its box shrinks, whole words kept, until it fits.</summary>
+    [Theory]
+    [InlineData("123.45aa", 40, 100, 100, 1)] // a word too long for the box shrinks instead of splitting
+    [InlineData("one two three four five six", 30, 120, 50, 0)] // too many lines for the height
+    public void Text_too_big_for_its_box_shrinks_until_it_fits(string text, float size, float width, float height, int lines)
     {
         var layout = new TextLayout();
-        const string text = "123.45aa";
-        layout.Fit(text, 40, 100, 100, wrap: true, overflowVertically: false, Metrics);
+        layout.Fit(text, size, width, height, wrap: true, overflowVertically: false, Metrics);
 
-        Assert.Single(layout.Lines);
-        Assert.True(layout.Width <= 100.5f, $"width {layout.Width}");
-        Assert.True(layout.FontSize < 40 && layout.FontSize > 20, $"size {layout.FontSize}");
-    }
-
-    [Fact]
-    public void Too_many_lines_for_the_height_shrink_until_they_fit()
-    {
-        var layout = new TextLayout();
-        const string text = "one two three four five six";
-        layout.Fit(text, 30, 120, 50, wrap: true, overflowVertically: false, Metrics);
-
-        Assert.True(layout.Height <= 50.5f, $"height {layout.Height}");
-        Assert.True(layout.Width <= 120.5f, $"width {layout.Width}");
+        Assert.True(layout.FontSize < size, $"size {layout.FontSize}");
+        Assert.True(layout.Width <= width + 0.5f, $"width {layout.Width}");
+        Assert.True(layout.Height <= height + 0.5f, $"height {layout.Height}");
         Assert.False(layout.Overflows);
-    }
-
-    [Fact]
-    public void Vertical_overflow_allowed_keeps_the_size()
-    {
-        var layout = new TextLayout();
-        layout.Fit("one two three four five six", 30, 120, 50, wrap: true, overflowVertically: true, Metrics);
-
-        Assert.Equal(30, layout.FontSize);
-        Assert.True(layout.Lines.Count > 2);
+        if (lines > 0)
+        {
+            Assert.Equal(lines, layout.Lines.Count);
+        }
     }
 
     [Fact]

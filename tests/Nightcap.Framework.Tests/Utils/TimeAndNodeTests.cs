@@ -6,32 +6,34 @@ using Nightcap.Framework.Utils;
 namespace Nightcap.Framework.Tests.Utils;
 
 [Collection(FrameworkCollection.Name)]
-public sealed class TimeAndNodeTests
+public sealed class TimeAndNodeTests : IDisposable
 {
+    public void Dispose() => TimeUtils.nowProvider = null;
+
     [Fact]
-    public void Today_time_is_the_clocks_day_at_that_local_time()
+    public void Today_and_the_next_days_are_dated_from_the_clock_at_any_hour_of_the_day()
     {
-        TimeUtils.nowProvider = () => new DateTime(2024, 3, 5, 23, 59, 30, DateTimeKind.Local);
-        try
-        {
-            Assert.Equal(new DateTime(2024, 3, 5, 8, 30, 0, DateTimeKind.Local), TimeUtils.GetTodayTime(8, 30, 0));
-        }
-        finally
-        {
-            TimeUtils.nowProvider = null;
-        }
+        TimeUtils.nowProvider = () => new DateTime(2024, 3, 5, 23, 59, 59, DateTimeKind.Local);
+
+        Assert.Equal(new DateTime(2024, 3, 5, 8, 30, 0), TimeUtils.GetTodayTime(8, 30, 0));
+        Assert.Equal(new DateTime(2024, 3, 6), TimeUtils.GetNextDayTime(1));
+        Assert.Equal(new DateTime(2024, 4, 1), TimeUtils.GetNextDayTime(27));
     }
 
     [Fact]
-    public void Timestamps_round_trip_through_local_dates()
+    public void Timestamps_count_seconds_since_1970_in_utc_and_dates_are_local()
     {
         var date = new DateTime(2024, 3, 5, 13, 45, 10, DateTimeKind.Local);
+        // 2024-03-05 13:45:10 UTC is 1709646310 s after 1970; a local date is that much earlier east of Greenwich.
+        var local = (int)TimeZoneInfo.Local.GetUtcOffset(date).TotalSeconds;
+
         var seconds = TimeUtils.GetTimestampS(date);
 
-        Assert.Equal(TimeUtils.GetTimestampMs(2024, 3, 5, 13, 45, 10) / 1000, seconds);
+        Assert.Equal(1709646310 - local, seconds);
+        Assert.Equal(1709646310_000L - local * 1000L, TimeUtils.GetTimestampMs(2024, 3, 5, 13, 45, 10));
         Assert.Equal(date, TimeUtils.GetUnixDateTime(seconds));
-        Assert.Equal(TimeUtils.GetTimestampS(date.Date), TimeUtils.GetDayStartTimestampS(date));
-        Assert.Equal(TimeUtils.GetTimestampS(date.Date.AddDays(2)), TimeUtils.GetNextDayTimestamp(seconds, 2));
+        Assert.Equal(1709596800 - local, TimeUtils.GetDayStartTimestampS(date));
+        Assert.Equal(1709769600 - (int)TimeZoneInfo.Local.GetUtcOffset(new DateTime(2024, 3, 7)).TotalSeconds, TimeUtils.GetNextDayTimestamp(seconds, 2));
     }
 
     [Fact]

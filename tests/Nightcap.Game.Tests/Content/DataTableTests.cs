@@ -19,39 +19,33 @@ public sealed class DataTableTests
     [InlineData("duplicate_level.json", "IntensifySpeedData", 2, "duplicate level")]
     [InlineData("missing_level.json", "IntensifySpeedData", 3, "missing")]
     [InlineData("one_row.json", "IntensifySpeedData", 2, "at least 2 rows")]
-    [InlineData("seat_bad_step.json", "SeatCountData", 3, "exactly 1")]
+    [InlineData("drink_two_rows.json", "DrinkLevel1Data", 2, "")] // the first drink needs rows up to level 2
+    [InlineData("seat_bad_step.json", "SeatCountData", 3, "exactly 1")] // one seat a level, up to 25
     [InlineData("missing_field.json", "IntensifyPriceData", null, "gold")]
-    public void Broken_tables_name_the_file_the_table_the_level_and_the_problem(string file, string table, int? level, string problem)
+    [InlineData("duplicate_text.json", "Data/Language/EN", null, "\"max\"")]
+    public void A_broken_table_names_the_file_the_table_the_level_and_the_problem(string file, string table, int? level, string problem)
     {
-        Action load = table == "SeatCountData"
-            ? () => DataTables.LoadFile(Fixture(file), table, DataTables.Seats)
-            : () => DataTables.LoadFile(Fixture(file), table, DataTables.Intensify);
+        var path = Fixture(file);
+        Action load = table switch
+        {
+            "DrinkLevel1Data" => () => DataTables.LoadFile(path, table, DataTables.FirstDrink),
+            "SeatCountData" => () => DataTables.LoadFile(path, table, DataTables.Seats),
+            "Data/Language/EN" => () => DataTables.LoadLanguageFile(path, table),
+            _ => () => DataTables.LoadFile(path, table, DataTables.Intensify),
+        };
 
         var error = Assert.Throws<ContentException>(load);
 
-        if (level != null)
-        {
-            Assert.Equal(level, error.Level);
-        }
+        Assert.Equal(level, error.Level);
         Assert.Contains(problem, error.Message);
         Assert.Contains(file, error.Message);
         Assert.Contains(table, error.Message);
     }
 
     [Fact]
-    public void Drink_one_needs_rows_up_to_level_two_while_the_other_drinks_need_level_one()
+    public void The_drinks_after_the_first_need_rows_only_up_to_level_one()
     {
-        var error = Assert.Throws<ContentException>(() =>
-            DataTables.LoadFile(Fixture("drink_two_rows.json"), "DrinkLevel1Data", DataTables.FirstDrink));
-        Assert.Equal(2, error.Level);
         Assert.Equal(2, DataTables.LoadFile(Fixture("drink_two_rows.json"), "DrinkLevel2Data", DataTables.OtherDrinks).Count);
-    }
-
-    [Fact]
-    public void A_language_table_refuses_a_repeated_key()
-    {
-        var error = Assert.Throws<ContentException>(() => DataTables.LoadLanguageFile(Fixture("duplicate_text.json"), "Data/Language/EN"));
-        Assert.Contains("\"max\"", error.Message);
     }
 
     [Fact]

@@ -82,50 +82,70 @@ public class BarLayoutValidationTests
         Assert.Contains(problem, e.Problem);
     }
 
-    /// <summary>One queue slot broken in one way; the failure points into that slot.</summary>
-    [Theory]
-    [InlineData("NaN position", ".pos", "not a finite number")]
-    [InlineData("name of a sibling", ".name", "already named 'queue0'")]
-    [InlineData("misspelt key", "", "postion")]
-    [InlineData("vector of two numbers", ".pos", "exactly three numbers")]
-    public void BrokenQueueSlotIsRefusedAtTheSlot(string broken, string key, string problem)
+    /// <summary>
+    /// One broken value each: what breaks it (returning where the loader must point), whether that
+    /// place is the whole location or its start (a key's own name may follow), and the problem's words.
+    /// </summary>
+    private static readonly Dictionary<string, (Func<JsonObject, string> Break, bool Exact, string[] Problem)> BrokenValues = new()
     {
-        var bar = Bar0();
-        var slot = At(bar, "positions/queuePos/queue1");
-        switch (broken)
+        ["a NaN position"] = (bar =>
         {
-            case "NaN position":
-                slot["pos"] = new JsonArray("NaN", 0, -10.7);
-                break;
-            case "name of a sibling":
-                slot["name"] = "queue0";
-                break;
-            case "misspelt key":
-                slot["postion"] = slot["pos"]!.DeepClone();
-                break;
-            default:
-                slot["pos"] = new JsonArray(1, 2);
-                break;
-        }
+            var slot = At(bar, "positions/queuePos/queue3");
+            slot["pos"] = new JsonArray("NaN", 0, -10.7);
+            return slot.GetPath() + ".pos";
+        }, true, ["not a finite number"]),
+        ["a repeated sibling name"] = (bar =>
+        {
+            var slot = At(bar, "positions/queuePos/queue1");
+            slot["name"] = "queue0";
+            return slot.GetPath() + ".name";
+        }, true, ["already named 'queue0'"]),
+        ["an obstacle over a seat's nav point"] = (bar =>
+        {
+            var counter = bar["obstacles"]!.AsArray().Single(o => (string?)o!["name"] == "counterFront")!;
+            counter["minZ"] = 3.5; // stools stand at z 4.5 with their nav points at 3.7
+            return At(bar, "CommonModel/baitaiChairParent/stool3/navPosParent/pos0").GetPath();
+        }, true, ["nav point of seat 3", "covered by obstacle 'counterFront'"]),
+        ["a misspelt key"] = (bar =>
+        {
+            var slot = At(bar, "positions/queuePos/queue3");
+            slot["postion"] = slot["pos"]!.DeepClone();
+            return slot.GetPath();
+        }, false, ["postion"]),
+        ["a vector of two numbers"] = (bar =>
+        {
+            var slot = At(bar, "positions/queuePos/queue3");
+            slot["pos"] = new JsonArray(1, 2);
+            return slot.GetPath() + ".pos";
+        }, false, ["exactly three numbers"]),
+        ["the wrong style for the index"] = (bar =>
+        {
+            bar["style"] = 1;
+            return "$.style";
+        }, true, ["bar index 0 mod 3 = 0"]),
+    };
 
-        var e = Fails(bar);
+    public static TheoryData<string> BrokenValueCases => new(BrokenValues.Keys);
 
-        Assert.StartsWith(slot.GetPath() + key, e.Location);
-        Assert.Contains(problem, e.Problem);
-    }
-
-    [Fact]
-    public void ObstacleOverASeatNavPointIsRefused()
+    [Theory]
+    [MemberData(nameof(BrokenValueCases))]
+    public void ABrokenValueIsRefusedWhereItIs(string broken)
     {
         var bar = Bar0();
-        var counter = bar["obstacles"]!.AsArray().Single(o => (string?)o!["name"] == "counterFront")!;
-        counter["minZ"] = 3.5; // stools stand at z 4.5 with their nav points at 3.7
+        var (breakIt, exact, problem) = BrokenValues[broken];
+        var location = breakIt(bar);
 
         var e = Fails(bar);
 
-        Assert.Contains("nav point of seat 3", e.Problem);
-        Assert.Contains("covered by obstacle 'counterFront'", e.Problem);
-        Assert.Equal(At(bar, "CommonModel/baitaiChairParent/stool3/navPosParent/pos0").GetPath(), e.Location);
+        if (exact)
+        {
+            Assert.Equal(location, e.Location);
+        }
+        else
+        {
+            Assert.StartsWith(location, e.Location);
+        }
+        Assert.All(problem, words => Assert.Contains(words, e.Problem));
     }
 
     [Fact]
@@ -134,17 +154,5 @@ public class BarLayoutValidationTests
         var e = Assert.Throws<ContentException>(() => BarLayoutLoader.Parse("{\n  \"index\": 0,\n  oops\n}", File));
 
         Assert.Contains("(line 3)", e.Location);
-    }
-
-    [Fact]
-    public void WrongStyleForTheIndexIsRefused()
-    {
-        var bar = Bar0();
-        bar["style"] = 1;
-
-        var e = Fails(bar);
-
-        Assert.Equal("$.style", e.Location);
-        Assert.Contains("bar index 0 mod 3 = 0", e.Problem);
     }
 }

@@ -45,4 +45,24 @@ public sealed class FirstRunGuideTests
             Assert.False(again.Shown(Guide)); // no tip money to point at, and the upgrade step is not shown again
         }
     }
+
+    [Fact]
+    public void The_last_step_points_at_a_full_tip_box_and_ends_when_the_box_is_emptied()
+    {
+        var store = new FakeSettingsStore();
+        store.SetInt(FirstRunGuide.StepKey, 2);
+        using var run = RewardRun.Start(store: store);
+        run.FinishLoading();
+        var box = run.Bar.tipsBox!;
+        box.StoreMoney(100f);
+        run.Host.Step();
+        Assert.True(run.Shown(Guide));
+        var ring = run.Host.ScreenPointOf(Guide + "/circle");
+        Assert.True(System.Numerics.Vector2.Distance(ring, run.Host.ScreenPointOfWorld(box.Node)) < 60f);
+
+        run.Host.TapWorld(box.Node);
+        run.Host.Step();
+        Assert.Equal(FirstRunGuide.Done, run.Find("Canvas").GetComponent<FirstRunGuide>()!.Step);
+        Assert.False(run.Shown(Guide));
+    }
 }

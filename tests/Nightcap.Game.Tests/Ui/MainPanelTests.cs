@@ -1,4 +1,3 @@
-using System.Globalization;
 using Nightcap.Engine.Ui;
 
 namespace Nightcap.Game.Tests.Ui;
@@ -61,7 +60,7 @@ public sealed class MainPanelTests
         if (state == 1)
         {
             Assert.True(hud.Interactable(P + "locking/unlockSceneBtn"));
-            Assert.Equal(UIEvent.ConvertAmount(SceneInfo.Initial(1).gold), hud.TextAt(P + "locking/unlockSceneBtn/Text"));
+            Assert.Equal("150.00K", hud.TextAt(P + "locking/unlockSceneBtn/Text"));
         }
     }
 

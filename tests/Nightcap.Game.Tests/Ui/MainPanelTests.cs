@@ -1,3 +1,4 @@
+using System.Globalization;
 using Nightcap.Engine.Ui;
 
 namespace Nightcap.Game.Tests.Ui;

@@ -87,6 +87,20 @@ internal sealed class MeshBatch : IDisposable
         }
     }
 
+    /// <summary>Triangles the last <see cref="Upload"/> sent (after leaving out the ones facing away).</summary>
+    public int UploadedTriangles
+    {
+        get
+        {
+            var triangles = 0;
+            foreach (var chunk in _chunks)
+            {
+                triangles += chunk.UploadedTriangles;
+            }
+            return triangles;
+        }
+    }
+
     /// <summary>Draws what was last uploaded, without sending anything; returns the draw calls made.</summary>
     public int DrawUploaded(Raylib_cs.Material material)
     {
@@ -122,6 +136,8 @@ internal sealed unsafe class MeshChunk : IDisposable
     private int _uploadedIndices;
 
     public int VertexCount => _vertices;
+
+    public int UploadedTriangles => _uploadedIndices / 3;
 
     public void Clear()
     {

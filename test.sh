@@ -14,5 +14,9 @@ status=${PIPESTATUS[0]}
 passed=$(grep -E '^\s+Passed: [0-9]+' "$log" | awk '{s+=$2} END {print s+0}')
 failed=$(grep -E '^\s+Failed: [0-9]+' "$log" | awk '{s+=$2} END {print s+0}')
 rm -f "$log"
+if [ "$status" -ne 0 ] && [ "$failed" -eq 0 ]; then
+  # No test failed, yet the run did: a project did not build or its tests could not start.
+  echo "tests: the run failed (exit $status) before all its tests ran: look for a build error above"
+fi
 echo "tests: ${passed} passed, ${failed} failed"
 exit "$status"

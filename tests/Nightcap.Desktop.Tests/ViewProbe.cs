@@ -8,12 +8,12 @@ namespace Nightcap.Desktop.Tests;
 internal static class ViewProbe
 {
     /// <summary>Brightness steps between neighbours bigger than this count as a stroke's edge (a disabled card's grey text on its dark pill still makes them).</summary>
-    public const int EdgeStep = 35;
+    private const int EdgeStep = 35;
 
-    public static int Luma((byte R, byte G, byte B, byte A) p) => (299 * p.R + 587 * p.G + 114 * p.B) / 1000;
+    private static int Luma((byte R, byte G, byte B, byte A) p) => (299 * p.R + 587 * p.G + 114 * p.B) / 1000;
 
     /// <summary>Golden: red and green well above blue, as any coin's yellow or orange is.</summary>
-    public static bool IsGolden((byte R, byte G, byte B, byte A) p) => p.R - p.B > 80 && p.G - p.B > 40;
+    private static bool IsGolden((byte R, byte G, byte B, byte A) p) => p.R - p.B > 80 && p.G - p.B > 40;
 
     /// <summary>
     /// A coin in a square rectangle: the golden share of its inner disc, and the mean brightness of
@@ -47,12 +47,19 @@ internal static class ViewProbe
         return (golden / (double)disc, discLuma / (double)disc, ringLuma / (double)ring);
     }
 
+    /// <summary>A good share of the middle rows of a text's rectangle cross the strokes of letters.</summary>
+    public static void AssertText(PngImage image, ViewRect rect, string what)
+    {
+        var lettered = Lettering(image, rect);
+        Assert.True(lettered >= 0.25, $"no text in {what} at {rect}: only {lettered:P0} of its middle rows cross letters");
+    }
+
     /// <summary>
     /// The share of the middle rows of a text's rectangle (where every line of letters passes, as the
     /// text is centred in it) that cross several strokes: a row through a word crosses one sharp
     /// brightness step at each side of each stroke, an edge of the background only one or two.
     /// </summary>
-    public static double Lettering(PngImage image, ViewRect rect)
+    private static double Lettering(PngImage image, ViewRect rect)
     {
         var (top, bottom) = (rect.Y + rect.Height / 4, rect.Y + rect.Height * 3 / 4);
         var lettered = 0;
@@ -66,13 +73,6 @@ internal static class ViewProbe
             lettered += steps >= 4 ? 1 : 0;
         }
         return lettered / (double)(bottom - top);
-    }
-
-    /// <summary>A good share of the middle rows of a text's rectangle cross the strokes of letters.</summary>
-    public static void AssertText(PngImage image, ViewRect rect, string what)
-    {
-        var lettered = Lettering(image, rect);
-        Assert.True(lettered >= 0.25, $"no text in {what} at {rect}: only {lettered:P0} of its middle rows cross letters");
     }
 
     /// <summary>

@@ -88,35 +88,17 @@ internal static class RewardRequest
     public static string BarIndex =>
         (GameRun.Expect<LevelManager>("The reward-show texts")?.nowSceneIndex ?? 0).ToString(CultureInfo.InvariantCulture);
 
-    public static void Hook(string text)
-    {
-        if (PhonePluginHelper.HasInstance)
-        {
-            PhonePluginHelper.Instance.GetRewardShowEvent(text);
-        }
-    }
+    public static void Hook(string text) => GameRun.Expect<PhonePluginHelper>("The reward-show hook")?.GetRewardShowEvent(text);
 
-    public static void Purchase(string description)
-    {
-        if (PhonePluginHelper.HasInstance)
-        {
-            PhonePluginHelper.Instance.OnPurchase(description);
-        }
-    }
+    public static void Purchase(string description) => GameRun.Expect<PhonePluginHelper>("The reward label")?.OnPurchase(description);
 
-    public static void NoVideo()
-    {
-        if (UIEvent.HasInstance)
-        {
-            UIEvent.Instance.ShowNoVideoTip();
-        }
-    }
+    public static void NoVideo() => GameRun.Expect<UIEvent>("The no-video tip")?.ShowNoVideoTip();
 
     public static void ResumeSchedule(Func<UIEvent, Sequence?> schedule)
     {
-        if (UIEvent.HasInstance)
+        if (GameRun.Expect<UIEvent>("The offer schedules") is { } ui)
         {
-            schedule(UIEvent.Instance)?.Play();
+            schedule(ui)?.Play();
         }
     }
 

@@ -14,11 +14,12 @@ public partial class MainPanel
 
     public void GetTip(Vector2 screenPosition, float amount)
     {
-        ShowTipLabel(screenPosition, amount);
         for (var i = 0; i < FlyingCoins; i++)
         {
             FlyCoin(screenPosition);
         }
+        // Made after the coins, so the amount is drawn over them rather than behind.
+        ShowTipLabel(screenPosition, amount);
         // Each tip keeps its own one-second delay, so quick taps are credited one by one.
         World.Tweens.To(() => getTipTimeCount, v => getTipTimeCount = v, 0f, 1f)
             .OnComplete(() => GoldManager.Instance?.Earn(GoldSource.Tips, amount));

@@ -27,4 +27,17 @@ public sealed class HudFeedbackTests
         hud.Host.Step();
         Assert.True(hud.Find(P + "speedBtn").LocalScale.X > 1f);
     }
+
+    [Fact]
+    public void A_tapped_pile_s_amount_is_drawn_over_its_flying_coins()
+    {
+        using var hud = HudRun.Start();
+        hud.PastLoading();
+
+        MainPanel.Instance!.GetTip(new System.Numerics.Vector2(360f, 640f), 50f);
+
+        var spot = hud.Find(P + "gold/getTipPos");
+        var amount = spot.Children.Single(c => c.Name == "txtTip");
+        Assert.All(spot.Children.Where(c => c.Name == "imgMoney"), coin => Assert.True(coin.SiblingIndex < amount.SiblingIndex));
+    }
 }

@@ -126,10 +126,11 @@ public sealed class CharacterBuilder
         var f = _figure;
         var thigh = _world.CreateNode("thigh" + side, limbs);
         thigh.LocalPosition = f.Hip(sign);
-        AddRenderer(thigh, PrimitiveShape.Capsule, new Vector3(f.LegWidth, f.ThighLength + f.LegWidth * 0.5f, f.LegWidth), new Vector3(0f, -f.ThighLength * 0.5f, 0f), _outfit.Bottom);
+        // Limbs are plain cylinders: a few pixels wide, they read as capsules do at a third of the vertices.
+        AddRenderer(thigh, PrimitiveShape.Cylinder, new Vector3(f.LegWidth, f.ThighLength + f.LegWidth * 0.5f, f.LegWidth), new Vector3(0f, -f.ThighLength * 0.5f, 0f), _outfit.Bottom);
         var shin = _world.CreateNode("shin" + side, thigh);
         shin.LocalPosition = new Vector3(0f, -f.ThighLength, 0f);
-        AddRenderer(shin, PrimitiveShape.Capsule, new Vector3(f.LegWidth * 0.9f, f.ShinLength, f.LegWidth * 0.9f), new Vector3(0f, -f.ShinLength * 0.45f, 0f), _outfit.Bottom);
+        AddRenderer(shin, PrimitiveShape.Cylinder, new Vector3(f.LegWidth * 0.9f, f.ShinLength, f.LegWidth * 0.9f), new Vector3(0f, -f.ShinLength * 0.45f, 0f), _outfit.Bottom);
         // The shoe: a flat block a little forward, at the sole.
         var shoe = _world.CreateNode("shoe" + side, shin);
         shoe.LocalPosition = new Vector3(0f, -f.ShinLength + 0.035f * f.Scale, 0.04f * f.Scale);
@@ -142,7 +143,7 @@ public sealed class CharacterBuilder
         var f = _figure;
         var node = _world.CreateNode(name, limbs);
         node.LocalPosition = f.Shoulder(sign);
-        var renderer = AddRenderer(node, PrimitiveShape.Capsule, new Vector3(f.ArmWidth, f.ArmLength, f.ArmWidth), new Vector3(0f, -f.ArmLength * 0.5f, 0f), SleeveColor());
+        var renderer = AddRenderer(node, PrimitiveShape.Cylinder, new Vector3(f.ArmWidth, f.ArmLength, f.ArmWidth), new Vector3(0f, -f.ArmLength * 0.5f, 0f), SleeveColor());
         return new Limb(node, renderer);
     }
 

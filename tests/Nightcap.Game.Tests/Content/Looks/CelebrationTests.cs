@@ -49,4 +49,22 @@ public sealed class CelebrationTests
         Assert.Equal(full, neon.Color);
         Assert.Null(root.GetComponent<BarLightUp>());
     }
+
+    [Fact]
+    public void Moving_to_an_open_bar_with_its_own_upgrades_celebrates_nothing()
+    {
+        var store = new FakeSettingsStore();
+        store.SetString(SaveKeys.SceneInfo, "0,0,1,-1/1,0,0,-1/2,1,0,3E+08/3,1,0,4.861701E+11/4,1,0,4.861701E+14/5,1,0,4.861701E+17/6,2,0,-1");
+        store.SetString(SaveKeys.MixedDrinkSpeed(1), "5,1.5,1000");
+        using var run = BarsRun.Start(store);
+        run.Settle();
+        var celebrations = run.Level.Node.GetComponent<Celebrations>()!;
+
+        run.Level.CutNewScene(1, 41f);
+        run.Settle();
+        run.Level.CutNewScene(0, 12f);
+        run.Settle();
+
+        Assert.Equal(0, celebrations.Count);
+    }
 }

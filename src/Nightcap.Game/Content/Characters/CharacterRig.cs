@@ -48,6 +48,8 @@ public sealed class CharacterRig : Component
 
     public CharacterParts Parts => _parts;
 
+    public CharacterRole Role => _role;
+
     public override void Start()
     {
         _danceOffset = World.CosmeticRandom.Range(0f, MathF.Tau);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Nightcap.Engine.Navigation;
 using Nightcap.Engine.Rendering;
 using Nightcap.Engine.Scene;
 
@@ -6,7 +7,7 @@ namespace Nightcap.Game;
 
 /// <summary>
 /// The staff arriving at a bar's opening: each of the new bar's staff is drawn walking in from the
-/// door to where they stand, one after another, then shown as themselves again. The walkers are
+/// door to where they stand (round the furniture, by the bar's walking grid), one after another, then shown as themselves again. The walkers are
 /// stand-ins dressed like them; the staff themselves keep their places and their work (only their
 /// drawing is held back meanwhile), so nothing the game keeps or times changes. Nothing of it runs in
 /// fast-forward.
@@ -71,15 +72,29 @@ public sealed class StaffWalkIn : Component
     {
         private readonly Node _standIn;
         private readonly Node _staff;
-        private readonly Vector3 _door;
+        private readonly List<Vector3> _way = new();
         private readonly float _leaves;
         private readonly List<MeshRenderer> _held;
 
         public Walker(World world, Node bar, CharacterRig rig, Vector3 door, float leaves)
         {
             _staff = rig.Node;
-            _door = door;
             _leaves = leaves;
+            var path = new NavPath();
+            if (world.Navigation.FindGrid(door)?.FindPath(door, _staff.Position, path) == true)
+            {
+                _way.AddRange(path.Corners.ToArray());
+            }
+            // The last stretch always ends where the staff member stands now (a manager strolls on).
+            if (_way.Count > 1)
+            {
+                _way.RemoveAt(_way.Count - 1);
+            }
+            else
+            {
+                _way.Clear();
+                _way.Add(door);
+            }
             _held = _staff.GetComponentsInChildren<MeshRenderer>().Where(r => r.Visible).ToList();
             _held.ForEach(r => r.Visible = false);
             _standIn = world.CreateNode(StandInName, bar);
@@ -91,19 +106,23 @@ public sealed class StaffWalkIn : Component
         /// <summary>Moves on; true once arrived (the staff member shows again and the stand-in goes).</summary>
         public bool Step(float time, bool fastForward)
         {
-            var target = _staff.Position;
             var walked = MathF.Max(0f, time - _leaves) * Pace;
-            var way = target - _door;
-            var length = way.Length();
-            if (fastForward || walked >= length || !_staff.ActiveInHierarchy)
+            for (var i = 0; i < _way.Count; i++)
             {
-                _held.ForEach(r => r.Visible = true);
-                _standIn.Destroy();
-                return true;
+                var from = _way[i];
+                var to = i + 1 < _way.Count ? _way[i + 1] : _staff.Position;
+                var length = Vector3.Distance(from, to);
+                if (walked < length && !fastForward && _staff.ActiveInHierarchy)
+                {
+                    _standIn.Position = from + (to - from) * (walked / length);
+                    _standIn.LookAt(to);
+                    return false;
+                }
+                walked -= length;
             }
-            _standIn.Position = _door + way * (walked / length);
-            _standIn.LookAt(target);
-            return false;
+            _held.ForEach(r => r.Visible = true);
+            _standIn.Destroy();
+            return true;
         }
     }
 }

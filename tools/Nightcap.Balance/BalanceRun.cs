@@ -39,6 +39,8 @@ public static class BalanceRun
         IReadOnlyDictionary<string, int> missedTaps;
         using (var host = GameHost.Start(store, new GameRandom(seed), clock, Options(contentFolder)))
         {
+            // Nobody watches: what only the eye sees is left out, as in every headless run; the rules and draws are the same.
+            host.World.IsFastForwarding = true;
             Hands? hands = null;
             hands = new Hands(host, clock, () => log.AfterFrame(hands!.Frames));
             log.Follow(hands);

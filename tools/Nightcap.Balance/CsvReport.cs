@@ -20,6 +20,7 @@ public static class CsvReport
             + string.Join(",", Bars.Select(b => $"afford_bar{b}_min")) + ","
             + string.Join(",", Bars.Select(b => $"open_bar{b}_min")) + ","
             + string.Join(",", Bars.Select(b => $"new_bar{b}_first_minute_ratio")) + ","
+            + string.Join(",", Bars.Select(b => $"new_bar{b}_first_gold_s")) + ","
             + "longest_wait_min,longest_wait_before_bar2_min,"
             + string.Join(",", Sources.Select(s => "share_" + Column(s))) + ","
             + "offline_bar,offline_gold,offline_minutes_of_income,final_gold,missed_taps,failed_purchases\n");
@@ -40,6 +41,7 @@ public static class CsvReport
                 string.Join(",", Bars.Select(b => N(f.AffordMinutes(b)))),
                 string.Join(",", Bars.Select(b => N(f.OpenMinutes(b)))),
                 string.Join(",", Bars.Select(b => N(f.NewBarIncome[b - 1]))),
+                string.Join(",", Bars.Select(b => N(f.FirstGoldSeconds(b)))),
                 N(f.LongestWait), N(f.LongestWaitBeforeBar2),
                 string.Join(",", Sources.Select(src => N(f.Shares[src]))),
                 r.Offline?.Bar.ToString(CultureInfo.InvariantCulture) ?? "", N(r.Offline?.Gold), N(r.Offline?.MinutesOfIncome),

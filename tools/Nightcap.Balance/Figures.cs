@@ -34,8 +34,8 @@ public sealed class Figures
     public IReadOnlyDictionary<GoldSource, double> Shares { get; }
 
     /// <summary>
-    /// For bars 1 to 5: the new bar's income in its first whole minute divided by the old bar's in the
-    /// last whole minute before the purchase; null for a bar not opened in time.
+    /// For bars 1 to 5: the new bar's income in its first minute of earning (from its first gold on)
+    /// divided by the player's income in the minute before the purchase; null for a bar not opened in time.
     /// </summary>
     public double?[] NewBarIncome { get; }
 
@@ -51,19 +51,9 @@ public sealed class Figures
         return times.Skip(1).Select((t, i) => t - times[i]).DefaultIfEmpty(0).Max();
     }
 
-    private double? NewBarRatio(int bar)
-    {
-        if (Opened(bar) is not { } opened)
-        {
-            return null;
-        }
-        var before = (int)Math.Floor(opened / 60) - 1;
-        var after = (int)Math.Ceiling(opened / 60);
-        if (before < 0 || after >= IncomePerMinute.Length)
-        {
-            return null;
-        }
-        var old = IncomePerMinute[before];
-        return old > 0 ? IncomePerMinute[after] / old : null;
-    }
+    private double? NewBarRatio(int bar) =>
+        Run.Bars.FirstOrDefault(b => b.Bar == bar) is { IncomeBefore: > 0 and var before, IncomeFirstMinute: { } first } ? first / before : null;
+
+    /// <summary>Seconds from opening bar <paramref name="bar"/> to its first gold.</summary>
+    public double? FirstGoldSeconds(int bar) => Run.Bars.FirstOrDefault(b => b.Bar == bar)?.FirstGoldAfter;
 }

@@ -40,7 +40,12 @@ public sealed class Hands
     /// <summary>Taps that found their widget missing or hidden, or their object off screen, by what was tapped.</summary>
     public IReadOnlyDictionary<string, int> MissedTaps => _missed;
 
-    private void Missed(string what) => _missed[what] = _missed.GetValueOrDefault(what) + 1;
+    /// <summary>Counts a tap that could not be made; always false.</summary>
+    public bool Missed(string what)
+    {
+        _missed[what] = _missed.GetValueOrDefault(what) + 1;
+        return false;
+    }
 
     public void Step()
     {

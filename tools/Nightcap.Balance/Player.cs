@@ -30,6 +30,9 @@ public sealed class Player
     private readonly Strategy _strategy;
     private readonly RunLog _log;
 
+    // Purchases the player could not get at (by bar), which it stops trying.
+    private readonly HashSet<(int Bar, string Name)> _outOfReach = new();
+
     public Player(Strategy strategy, RunLog log)
     {
         _strategy = strategy;
@@ -151,7 +154,8 @@ public sealed class Player
     private bool OpenNextBar(Hands hands)
     {
         var level = LevelManager.Instance;
-        var next = Enumerable.Range(1, Config.sceneCount - 1).FirstOrDefault(b => level.sceneInfoDic.TryGetValue(b, out var i) && i.state == SceneInfo.Locked);
+        // Bar 6 is shown as coming soon and never sold, whatever its record says.
+        var next = Enumerable.Range(1, Figures.LastBar).FirstOrDefault(b => level.sceneInfoDic.TryGetValue(b, out var i) && i.state == SceneInfo.Locked);
         if (next == 0)
         {
             return false;
@@ -188,23 +192,37 @@ public sealed class Player
         }
     }
 
-    /// <summary>Buys the cheapest thing the strategy would buy now: true when it bought.</summary>
+    /// <summary>
+    /// Buys the cheapest thing the strategy would buy now, or the next cheapest when that cannot be
+    /// reached (a DJ booth the bar cannot be dragged to): true when it bought.
+    /// </summary>
     private bool BuyOne(Hands hands, BarScene bar)
     {
         var balance = GoldManager.Instance!.GetGold();
-        var offer = Shop.Offers(bar).Where(o => _strategy.Buys(o.Cost, balance)).MinBy(o => o.Cost);
-        if (offer == null || !offer.Buy(hands))
+        var candidates = Shop.Offers(bar)
+            .Where(o => _strategy.Buys(o.Cost, balance) && !_outOfReach.Contains((bar.index, o.Name)))
+            .OrderBy(o => o.Cost)
+            .ToList();
+        foreach (var offer in candidates)
         {
-            return false;
+            if (!offer.Buy(hands))
+            {
+                if (offer.InBar)
+                {
+                    _outOfReach.Add((bar.index, offer.Name));
+                }
+                continue;
+            }
+            var after = Shop.Offers(bar).FirstOrDefault(o => o.Name == offer.Name);
+            if (after != null && after.Cost == offer.Cost)
+            {
+                _log.NoteFailedPurchase(offer.Name);
+                return false;
+            }
+            _log.NotePurchase(offer.Name, offer.Cost);
+            return true;
         }
-        var after = Shop.Offers(bar).FirstOrDefault(o => o.Name == offer.Name);
-        if (after != null && after.Cost == offer.Cost)
-        {
-            _log.NoteFailedPurchase(offer.Name);
-            return false;
-        }
-        _log.NotePurchase(offer.Name, offer.Cost);
-        return true;
+        return false;
     }
 
     private static void TapBar(Hands hands, BarScene bar)

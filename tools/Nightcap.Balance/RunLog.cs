@@ -10,6 +10,9 @@ public sealed class RunLog
     private readonly List<string> _failed = new();
     private readonly Dictionary<int, double> _affordable = new();
     private readonly Dictionary<int, double> _opened = new();
+    private readonly Dictionary<int, double> _firstGold = new();
+    private readonly Dictionary<int, double> _firstMinute = new();
+    private readonly List<double> _earnedEachSecond = new();
     private Func<double> _now = () => 0;
 
     public IReadOnlyList<Sample> Samples => _samples;
@@ -19,11 +22,31 @@ public sealed class RunLog
     public IReadOnlyList<string> FailedPurchases => _failed;
 
     /// <summary>Reads play time from the run's hands.</summary>
-    public void Follow(Hands hands) => _now = () => hands.PlaySeconds;
+    public void Follow(Hands hands)
+    {
+        _now = () => hands.PlaySeconds;
+        _earnedEachSecond.Add(GoldLedger.Current.Snapshot().Total);
+    }
 
-    /// <summary>Called after every frame: takes the sample of each whole minute.</summary>
+    /// <summary>Called after every frame: notes the gold earned so far each second and takes the sample of each whole minute.</summary>
     public void AfterFrame(long frame)
     {
+        if (frame % 60 == 0)
+        {
+            _earnedEachSecond.Add(GoldLedger.Current.Snapshot().Total);
+            var second = _earnedEachSecond.Count - 1;
+            foreach (var (bar, opened) in _opened)
+            {
+                if (!_firstGold.ContainsKey(bar) && GoldLedger.Current.DrinksPaidIn(bar) > 0)
+                {
+                    _firstGold[bar] = second;
+                }
+                else if (_firstGold.TryGetValue(bar, out var first) && second == (int)first + 60)
+                {
+                    _firstMinute[bar] = GoldLedger.Current.DrinksPaidIn(bar);
+                }
+            }
+        }
         if (frame % (60 * 60) == 0)
         {
             TakeSample((int)(frame / 3600));
@@ -52,9 +75,24 @@ public sealed class RunLog
     public void NoteFailedPurchase(string name) => _failed.Add($"{_now():F0}s bar {ActiveBar} {name}");
 
     public IReadOnlyList<BarTimes> BarTimes() =>
-        Enumerable.Range(1, Config.sceneCount - 2)
-            .Select(b => new BarTimes(b, _affordable.TryGetValue(b, out var a) ? a : null, _opened.TryGetValue(b, out var o) ? o : null))
-            .ToList();
+        Enumerable.Range(1, Figures.LastBar).Select(b =>
+        {
+            double? affordable = _affordable.TryGetValue(b, out var a) ? a : null;
+            if (!_opened.TryGetValue(b, out var opened))
+            {
+                return new BarTimes(b, affordable, null);
+            }
+            double? first = _firstGold.TryGetValue(b, out var f) ? f : null;
+            return new BarTimes(b, affordable, opened, EarnedBetween(opened - 60, opened),
+                first - opened, _firstMinute.TryGetValue(b, out var minute) ? minute : null);
+        }).ToList();
+
+    // Gold earned between two whole seconds of play, or null outside the run.
+    private double? EarnedBetween(double from, double to)
+    {
+        int start = (int)Math.Floor(from), end = (int)Math.Floor(to);
+        return start >= 0 && end < _earnedEachSecond.Count ? _earnedEachSecond[end] - _earnedEachSecond[start] : null;
+    }
 
     private static int ActiveBar => LevelManager.HasInstance ? LevelManager.Instance.nowSceneIndex : 0;
 }

@@ -8,8 +8,13 @@ public sealed record Sample(int Minute, int Bar, double Gold, GoldLedgerSnapshot
 /// <summary>One purchase: when (seconds of play), in which bar, what, for how much.</summary>
 public sealed record Purchase(double Seconds, int Bar, string Name, double Cost);
 
-/// <summary>When bar <see cref="Bar"/> was first affordable and when it was opened (seconds of play; null when never).</summary>
-public sealed record BarTimes(int Bar, double? Affordable, double? Opened);
+/// <summary>
+/// When bar <see cref="Bar"/> was first affordable and when it was opened (seconds of play; null when
+/// never); the gold the player earned in the minute before opening it, how long the new bar took to
+/// sell its first drink (its first customers walk in and are served), and what its drinks earned in the
+/// minute from then on (the bar left behind still earns while its customers finish, and is not counted).
+/// </summary>
+public sealed record BarTimes(int Bar, double? Affordable, double? Opened, double? IncomeBefore = null, double? FirstGoldAfter = null, double? IncomeFirstMinute = null);
 
 /// <summary>
 /// Offline earnings measured by leaving the game at the end of the run and starting it again

@@ -2,8 +2,11 @@ using Nightcap.Game;
 
 namespace Nightcap.Balance;
 
-/// <summary>One thing the player can buy in the active bar now: its name, price, and the taps that buy it.</summary>
-public sealed record Offer(string Name, float Cost, Func<Hands, bool> Buy);
+/// <summary>
+/// One thing the player can buy in the active bar now: its name, price, and the taps that buy it;
+/// <see cref="InBar"/> for what stands in the bar itself and may lie out of the camera's reach.
+/// </summary>
+public sealed record Offer(string Name, float Cost, Func<Hands, bool> Buy, bool InBar = false);
 
 /// <summary>
 /// What the active bar has for sale, read off the bar as the HUD shows it (prices of the next levels,
@@ -61,7 +64,7 @@ public static class Shop
         }
         if (!bar.IsDjUnlocked && bar.btnDjUnlock is { } dj && dj.Node.ActiveInHierarchy)
         {
-            yield return new Offer("dj booth", bar.unlockDjMoney, h => h.Reach(dj.Node) && h.TapWorld(dj.Node));
+            yield return new Offer("dj booth", bar.unlockDjMoney, h => h.Reach(dj.Node) ? h.TapWorld(dj.Node) : h.Missed("dj booth out of reach"), InBar: true);
         }
     }
 

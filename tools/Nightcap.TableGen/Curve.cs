@@ -14,6 +14,13 @@ internal static class Curve
     public const int WaiterQualityLevels = 20;
     public const int DrinkLevels = 30;     // drink tables hold levels 0 to 30
 
+    /// <summary>
+    /// Each bar's scale, set from the balance simulator's runs (tools/Nightcap.Balance): bar 0's so an
+    /// active player without videos affords bar 1 in 20 to 40 minutes; every later bar's so its first
+    /// minute earns at least what the bar before earned when it was left.
+    /// </summary>
+    public static readonly double[] BarScales = { 300, 12000, 2e7, 3.2e10, 5.1e13, 8.3e16 };
+
     public static float SpeedResult(int l) => 1f + 0.075f * (l - 1);
     public static double SpeedCost(int l) => 10 * Math.Pow(1.3, l - 1);
 
@@ -22,10 +29,10 @@ internal static class Curve
 
     public static int Seats(int l) => l <= 25 ? l + 2 : 27 + 4 * (l - 25);
     public static float ArrivalSeconds(int l) => (float)Math.Round(Math.Max(1.2, 6 * Math.Pow(0.94, l - 1)), 2);
-    public static double SeatCost(int l) => 8 * Math.Pow(1.36, l - 1);
+    public static double SeatCost(int l) => 30 * Math.Pow(1.36, l - 1);
     public static double Dance(int l) => 20 * Math.Pow(1.08, l - 1);
 
-    public static double BartenderCost(int l) => 100 * Math.Pow(7, l - 1);
+    public static double BartenderCost(int l) => 30 * Math.Pow(7, l - 1);
     public static double WaiterCountCost(int l) => 600 * Math.Pow(6, l - 1);
     public static float WaiterSpeed(int l) => 1f + 0.06f * (l - 1);
     public static double WaiterTip(int l) => 10 * Math.Pow(1.12, l - 1);
@@ -33,7 +40,7 @@ internal static class Curve
 
     // Drinks 1 to 4: base price at level 1, growth per level, chance per level, unlock cost, cost growth.
     public static readonly double[] DrinkBasePrice = { 5, 30, 150, 800 };
-    public static readonly double[] DrinkUnlockCost = { 0, 600, 12000, 200000 };
+    public static readonly double[] DrinkUnlockCost = { 0, 200, 4000, 60000 };
     public static readonly double[] DrinkFirstLevelCost = { 20, 250, 3000, 40000 };
     public static readonly int[] DrinkProbStart = { 100, 15, 10, 6 };
     public static readonly int[] DrinkProbMax = { 100, 50, 40, 30 };

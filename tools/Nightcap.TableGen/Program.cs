@@ -51,19 +51,7 @@ CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
 
 // What each bar's income must fund: the next bar's price (bar 5 funds a bar 6 priced like the step before).
 double[] nextBarPrice = { 150000, 3e8, 4.861701e11, 4.861701e14, 4.861701e17, 4.861701e20 };
-// Minutes an active player should need in each bar before the next one is affordable.
-double[] targetMinutes = { 30, 110, 110, 120, 120, 120 };
-
-var scales = new double[6];
-for (var bar = 0; bar < 6; bar++)
-{
-    scales[bar] = ScaleFor(nextBarPrice[bar], targetMinutes[bar] * 60);
-}
-// Round the scales to two significant digits so the tables read well.
-for (var bar = 0; bar < 6; bar++)
-{
-    scales[bar] = RoundSignificant(scales[bar], 2);
-}
+var scales = Curve.BarScales;
 
 for (var bar = 0; bar < 6; bar++)
 {
@@ -103,24 +91,6 @@ for (var bar = 0; bar < 6; bar++)
 }
 
 return 0;
-
-static double ScaleFor(double price, double seconds)
-{
-    // Time grows with the goal; find the goal (in shape units) that takes the target time, by bisection on a log scale.
-    double lo = 1, hi = 1e12;
-    for (var i = 0; i < 80; i++)
-    {
-        var mid = Math.Sqrt(lo * hi);
-        if (Player.TimeToAfford(mid).Seconds < seconds) lo = mid; else hi = mid;
-    }
-    return price / Math.Sqrt(lo * hi);
-}
-
-static double RoundSignificant(double value, int digits)
-{
-    var magnitude = Math.Pow(10, Math.Floor(Math.Log10(value)) - digits + 1);
-    return Math.Round(value / magnitude) * magnitude;
-}
 
 static string FindRepoRoot()
 {

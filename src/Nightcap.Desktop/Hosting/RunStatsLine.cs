@@ -6,7 +6,7 @@ namespace Nightcap.Desktop.Hosting;
 /// <summary>The one JSON line --stats prints at exit: frame times split into simulation and drawing, start-up, scene size, allocation and memory.</summary>
 internal static class RunStatsLine
 {
-    public static string Format(FrameStats s, double startupMs, double fastForwardMs, int drawnRenderers, int drawCalls)
+    public static string Format(FrameStats s, double startupMs, double fastForwardMs, MeshCounts meshes)
     {
         using var buffer = new MemoryStream();
         using (var json = new Utf8JsonWriter(buffer))
@@ -22,8 +22,11 @@ internal static class RunStatsLine
             json.WriteNumber("frameP99Ms", Round(s.FrameP99Ms));
             json.WriteNumber("startupMs", Math.Round(startupMs, 1));
             json.WriteNumber("fastForwardMs", Math.Round(fastForwardMs, 1));
-            json.WriteNumber("drawnRenderers", drawnRenderers);
-            json.WriteNumber("meshDrawCalls", drawCalls);
+            json.WriteNumber("drawnRenderers", meshes.DrawnRenderers);
+            json.WriteNumber("meshDrawCalls", meshes.DrawCalls);
+            json.WriteNumber("meshTriangles", meshes.Triangles);
+            json.WriteNumber("meshVerticesSent", meshes.VerticesSent);
+            json.WriteNumber("renderersPlaced", meshes.Rebaked);
             json.WriteNumber("bytesPerFrame", Math.Round(s.SteadyBytesPerFrame, 1));
             json.WriteNumber("peakResidentMiB", Math.Round(PeakResident.MiB(), 1));
             json.WriteEndObject();

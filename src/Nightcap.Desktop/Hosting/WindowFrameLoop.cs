@@ -54,7 +54,7 @@ internal sealed class WindowFrameLoop
     }
 
     /// <summary>The --stats line of this run (frame times, start-up, scene size).</summary>
-    public string StatsLine() => RunStatsLine.Format(_timer.Summary(), _startupMs, _fastForwardMs, _world.LastDrawnRenderers, _world.LastDrawCalls);
+    public string StatsLine() => RunStatsLine.Format(_timer.Summary(), _startupMs, _fastForwardMs, _world.LastMeshCounts);
 
     /// <summary>Runs until the window closes or --frames is reached; false when a screenshot asked for could not be saved.</summary>
     public bool Run()

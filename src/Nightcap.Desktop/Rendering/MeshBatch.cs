@@ -64,10 +64,9 @@ internal sealed class MeshBatch : IDisposable
                 _chunks.Add(new MeshChunk());
             }
         }
-        _chunks[_active].Append(baked, color, emissive, ViewForward);
+        VertexCount += _chunks[_active].Append(baked, color, emissive, ViewForward);
         BoundsMin = Vector3.Min(BoundsMin, baked.Min);
         BoundsMax = Vector3.Max(BoundsMax, baked.Max);
-        VertexCount += baked.VertexCount;
         return true;
     }
 
@@ -84,6 +83,20 @@ internal sealed class MeshBatch : IDisposable
         for (var i = 0; i <= _active && i < _chunks.Count; i++)
         {
             _chunks[i].Upload();
+        }
+    }
+
+    /// <summary>Triangles the last <see cref="Upload"/> sent (after leaving out the ones facing away).</summary>
+    public int UploadedTriangles
+    {
+        get
+        {
+            var triangles = 0;
+            foreach (var chunk in _chunks)
+            {
+                triangles += chunk.UploadedTriangles;
+            }
+            return triangles;
         }
     }
 
@@ -120,8 +133,12 @@ internal sealed unsafe class MeshChunk : IDisposable
     private int _indices;
     private bool _uploaded;
     private int _uploadedIndices;
+    private int[] _remap = new int[256];
+    private ushort[] _order = new ushort[256];
 
     public int VertexCount => _vertices;
+
+    public int UploadedTriangles => _uploadedIndices / 3;
 
     public void Clear()
     {
@@ -131,32 +148,56 @@ internal sealed unsafe class MeshChunk : IDisposable
 
     /// <summary>
     /// Copies a placed shape in; only colour and emissive are written per vertex. With
-    /// <paramref name="viewForward"/> only the triangles facing an eye looking that way keep their indices.
+    /// <paramref name="viewForward"/> only the triangles facing an eye looking that way are kept, and
+    /// only the vertices they use: software GL transforms and shades every vertex it is sent, and
+    /// the far side of a closed model is half of them. Returns the vertices appended.
     /// </summary>
-    public void Append(BakedShape baked, RayColor color, float emissive, Vector3? viewForward = null)
+    public int Append(BakedShape baked, RayColor color, float emissive, Vector3? viewForward = null)
     {
         var n = baked.VertexCount;
-        var count = baked.IndexCount;
-        Ensure(_vertices + n, _indices + count);
-        fixed (Vector3* positions = baked.Positions)
-        fixed (Vector3* normals = baked.Normals)
+        Ensure(_vertices + n, _indices + baked.IndexCount);
+        var room = new Span<ushort>(_mesh.Indices + _indices, _indexCapacity - _indices);
+        var offset = (ushort)_vertices;
+        int used;
+        if (viewForward is { } forward)
         {
-            Buffer.MemoryCopy(positions, _mesh.Vertices + _vertices * 3, n * 12L, n * 12L);
-            Buffer.MemoryCopy(normals, _mesh.Normals + _vertices * 3, n * 12L, n * 12L);
+            if (_remap.Length < n)
+            {
+                _remap = new int[Math.Max(n, _remap.Length * 2)];
+                _order = new ushort[_remap.Length];
+            }
+            _indices += CopyFacing(baked, room, offset, forward, _remap, _order, out used);
+            var positions = baked.Positions;
+            var normals = baked.Normals;
+            var p = (Vector3*)_mesh.Vertices + _vertices;
+            var q = (Vector3*)_mesh.Normals + _vertices;
+            for (var i = 0; i < used; i++)
+            {
+                p[i] = positions[_order[i]];
+                q[i] = normals[_order[i]];
+            }
         }
-        new Span<RayColor>(_mesh.Colors + _vertices * 4, n).Fill(color);
+        else
+        {
+            fixed (Vector3* positions = baked.Positions)
+            fixed (Vector3* normals = baked.Normals)
+            {
+                Buffer.MemoryCopy(positions, _mesh.Vertices + _vertices * 3, n * 12L, n * 12L);
+                Buffer.MemoryCopy(normals, _mesh.Normals + _vertices * 3, n * 12L, n * 12L);
+            }
+            _indices += CopyAll(baked, room, offset);
+            used = n;
+        }
+        new Span<RayColor>(_mesh.Colors + _vertices * 4, used).Fill(color);
         var t = _mesh.TexCoords + _vertices * 2;
-        for (var i = 0; i < n; i++)
+        for (var i = 0; i < used; i++)
         {
             t[0] = emissive;
             t[1] = 0f;
             t += 2;
         }
-        var target = _mesh.Indices + _indices;
-        var offset = (ushort)_vertices;
-        _vertices += n;
-        var room = new Span<ushort>(target, _indexCapacity - _indices);
-        _indices += viewForward is { } forward ? CopyFacing(baked, room, offset, forward) : CopyAll(baked, room, offset);
+        _vertices += used;
+        return used;
     }
 
     private static int CopyAll(BakedShape baked, Span<ushort> target, ushort offset)
@@ -171,16 +212,20 @@ internal sealed unsafe class MeshChunk : IDisposable
     }
 
     /// <summary>
-    /// Copies the indices of the triangles an orthographic eye looking along <paramref name="forward"/>
-    /// can see, moved by <paramref name="offset"/>; returns how many. Counter-clockwise seen from
-    /// outside is the front, as GL takes it, so a triangle whose winding normal points along the
-    /// look direction shows the eye its back.
+    /// Writes the triangles an orthographic eye looking along <paramref name="forward"/> can see,
+    /// renumbered over only the vertices they use and moved by <paramref name="offset"/>; returns how
+    /// many indices. <paramref name="order"/> gets which of the shape's vertices each new one is
+    /// (<paramref name="used"/> of them); <paramref name="remap"/> is scratch room for one int per
+    /// vertex. Counter-clockwise seen from outside is the front, as GL takes it, so a triangle whose
+    /// winding normal points along the look direction shows the eye its back.
     /// </summary>
-    public static int CopyFacing(BakedShape baked, Span<ushort> target, ushort offset, Vector3 forward)
+    public static int CopyFacing(BakedShape baked, Span<ushort> target, ushort offset, Vector3 forward, Span<int> remap, Span<ushort> order, out int used)
     {
         var source = baked.Indices;
         var positions = baked.Positions;
         var count = baked.IndexCount;
+        remap[..baked.VertexCount].Fill(-1);
+        used = 0;
         var kept = 0;
         for (var i = 0; i + 2 < count; i += 3)
         {
@@ -192,12 +237,23 @@ internal sealed unsafe class MeshChunk : IDisposable
             {
                 continue;
             }
-            target[kept] = (ushort)(a + offset);
-            target[kept + 1] = (ushort)(b + offset);
-            target[kept + 2] = (ushort)(c + offset);
+            target[kept] = (ushort)(Renumber(a, remap, order, ref used) + offset);
+            target[kept + 1] = (ushort)(Renumber(b, remap, order, ref used) + offset);
+            target[kept + 2] = (ushort)(Renumber(c, remap, order, ref used) + offset);
             kept += 3;
         }
         return kept;
+    }
+
+    private static int Renumber(ushort vertex, Span<int> remap, Span<ushort> order, ref int used)
+    {
+        if (remap[vertex] < 0)
+        {
+            remap[vertex] = used;
+            order[used] = vertex;
+            used++;
+        }
+        return remap[vertex];
     }
 
     public void Upload()

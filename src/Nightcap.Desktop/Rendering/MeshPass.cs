@@ -48,6 +48,15 @@ internal sealed unsafe class MeshPass : IDisposable
     /// <summary>Mesh draw calls in the last frame.</summary>
     public int LastDrawCalls { get; private set; }
 
+    /// <summary>Triangles handed to GL in the last frame.</summary>
+    public int LastTriangles { get; private set; }
+
+    /// <summary>Vertices sent to the GPU in the last frame (the bars' kept meshes send none unless rebuilt).</summary>
+    public int LastVerticesSent { get; private set; }
+
+    /// <summary>Renderers whose vertices were placed afresh on the CPU in the last frame.</summary>
+    public int LastRebaked { get; private set; }
+
     /// <summary>
     /// Sorts this frame's renderers into the bars' meshes, the opaque batch and the see-through list,
     /// and fills the batches' CPU arrays; nothing is sent to the GPU. Done right after the game steps,
@@ -107,14 +116,21 @@ internal sealed unsafe class MeshPass : IDisposable
         Rlgl.DisableColorBlend();
         _statics.Draw(_material, view, _now);
         var calls = _statics.LastDrawCalls;
+        var triangles = _statics.LastTriangles;
+        var sent = _statics.LastVerticesSent;
         if (_dynamic.VertexCount > 0)
         {
             calls += _dynamic.Draw(_material);
+            triangles += _dynamic.UploadedTriangles;
+            sent += _dynamic.VertexCount;
         }
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableColorBlend();
         LastDrawn = _gatheredDrawn + _statics.LastCovered;
         LastDrawCalls = calls;
+        LastTriangles = triangles;
+        LastVerticesSent = sent;
+        LastRebaked = _bakes.Rebaked;
     }
 
     /// <summary>Draws the gathered see-through renderers, farthest first; call after <see cref="DrawOpaque"/>, still in the 3-D pass.</summary>
@@ -126,6 +142,8 @@ internal sealed unsafe class MeshPass : IDisposable
             Rlgl.DrawRenderBatchActive();
             Rlgl.DisableDepthMask();
             LastDrawCalls += _seeThroughBatch.Draw(_material);
+            LastTriangles += _seeThroughBatch.UploadedTriangles;
+            LastVerticesSent += _seeThroughBatch.VertexCount;
             LastDrawn += _seeThrough.Count;
             Rlgl.DrawRenderBatchActive();
             Rlgl.EnableDepthMask();

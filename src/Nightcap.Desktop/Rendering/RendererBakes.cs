@@ -77,11 +77,12 @@ internal sealed class RendererBakes
             var place = SceneSpace.ToRaylib(
                 Matrix4x4.CreateFromQuaternion(renderer.Rotation) * Matrix4x4.CreateTranslation(renderer.Offset) * node);
             var parts = ShapeLibrary.Capsule(renderer.Size);
-            geometry.Add(shapes.CapTop, parts.Top * place);
-            geometry.Add(shapes.CapBottom, parts.Bottom * place);
+            var pieces = shapes.CapsuleFor(renderer.Size);
+            geometry.Add(pieces.Top, parts.Top * place);
+            geometry.Add(pieces.Bottom, parts.Bottom * place);
             if (parts.HasBody)
             {
-                geometry.Add(shapes.CapsuleBody, parts.Body * place);
+                geometry.Add(pieces.Body, parts.Body * place);
             }
         }
         else

@@ -187,22 +187,26 @@ internal sealed class ShapeLibrary
         Sphere = ShapeGeometry.Sphere(6, 10);
         SmallSphereShape = ShapeGeometry.Sphere(4, 7);
         TinySphereShape = ShapeGeometry.Sphere(2, 4);
-        CapTop = ShapeGeometry.Sphere(4, 8, 0f, 0.5f);
-        CapBottom = ShapeGeometry.Sphere(4, 8, 0.5f, 1f);
+        RoundCapsule = new CapsuleShapes(ShapeGeometry.Sphere(4, 8, 0f, 0.5f), ShapeGeometry.Cylinder(8, caps: false), ShapeGeometry.Sphere(4, 8, 0.5f, 1f));
+        ThinCapsule = new CapsuleShapes(ShapeGeometry.Sphere(2, 6, 0f, 0.5f), ShapeGeometry.Cylinder(6, caps: false), ShapeGeometry.Sphere(2, 6, 0.5f, 1f));
         Cylinder = ShapeGeometry.Cylinder(12);
         SmallCylinderShape = ShapeGeometry.Cylinder(8);
         ThinCylinderShape = ShapeGeometry.Cylinder(6);
-        CapsuleBody = ShapeGeometry.Cylinder(8, caps: false);
         Plane = ShapeGeometry.FromGenerated(Raylib.GenMeshPlane(1f, 1f, 1, 1), Matrix4x4.Identity);
         Cone = ShapeGeometry.Cone(12);
     }
 
-    /// <summary>The upper and lower half spheres of a capsule (the halves inside its body are never seen).</summary>
-    public ShapeGeometry CapTop { get; }
-    public ShapeGeometry CapBottom { get; }
+    /// <summary>A torso-sized capsule's pieces.</summary>
+    public CapsuleShapes RoundCapsule { get; }
 
-    /// <summary>A capsule's body: a cylinder without caps (the half spheres close it).</summary>
-    public ShapeGeometry CapsuleBody { get; }
+    /// <summary>
+    /// A limb's capsule (arms, legs, a ponytail: a few pixels across): six sides and a single band
+    /// to each end, which mostly sits inside a hand, a shoe or the torso anyway.
+    /// </summary>
+    public CapsuleShapes ThinCapsule { get; }
+
+    /// <summary>The pieces for a capsule of <paramref name="size"/>, coarser below <see cref="ThinCylinder"/> across.</summary>
+    public CapsuleShapes CapsuleFor(Vector3 size) => MathF.Min(size.X, size.Z) < ThinCylinder ? ThinCapsule : RoundCapsule;
 
     public ShapeGeometry Cube { get; }
     public ShapeGeometry Sphere { get; }
@@ -250,6 +254,12 @@ internal sealed class ShapeLibrary
         return new CapsuleParts(top, middle, bottom, body > 1e-4f);
     }
 }
+
+/// <summary>
+/// A capsule's geometry: the upper and lower half spheres (the halves inside its body are never
+/// seen) and a body cylinder without caps (the half spheres close it).
+/// </summary>
+internal sealed record CapsuleShapes(ShapeGeometry Top, ShapeGeometry Body, ShapeGeometry Bottom);
 
 /// <summary>A capsule as two end spheres and a body cylinder (none when the capsule is a ball).</summary>
 internal readonly record struct CapsuleParts(Matrix4x4 Top, Matrix4x4 Body, Matrix4x4 Bottom, bool HasBody);

@@ -36,6 +36,12 @@ internal sealed class StaticBatches : IDisposable
     /// <summary>Draw calls of the last <see cref="Draw"/>.</summary>
     public int LastDrawCalls { get; private set; }
 
+    /// <summary>Triangles of the bar meshes drawn in the last frame.</summary>
+    public int LastTriangles { get; private set; }
+
+    /// <summary>Vertices sent to the GPU by the last <see cref="Draw"/> (only bars rebuilt send any).</summary>
+    public int LastVerticesSent { get; private set; }
+
     /// <summary>Renderers the bar meshes drew in the last frame.</summary>
     public int LastCovered { get; private set; }
 
@@ -107,6 +113,8 @@ internal sealed class StaticBatches : IDisposable
     public void Draw(Raylib_cs.Material material, in ViewProjection view, float now)
     {
         var calls = 0;
+        var triangles = 0;
+        var sent = 0;
         var facing = MeshPass.FacingOf(view);
         foreach (var group in _groupList)
         {
@@ -114,6 +122,7 @@ internal sealed class StaticBatches : IDisposable
             {
                 group.Batch.ViewForward = facing;
                 Rebuild(group, now);
+                sent += group.Batch.VertexCount;
             }
             if (group.Batch.VertexCount == 0)
             {
@@ -126,8 +135,11 @@ internal sealed class StaticBatches : IDisposable
                 continue;
             }
             calls += group.Batch.DrawUploaded(material);
+            triangles += group.Batch.UploadedTriangles;
         }
         LastDrawCalls = calls;
+        LastTriangles = triangles;
+        LastVerticesSent = sent;
         LastCovered = _covered;
         _covered = 0;
         if (now - _lastSweep > 5f)

@@ -37,11 +37,10 @@ internal sealed class WorldRenderer : IDisposable
     /// <summary>The eye of the last frame drawn, for anything else placed on the world (null before the first).</summary>
     public ViewProjection? LastView { get; private set; }
 
-    /// <summary>Mesh renderers drawn in the last frame, after culling.</summary>
-    public int LastDrawnRenderers => _meshes?.LastDrawn ?? 0;
-
-    /// <summary>Mesh draw calls of the last frame (batched geometry counts once per batch).</summary>
-    public int LastDrawCalls => _meshes?.LastDrawCalls ?? 0;
+    /// <summary>What the mesh pass sent in the last frame: renderers drawn after culling, draw calls, triangles, vertices, renderers placed afresh.</summary>
+    public MeshCounts LastMeshCounts => _meshes is { } m
+        ? new MeshCounts(m.LastDrawn, m.LastDrawCalls, m.LastTriangles, m.LastVerticesSent, m.LastRebaked)
+        : default;
 
     /// <summary>
     /// Works out the eye and gathers the meshes <see cref="Draw"/> will send, from the world as it is

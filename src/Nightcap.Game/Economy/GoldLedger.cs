@@ -8,11 +8,23 @@ namespace Nightcap.Game;
 public sealed class GoldLedger
 {
     private readonly double[] _earned = new double[Enum.GetValues<GoldSource>().Length];
+    private readonly double[] _drinksByBar = new double[Config.sceneCount];
 
     /// <summary>The ledger of the current run.</summary>
     public static GoldLedger Current => GameRun.Require("The gold ledger").Earned;
 
     public void Note(GoldSource source, float amount) => _earned[(int)source] += amount;
+
+    /// <summary>Drinks paid in bar <paramref name="bar"/>, boosts included: a bar the player has left still earns while its customers finish.</summary>
+    public void NoteDrinks(int bar, float amount)
+    {
+        if (bar >= 0 && bar < _drinksByBar.Length)
+        {
+            _drinksByBar[bar] += amount;
+        }
+    }
+
+    public double DrinksPaidIn(int bar) => bar >= 0 && bar < _drinksByBar.Length ? _drinksByBar[bar] : 0;
 
     public GoldLedgerSnapshot Snapshot() => new(
         _earned[(int)GoldSource.Service], _earned[(int)GoldSource.Boosts], _earned[(int)GoldSource.Tips],

@@ -187,8 +187,10 @@ public partial class Client
         }
         var multiplier = EconomyHooks.GoldInComeBeiShu * (bar?.drinkInComeBeiShu ?? 1);
         var normal = multiplier > 1 ? total / multiplier : total;
-        GoldLedger.Current.Note(GoldSource.Service, normal);
-        GoldLedger.Current.Note(GoldSource.Boosts, total - normal);
+        var ledger = GoldLedger.Current;
+        ledger.Note(GoldSource.Service, normal);
+        ledger.Note(GoldSource.Boosts, total - normal);
+        ledger.NoteDrinks(bar?.index ?? -1, total);
         gold.AddGold(total);
     }
 

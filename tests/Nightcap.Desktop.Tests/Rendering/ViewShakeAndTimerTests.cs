@@ -40,7 +40,7 @@ public sealed class ViewShakeAndTimerTests
             timer.Record(simulationMs: i == 0 ? 41f : 1f, drawingMs: i == 99 ? 50f : 4f, allocatedBytes: i < 60 ? 10_000 : i % 2 * 80);
         }
 
-        var line = Nightcap.Desktop.Hosting.RunStatsLine.Format(timer.Summary(), startupMs: 0, fastForwardMs: 0, drawnRenderers: 0, drawCalls: 0);
+        var line = Nightcap.Desktop.Hosting.RunStatsLine.Format(timer.Summary(), startupMs: 0, fastForwardMs: 0, default(Nightcap.Desktop.Rendering.MeshCounts));
         Assert.DoesNotContain('\n', line);
         using var json = JsonDocument.Parse(line);
         var root = json.RootElement;

@@ -196,9 +196,10 @@ public sealed class OfflineAndGiftTests
     {
         using var run = RewardRun.Start();
         var panel = OpenGiftBox(run);
-        // 1.5 times the first seat level's 384 gold.
-        Assert.Equal(576f, panel.rewarGold);
-        Assert.Equal("576.0", run.Text(GiftPanel + "/content/gold"));
+        // 1.5 times the first seat level's gold.
+        var gift = Fakes.ShippedRows.Seat(1).gold * 1.5f;
+        Assert.Equal(gift, panel.rewarGold);
+        Assert.Equal(UIEvent.ConvertAmount(gift), run.Text(GiftPanel + "/content/gold"));
 
         run.TapCard(GiftPanel + "/content/getBtn");
         Assert.True(run.VideoOnScreen);

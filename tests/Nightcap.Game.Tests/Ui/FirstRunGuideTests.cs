@@ -16,7 +16,7 @@ public sealed class FirstRunGuideTests
             run.FinishLoading();
             Assert.False(run.Shown(Guide)); // nothing affordable yet
 
-            GoldManager.Instance!.SetGold(500f);
+            GoldManager.Instance!.SetGold(ShippedRows.Speed(1).gold); // the first speed level, the cheapest purchase
             run.Host.Step();
             Assert.True(run.Shown(Guide));
             var speed = run.Host.ScreenPointOf("Canvas/MainPanel/speedBtn");

@@ -12,14 +12,16 @@ public sealed class HudFeedbackTests
         GoldManager.Instance!.SetGold(0f);
         hud.Host.RunFor(0.5);
 
-        GoldManager.Instance!.SetGold(1000f);
+        // The first speed level and 520 gold to spare.
+        var balance = Fakes.ShippedRows.Speed(1).gold + 520f;
+        GoldManager.Instance!.SetGold(balance);
         hud.Host.Step();
         var midway = hud.TextAt(P + "gold/Text");
-        Assert.NotEqual("1.00K", midway);
+        Assert.NotEqual(UIEvent.ConvertAmount(balance), midway);
         Assert.NotEqual("0.0", midway);
         Assert.NotEqual(1f, hud.Find(P + "gold/icon").LocalScale.X);
         hud.Host.RunFor(0.35);
-        Assert.Equal("1.00K", hud.TextAt(P + "gold/Text"));
+        Assert.Equal(UIEvent.ConvertAmount(balance), hud.TextAt(P + "gold/Text"));
         Assert.Equal(1f, hud.Find(P + "gold/icon").LocalScale.X, 3);
 
         hud.Host.Tap(P + "speedBtn");

@@ -21,7 +21,8 @@ public sealed class LocaleTests
         {
             using var run = RewardRun.Start();
             run.FinishLoading();
-            GoldManager.Instance!.AddGold(1234.5f);
+            // Enough for the first speed level, with a fraction left to show.
+            GoldManager.Instance!.AddGold(Fakes.ShippedRows.Speed(1).gold + 1234.5f);
             run.Tap("Canvas/MainPanel/speedBtn");
             run.RunFor(20);
             run.Tap("Canvas/MainPanel/mixedDrinkBtn");
@@ -60,8 +61,9 @@ public sealed class LocaleTests
         Assert.Equal(invariant.Telemetry, local.Telemetry);
         // Figures as a player sees them in any locale.
         Assert.Equal("x1.0", invariant.Hud["Canvas/MainPanel/priceBtn/Text"]);
-        Assert.Equal("720.0", invariant.Hud["Canvas/MainPanel/priceBtn/gold"]);
-        Assert.Equal("28.80K", invariant.Hud["Canvas/MixedDrinkPanel/content/drinkContent/drink2/unlockBtn/gold"]);
+        Assert.Equal(UIEvent.ConvertAmount(Fakes.ShippedRows.Price(1).gold), invariant.Hud["Canvas/MainPanel/priceBtn/gold"]);
+        Assert.Equal(UIEvent.ConvertAmount(Fakes.ShippedRows.Drink(2, 0).gold), invariant.Hud["Canvas/MixedDrinkPanel/content/drinkContent/drink2/unlockBtn/gold"]);
+        Assert.Contains('.', invariant.Hud["Canvas/MainPanel/priceBtn/gold"]);
         Assert.Equal("100%", invariant.Hud["Canvas/MixedDrinkPanel/content/drinkContent/drink1/prob"]);
         Assert.Contains('.', invariant.Hud["Canvas/MainPanel/gold/Text"]);
         Assert.Contains('.', invariant.Hud["Canvas/MainPanel/speedBtn/Text"]);

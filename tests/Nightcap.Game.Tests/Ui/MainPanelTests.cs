@@ -1,3 +1,4 @@
+using System.Globalization;
 using Nightcap.Engine.Ui;
 
 namespace Nightcap.Game.Tests.Ui;
@@ -11,7 +12,9 @@ public sealed class MainPanelTests
     [Fact]
     public void A_speed_tap_reaches_the_widgets_through_value_gold_then_affordability_events()
     {
-        using var hud = HudRun.Start(seed: Gold(1000f));
+        var cost = Fakes.ShippedRows.Speed(1).gold;
+        var start = cost + Fakes.ShippedRows.Speed(2).gold / 2f;
+        using var hud = HudRun.Start(seed: Gold(start));
         hud.PastLoading();
         hud.Record(Config.SetIntensifySpeed_Code, Config.SetGold_Code, Config.SetIntensifyBtn_Code,
             Config.SetBarBtn_Code, Config.SetMixedDrinkBtnTip_Code, Config.SetWaiterBtnTip_Code);
@@ -23,10 +26,11 @@ public sealed class MainPanelTests
         expected.AddRange(Enumerable.Repeat(Config.SetBarBtn_Code, 5));
         expected.Add(Config.SetMixedDrinkBtnTip_Code);
         Assert.Equal(expected, hud.Events);
-        // Level 2 of bar 0's speed table: x1.075 for the next 624 gold; 1000 - 480 = 520 left, too little for it.
-        Assert.Equal("x1.1", hud.TextAt(P + "speedBtn/Text"));
-        Assert.Equal("624.0", hud.TextAt(P + "speedBtn/gold"));
-        Assert.Equal("520.0", hud.TextAt(P + "gold/Text"));
+        // Level 2 of bar 0's speed table: its factor and the price of level 3; what the first level leaves is too little for it.
+        var row2 = Fakes.ShippedRows.Speed(2);
+        Assert.Equal("x" + row2.result.ToString("0.0", CultureInfo.CurrentCulture), hud.TextAt(P + "speedBtn/Text"));
+        Assert.Equal(UIEvent.ConvertAmount(row2.gold), hud.TextAt(P + "speedBtn/gold"));
+        Assert.Equal(UIEvent.ConvertAmount(start - cost), hud.TextAt(P + "gold/Text"));
         Assert.False(hud.Interactable(P + "speedBtn"));
         Assert.True(MainPanel.Instance!.speedTextTweener!.IsPlaying);
     }

@@ -4,9 +4,9 @@ namespace Nightcap.Game.Tests.Sim.Customers;
 
 public sealed class ClientTests : IDisposable
 {
-    private const float DrinkPrice = 240f; // bar 0, drink 1 at level 1, price upgrade 1
-    private const float DjPayment = 960f;  // bar 0, seat level 1's dance value
-    private const float WaiterTip = 480f;  // bar 0, waiter level 1's tip while waiters are locked
+    private static readonly float DrinkPrice = ShippedRows.Drink(1, 1).price; // bar 0, drink 1 at level 1, price upgrade 1
+    private static readonly float DjPayment = ShippedRows.Seat(1).dance;      // bar 0, seat level 1's dance value
+    private static readonly float WaiterTip = ShippedRows.Waiter(1).tip;      // bar 0, waiter level 1's tip while waiters are locked
 
     private CustomerBar _bar = new();
 

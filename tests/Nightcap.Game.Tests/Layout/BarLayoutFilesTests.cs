@@ -39,6 +39,28 @@ public class BarLayoutFilesTests
         }
     }
 
+    /// <summary>
+    /// The camera looks at the room from its front (low Z): a tip box behind the DJ booth is hidden by
+    /// its speakers, so the box stands wholly in front of the booth's front edge.
+    /// </summary>
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
+    public void TheTipBoxStandsInFrontOfTheDjBooth(int index)
+    {
+        var tree = new BarLayoutTree(BarLayoutLoader.Load(LayoutFiles.PathOf(index)));
+        var booth = tree.Find(BarLayoutPaths.DjUnlockObject)!;
+        var box = tree.Find(BarLayoutPaths.TipsBox)!;
+
+        var boothFront = booth.Position.Z - booth.Node.Size!.Value.Z / 2f;
+        var boxBack = box.Position.Z + box.Node.Size!.Value.Z / 2f;
+        Assert.True(boxBack <= boothFront, $"bar {index}: the tip box reaches Z {boxBack}, behind the booth's front at {boothFront}");
+    }
+
     /// <summary>The bars' owner moves one bar's "CommonModel" under another of the same style, so the copies must match.</summary>
     [Theory]
     [InlineData(0)]

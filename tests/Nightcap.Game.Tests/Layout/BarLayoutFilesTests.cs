@@ -6,6 +6,7 @@ namespace Nightcap.Game.Tests.Layout;
 public class BarLayoutFilesTests
 {
     public static TheoryData<int> AllBars => new() { 0, 1, 2, 3, 4, 5, 6 };
+    public static TheoryData<int> BarsWithABooth => new() { 0, 1, 2, 3, 4, 5 };
 
     /// <summary>The files are the generator's output; <c>dotnet run --project tools/Nightcap.LayoutGen</c> rewrites them from it.</summary>
     [Theory]
@@ -44,12 +45,7 @@ public class BarLayoutFilesTests
     /// its speakers, so the box stands wholly in front of the booth's front edge.
     /// </summary>
     [Theory]
-    [InlineData(0)]
-    [InlineData(1)]
-    [InlineData(2)]
-    [InlineData(3)]
-    [InlineData(4)]
-    [InlineData(5)]
+    [MemberData(nameof(BarsWithABooth))]
     public void TheTipBoxStandsInFrontOfTheDjBooth(int index)
     {
         var tree = new BarLayoutTree(BarLayoutLoader.Load(LayoutFiles.PathOf(index)));

@@ -14,6 +14,9 @@ internal sealed class WorldTextPainter
 {
     private const int RecheckFrames = 120;
 
+    private const string PriceLabel = "price";
+    private static readonly Color CoinTint = new(255, 196, 40, 255);
+
     private readonly TextPainter _text;
     private readonly List<Text> _texts = new();
     private World? _world;
@@ -39,9 +42,27 @@ internal sealed class WorldTextPainter
             {
                 continue;
             }
-            var box = new Rectangle(at.X - 140f, at.Y - 30f, 280f, 60f);
+            // A price reads as gold with the HUD's coin in front of it; coin and figures are centred together.
+            var coin = text.Node.Name == PriceLabel ? text.FontSize * 0.8f : 0f;
+            var shift = coin * 0.6f;
+            var box = new Rectangle(at.X - 140f + shift, at.Y - 30f, 280f, 60f);
             _text.DrawOutlined(text, text.Content, box, 1f, SceneSpace.ToRaylib(text.Color));
+            if (coin > 0f)
+            {
+                var left = at.X + shift - Width(text) * 0.5f - coin * 1.2f;
+                UiPainter.Coin(new Rectangle(left, at.Y - coin * 0.5f, coin, coin), CoinTint, 1f);
+            }
         }
+    }
+
+    private float Width(Text text)
+    {
+        var width = 0f;
+        foreach (var rune in text.Content.EnumerateRunes())
+        {
+            width += _text.Fonts.Advance(rune.Value) * text.FontSize;
+        }
+        return width;
     }
 
     private void Refresh(World world)

@@ -323,9 +323,16 @@ public partial class LevelManager : Component, IAffordabilityPass, IStartupStep,
         {
             label.Content = UIEvent.ConvertAmount(bar.unlockDjMoney);
         }
-        if (button.Node.Find("caption")?.GetComponent<Nightcap.Engine.Ui.Text>() is { } caption)
+        if (button.Node.Find("caption") is { } caption && caption.GetComponent<Nightcap.Engine.Ui.Text>() is { } captionText)
         {
-            caption.Content = RewardTexts.Say(RewardTexts.DjBoothCaption);
+            captionText.Content = RewardTexts.Say(RewardTexts.DjBoothCaption);
+            // The tag stands in the world, outside the UI the language manager gathers: it is handed over
+            // so the caption follows a later language switch.
+            if (LanguageManager.HasInstance)
+            {
+                var control = caption.GetComponent<TextControl>() ?? caption.AddComponent(new TextControl { strId = RewardTexts.DjBoothCaption.strId, contentText = captionText });
+                LanguageManager.Instance.Follow(control);
+            }
         }
     }
 

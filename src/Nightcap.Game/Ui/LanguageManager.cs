@@ -91,6 +91,17 @@ public sealed class LanguageManager : Component, IStartupStep
         return true;
     }
 
+    /// <summary>Relabels <paramref name="control"/> now and on every later switch (for labels outside the UI root, such as the world's).</summary>
+    public void Follow(TextControl control)
+    {
+        if (!allTextControl.Contains(control))
+        {
+            control.Init();
+            allTextControl.Add(control);
+        }
+        Relabel(control);
+    }
+
     /// <summary>Names the drink rows after the active bar's drinks: keys 1015 on in bars 1 and 4, 1011 on elsewhere.</summary>
     public void CutDrinkName()
     {

@@ -6,6 +6,7 @@ namespace Nightcap.Game.Tests.Layout;
 public class BarLayoutFilesTests
 {
     public static TheoryData<int> AllBars => new() { 0, 1, 2, 3, 4, 5, 6 };
+    public static TheoryData<int> BarsWithABooth => new() { 0, 1, 2, 3, 4, 5 };
 
     /// <summary>The files are the generator's output; <c>dotnet run --project tools/Nightcap.LayoutGen</c> rewrites them from it.</summary>
     [Theory]
@@ -37,6 +38,23 @@ public class BarLayoutFilesTests
                 Assert.True(bars[i - 1].WorldBounds.MaxX < bar.WorldBounds.MinX, $"bars {i - 1} and {i} overlap");
             }
         }
+    }
+
+    /// <summary>
+    /// The camera looks at the room from its front (low Z): a tip box behind the DJ booth is hidden by
+    /// its speakers, so the box stands wholly in front of the booth's front edge.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(BarsWithABooth))]
+    public void TheTipBoxStandsInFrontOfTheDjBooth(int index)
+    {
+        var tree = new BarLayoutTree(BarLayoutLoader.Load(LayoutFiles.PathOf(index)));
+        var booth = tree.Find(BarLayoutPaths.DjUnlockObject)!;
+        var box = tree.Find(BarLayoutPaths.TipsBox)!;
+
+        var boothFront = booth.Position.Z - booth.Node.Size!.Value.Z / 2f;
+        var boxBack = box.Position.Z + box.Node.Size!.Value.Z / 2f;
+        Assert.True(boxBack <= boothFront, $"bar {index}: the tip box reaches Z {boxBack}, behind the booth's front at {boothFront}");
     }
 
     /// <summary>The bars' owner moves one bar's "CommonModel" under another of the same style, so the copies must match.</summary>

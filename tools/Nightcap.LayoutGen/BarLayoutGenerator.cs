@@ -21,7 +21,7 @@ public static partial class BarLayoutGenerator
 
     private sealed record BarValues(
         int Index, string Title, float OriginX, float HalfWidth, float CameraX, float CameraMinX, float CameraMaxX,
-        string Ambient, BarLayoutTheme Theme, float UnlockDjMoney);
+        string Ambient, BarLayoutTheme Theme, float UnlockDjMoney, BarLayoutMusic Music);
 
     private const string Bright = "#B7A9A2"; // RGB 183, 169, 162
     private const string Dim = "#5E5955";    // RGB 94, 89, 85
@@ -29,16 +29,18 @@ public static partial class BarLayoutGenerator
     private static BarLayoutTheme Theme(string floor, string wall, string counter, string accent) =>
         new() { Floor = floor, Wall = wall, Counter = counter, Accent = accent };
 
+    private static BarLayoutMusic Music(int beatsPerMinute, float swing) => new() { BeatsPerMinute = beatsPerMinute, Swing = swing };
+
     // Origins sit mid-way along each camera range; half widths fill the gap to the neighbours without touching them.
     private static readonly BarValues[] Bars =
     {
-        new(0, "The Copper Tap", 16.5f, 12f, 12f, 12f, 21f, Bright, Theme("#6B4A3A", "#C9A27E", "#8C5A3C", "#E8B04B"), 20000f),
-        new(1, "Neon Alley", 47.5f, 17f, 41.5f, 38f, 57f, Dim, Theme("#2B2D42", "#3D405B", "#5C4D7D", "#FF3C8E"), 3e7f),
-        new(2, "Blue Lagoon", 81.5f, 15f, 76f, 73f, 90f, Dim, Theme("#1E3A4C", "#2E5E73", "#3F7F8C", "#5CE1E6"), 6e10f),
-        new(3, "Old Oak Saloon", 111.5f, 14f, 107f, 104f, 119f, Bright, Theme("#5A3E2B", "#B08B5B", "#6E4B2A", "#F2C14E"), 9e13f),
-        new(4, "Velvet Lounge", 145.5f, 17f, 139f, 136f, 155f, Dim, Theme("#3A1F2B", "#5C2A3D", "#7A3B52", "#F25F5C"), 9e16f),
-        new(5, "Skyline Club", 178f, 14f, 174f, 171f, 185f, Bright, Theme("#2F3640", "#7F8FA6", "#40739E", "#FBC531"), 9e19f),
-        new(6, "Coming Soon", 208f, 15f, 203f, 200f, 216f, Dim, Theme("#3B3B3B", "#555555", "#444444", "#999999"), 0f),
+        new(0, "The Copper Tap", 16.5f, 12f, 12f, 12f, 21f, Bright, Theme("#6B4A3A", "#C9A27E", "#8C5A3C", "#E8B04B"), 20000f, Music(80, 0.667f)),
+        new(1, "Neon Alley", 47.5f, 17f, 41.5f, 38f, 57f, Dim, Theme("#2B2D42", "#3D405B", "#5C4D7D", "#FF3C8E"), 3e7f, Music(118, 0.5f)),
+        new(2, "Blue Lagoon", 81.5f, 15f, 76f, 73f, 90f, Dim, Theme("#1E3A4C", "#2E5E73", "#3F7F8C", "#5CE1E6"), 6e10f, Music(96, 0.6f)),
+        new(3, "Old Oak Saloon", 111.5f, 14f, 107f, 104f, 119f, Bright, Theme("#5A3E2B", "#B08B5B", "#6E4B2A", "#F2C14E"), 9e13f, Music(104, 0.667f)),
+        new(4, "Velvet Lounge", 145.5f, 17f, 139f, 136f, 155f, Dim, Theme("#3A1F2B", "#5C2A3D", "#7A3B52", "#F25F5C"), 9e16f, Music(70, 0.62f)),
+        new(5, "Skyline Club", 178f, 14f, 174f, 171f, 185f, Bright, Theme("#2F3640", "#7F8FA6", "#40739E", "#FBC531"), 9e19f, Music(124, 0.5f)),
+        new(6, "Coming Soon", 208f, 15f, 203f, 200f, 216f, Dim, Theme("#3B3B3B", "#555555", "#444444", "#999999"), 0f, Music(80, 0.667f)),
     };
 
     public static IReadOnlyList<BarLayout> GenerateAll() => Bars.Select(b => Generate(b.Index)).ToList();
@@ -59,6 +61,7 @@ public static partial class BarLayoutGenerator
             ComingSoon = comingSoon,
             OriginX = bar.OriginX,
             Theme = bar.Theme,
+            Music = bar.Music,
             Camera = new BarLayoutCamera { X = bar.CameraX, MinX = bar.CameraMinX, MaxX = bar.CameraMaxX, Ambient = bar.Ambient },
             UnlockDjMoney = bar.UnlockDjMoney,
             DataFile = comingSoon ? "" : $"Data/Bar{index}/",

@@ -1,24 +1,31 @@
 using Nightcap.Engine.Audio;
+using Nightcap.Game;
 
 namespace Nightcap.Desktop.Audio;
 
 /// <summary>
-/// The clips the desktop build brings: the background music "bgm" and the bartender's pouring
-/// sound "pour". Both are synthesised on a worker thread as soon as they are made, so the first
-/// play rarely waits.
+/// The clips the desktop build brings: the background music "bgm" (the lounge groove, and the same
+/// groove at each bar's own tempo and swing) and the bartender's pouring sound "pour". Each is
+/// synthesised on a worker thread as soon as it is asked for, so the first play rarely waits.
 /// </summary>
 public sealed class DesktopSounds
 {
     public const string MusicName = "bgm";
     public const string PourName = "pour";
 
+    private readonly Dictionary<BarLayoutMusic, AudioClip> _music = new();
+
     private DesktopSounds(AudioClip music, AudioClip pour)
     {
         Music = music;
+        _music[Lounge] = music;
         Pour = pour;
         All = new[] { music, pour };
     }
 
+    private static BarLayoutMusic Lounge { get; } = new();
+
+    /// <summary>The lounge groove at its own tempo.</summary>
     public AudioClip Music { get; }
 
     public AudioClip Pour { get; }
@@ -38,14 +45,25 @@ public sealed class DesktopSounds
         return null;
     }
 
+    /// <summary>The music with <paramref name="feel"/>'s tempo and swing, started now if it is new (same name, "bgm").</summary>
+    public AudioClip MusicFor(BarLayoutMusic feel)
+    {
+        if (!_music.TryGetValue(feel, out var clip))
+        {
+            clip = MusicClip(feel);
+            _music[feel] = clip;
+        }
+        return clip;
+    }
+
     public static DesktopSounds Create()
     {
-        var music = Task.Run(LoungeMusic.Render);
         var pour = Task.Run(PourSound.Render);
-        return new DesktopSounds(
-            Lazily(MusicName, music, LoungeMusic.Frames, LoungeMusic.SampleRate, 2),
-            Lazily(PourName, pour, PourSound.Frames, PourSound.SampleRate, 1));
+        return new DesktopSounds(MusicClip(Lounge), Lazily(PourName, pour, PourSound.Frames, PourSound.SampleRate, 1));
     }
+
+    private static AudioClip MusicClip(BarLayoutMusic feel) =>
+        Lazily(MusicName, Task.Run(() => LoungeMusic.Render(feel)), LoungeMusic.FramesAt(feel.BeatsPerMinute), LoungeMusic.SampleRate, 2);
 
     /// <summary>A clip whose samples come from <paramref name="samples"/> once it is done.</summary>
     private static AudioClip Lazily(string name, Task<float[]> samples, int frames, int frequency, int channels) =>

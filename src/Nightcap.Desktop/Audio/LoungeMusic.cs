@@ -1,17 +1,31 @@
+using Nightcap.Game;
+
 namespace Nightcap.Desktop.Audio;
 
 /// <summary>
-/// The background music, made by code: eight bars of a slow lounge groove at 80 beats a minute
-/// (24 s, looping seamlessly) — warm pad chords, a round electric-piano comp, a walking bass and a
-/// soft brushed beat with a little swing, through a small room reverb.
+/// The background music, made by code: eight bars of a lounge groove at the bar's tempo (24 s at
+/// 80 beats a minute, looping seamlessly) — warm pad chords, a round electric-piano comp, a walking
+/// bass and a soft brushed beat whose off-beats fall where the bar's swing puts them, through a
+/// small room reverb.
 /// </summary>
-internal static class LoungeMusic
+internal sealed class LoungeMusic
 {
     public const int SampleRate = 32000;
-    public const int BeatsPerMinute = Nightcap.Game.MusicBeat.BeatsPerMinute;
     public const int Bars = 8;
-    public const int FramesPerBeat = SampleRate * 60 / BeatsPerMinute;
-    public const int Frames = Bars * 4 * FramesPerBeat;
+
+    private readonly int _framesPerBeat;
+    private readonly float _swing;
+
+    private LoungeMusic(BarLayoutMusic feel)
+    {
+        _framesPerBeat = FramesPerBeatAt(feel.BeatsPerMinute);
+        _swing = feel.Swing;
+    }
+
+    /// <summary>Frames in the loop at <paramref name="beatsPerMinute"/>.</summary>
+    public static int FramesAt(int beatsPerMinute) => Bars * 4 * FramesPerBeatAt(beatsPerMinute);
+
+    private static int FramesPerBeatAt(int beatsPerMinute) => SampleRate * 60 / beatsPerMinute;
 
     // One chord per bar (MIDI notes): ii-V-I in C, a turn through A minor, and back round.
     private static readonly int[][] Chords =
@@ -26,15 +40,17 @@ internal static class LoungeMusic
         new[] { 45, 55, 61, 64, 67 },   // A7
     };
 
-    public static float[] Render()
+    public static float[] Render(BarLayoutMusic feel) => new LoungeMusic(feel).Render();
+
+    private float[] Render()
     {
-        var mix = new LoopBuffer(Frames);
+        var mix = new LoopBuffer(Bars * 4 * _framesPerBeat);
         var random = new SynthRandom(20240611);
         for (var bar = 0; bar < Bars; bar++)
         {
             var chord = Chords[bar];
             var next = Chords[(bar + 1) % Bars];
-            var barStart = bar * 4L * FramesPerBeat;
+            var barStart = bar * 4L * _framesPerBeat;
             Pad(mix, chord, barStart);
             Keys(mix, chord, barStart, bar);
             Bass(mix, chord[0], next[0], barStart);
@@ -46,9 +62,9 @@ internal static class LoungeMusic
 
     private static float Hz(float midi) => 440f * MathF.Pow(2f, (midi - 69f) / 12f);
 
-    private static void Pad(LoopBuffer mix, int[] chord, long start)
+    private void Pad(LoopBuffer mix, int[] chord, long start)
     {
-        var length = 4 * FramesPerBeat;
+        var length = 4 * _framesPerBeat;
         var attack = 0.5f * SampleRate;
         var release = 1.2f * SampleRate;
         for (var n = 1; n < chord.Length; n++)
@@ -72,12 +88,12 @@ internal static class LoungeMusic
     }
 
     /// <summary>Electric-piano stabs on the "and" of two and on four: a bell-like FM tone that rings down.</summary>
-    private static void Keys(LoopBuffer mix, int[] chord, long start, int bar)
+    private void Keys(LoopBuffer mix, int[] chord, long start, int bar)
     {
-        float[] hits = bar % 2 == 0 ? new[] { 1.66f, 3f } : new[] { 0.66f, 2.66f, 3.33f };
+        float[] hits = bar % 2 == 0 ? new[] { 1f + _swing, 3f } : new[] { _swing, 2f + _swing, 3.33f };
         foreach (var beat in hits)
         {
-            var at = start + (long)(beat * FramesPerBeat);
+            var at = start + (long)(beat * _framesPerBeat);
             var decay = 1.3f * SampleRate;
             for (var n = 1; n < chord.Length; n++)
             {
@@ -96,20 +112,20 @@ internal static class LoungeMusic
     }
 
     /// <summary>Root on one, fifth on the "and" of two, root again on three, a step toward the next chord on four.</summary>
-    private static void Bass(LoopBuffer mix, int root, int nextRoot, long start)
+    private void Bass(LoopBuffer mix, int root, int nextRoot, long start)
     {
         var low = root >= 48 ? root - 12 : root;
         var target = nextRoot >= 48 ? nextRoot - 12 : nextRoot;
         var approach = target > low ? target - 1 : target + 1;
         (float Beat, int Note, float Length)[] notes =
         {
-            (0f, low, 1.4f), (1.66f, low + 7, 0.7f), (2f, low, 0.9f), (3f, low + 12, 0.5f), (3.66f, approach, 0.34f),
+            (0f, low, 1.4f), (1f + _swing, low + 7, 0.7f), (2f, low, 0.9f), (3f, low + 12, 0.5f), (3f + _swing, approach, 1f - _swing),
         };
         foreach (var (beat, note, length) in notes)
         {
-            var at = start + (long)(beat * FramesPerBeat);
+            var at = start + (long)(beat * _framesPerBeat);
             var f = Hz(note);
-            var frames = (int)(length * FramesPerBeat);
+            var frames = (int)(length * _framesPerBeat);
             for (var i = 0; i < frames + 800; i++)
             {
                 var t = i / (float)SampleRate;
@@ -120,11 +136,11 @@ internal static class LoungeMusic
         }
     }
 
-    private static void Drums(LoopBuffer mix, long start, ref SynthRandom random)
+    private void Drums(LoopBuffer mix, long start, ref SynthRandom random)
     {
         for (var beat = 0; beat < 4; beat++)
         {
-            var at = start + beat * (long)FramesPerBeat;
+            var at = start + beat * (long)_framesPerBeat;
             if (beat is 0 or 2)
             {
                 Kick(mix, at);
@@ -133,9 +149,9 @@ internal static class LoungeMusic
             {
                 Brush(mix, at, 0.09f, 0.18f, ref random);
             }
-            // Swung hats: on the beat and two thirds through it.
+            // Hats on the beat and on the swung off-beat.
             Hat(mix, at, 0.02f, ref random);
-            Hat(mix, at + FramesPerBeat * 2 / 3, 0.032f, ref random);
+            Hat(mix, at + (long)(_framesPerBeat * _swing), 0.032f, ref random);
         }
     }
 

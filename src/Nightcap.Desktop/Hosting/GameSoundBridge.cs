@@ -9,7 +9,9 @@ namespace Nightcap.Desktop.Hosting;
 /// Gives the game the desktop's synthesised clips: the lounge music becomes the audio manager's
 /// "bgm" before its clip list is read, and every bartender's pouring player gets the desktop
 /// "pour". Bartenders are hired and built while the game runs, so their players are looked over
-/// again now and then. The game's own switches decide what plays; this only swaps the clips.
+/// again now and then. The music follows the bar in view: the music player gets the loop at that
+/// bar's tempo (all bars' loops are made ahead, on workers). The game's own switches decide what
+/// plays; this only swaps the clips.
 /// </summary>
 internal sealed class GameSoundBridge
 {
@@ -17,12 +19,18 @@ internal sealed class GameSoundBridge
 
     private readonly DesktopSounds _sounds;
     private readonly World _world;
+    private readonly MusicBeat? _beat;
     private int _framesToScan;
 
     public GameSoundBridge(World world, DesktopSounds sounds)
     {
         _world = world;
         _sounds = sounds;
+        _beat = MusicBeat.Find(world);
+        foreach (var feel in _beat?.Bars ?? Array.Empty<BarLayoutMusic>())
+        {
+            _sounds.MusicFor(feel);
+        }
         HandMusicToAudioManager();
     }
 
@@ -46,15 +54,23 @@ internal sealed class GameSoundBridge
             }
         }
         // A music player that already took the old clip takes ours, keeping whether it played.
-        if (manager.bgAudioSource is { Clip: { } current } music && current.Name == DesktopSounds.MusicName && !ReferenceEquals(current, _sounds.Music))
+        FollowTheBarsTempo();
+    }
+
+    /// <summary>A music player holding another loop than the bar in view's takes that bar's, keeping whether it played.</summary>
+    private void FollowTheBarsTempo()
+    {
+        var wanted = _beat != null ? _sounds.MusicFor(_beat.Playing) : _sounds.Music;
+        if (AudioManager.Instance?.bgAudioSource is { Clip: { } current } music && current.Name == DesktopSounds.MusicName && !ReferenceEquals(current, wanted))
         {
-            Swap(music, _sounds.Music);
+            Swap(music, wanted);
         }
     }
 
     /// <summary>Once a frame, after the step.</summary>
     public void Update()
     {
+        FollowTheBarsTempo();
         if (--_framesToScan > 0)
         {
             return;

@@ -27,6 +27,10 @@ public sealed record BarLayout
 
     public required float OriginX { get; init; }
     public required BarLayoutTheme Theme { get; init; }
+
+    /// <summary>How the bar's music goes: its tempo and swing (a file without it plays the lounge groove).</summary>
+    public BarLayoutMusic Music { get; init; } = new();
+
     public required BarLayoutCamera Camera { get; init; }
     public float UnlockDjMoney { get; init; }
     public string DataFile { get; init; } = "";
@@ -46,6 +50,23 @@ public sealed record BarLayout
 
     [JsonIgnore]
     public IEnumerable<BarLayoutBox> WorldObstacles => Obstacles.Select(o => o.Offset(OriginX));
+}
+
+/// <summary>
+/// The feel of a bar's music: beats a minute, and where the off-beat falls within a beat
+/// (0.5 straight, two thirds a full swing). The dancers, the DJ and the booth's lights keep to it.
+/// </summary>
+public sealed record BarLayoutMusic
+{
+    public const int LoungeBeatsPerMinute = 80;
+    public const int MinBeatsPerMinute = 50;
+    public const int MaxBeatsPerMinute = 160;
+
+    public int BeatsPerMinute { get; init; } = LoungeBeatsPerMinute;
+    public float Swing { get; init; } = 0.667f;
+
+    /// <summary>Beats in <paramref name="seconds"/> at this tempo.</summary>
+    public float BeatsIn(float seconds) => seconds * BeatsPerMinute / 60f;
 }
 
 /// <summary>Colours the renderer paints the bar with, as "#RRGGBB".</summary>

@@ -48,6 +48,7 @@ public static partial class BarLayoutValidator
         CheckColour(layout.Theme.Counter, "$.theme.counter", fail);
         CheckColour(layout.Theme.Accent, "$.theme.accent", fail);
         CheckColour(layout.Camera.Ambient, "$.camera.ambient", fail);
+        CheckMusic(layout.Music, fail);
         CheckFinite("$.originX", fail, layout.OriginX);
         var c = layout.Camera;
         CheckFinite("$.camera", fail, c.X, c.MinX, c.MaxX, c.Y, c.Z, c.Pitch, c.OrthoSize);
@@ -74,6 +75,18 @@ public static partial class BarLayoutValidator
             {
                 fail.At("$.unlockDjMoney", $"DJ booth price {layout.UnlockDjMoney} must be a number of at least 0");
             }
+        }
+    }
+
+    private static void CheckMusic(BarLayoutMusic music, Fail fail)
+    {
+        if (music.BeatsPerMinute is < BarLayoutMusic.MinBeatsPerMinute or > BarLayoutMusic.MaxBeatsPerMinute)
+        {
+            fail.At("$.music.beatsPerMinute", $"tempo {music.BeatsPerMinute} must lie in {BarLayoutMusic.MinBeatsPerMinute} to {BarLayoutMusic.MaxBeatsPerMinute} beats a minute");
+        }
+        if (!float.IsFinite(music.Swing) || music.Swing is < 0.5f or > 0.75f)
+        {
+            fail.At("$.music.swing", $"swing {music.Swing} must lie in 0.5 (straight) to 0.75");
         }
     }
 

@@ -45,6 +45,7 @@ public sealed class BarsPart : IScenePart
         }
         BarsRig.AddArrows(world, levelNode, level);
         levelNode.AddComponent<Celebrations>();
+        levelNode.AddComponent(new MusicBeat(layouts.Select(l => l.Music).ToList()));
         var camera = BarsRig.AddCamera(world, layouts[0]);
         BarsRig.AddLight(world);
         if (scene.GameManager is { } game && game.ScaleCameraSize == null)

@@ -1,17 +1,20 @@
 using System.Buffers.Binary;
 using Nightcap.Desktop.Audio;
+using Nightcap.Game;
 
 namespace Nightcap.Desktop.Tests.Audio;
 
 public sealed class SynthesisedSoundTests
 {
-    [Fact]
-    public void The_music_is_a_24_second_stereo_loop_that_joins_without_a_click()
+    [Theory]
+    [InlineData(80, 0.667f, 24f)]
+    [InlineData(120, 0.5f, 16f)]
+    public void The_music_is_an_eight_bar_stereo_loop_at_the_bars_tempo_that_joins_without_a_click(int beatsPerMinute, float swing, float seconds)
     {
-        var samples = LoungeMusic.Render();
+        var samples = LoungeMusic.Render(new BarLayoutMusic { BeatsPerMinute = beatsPerMinute, Swing = swing });
 
-        Assert.Equal(24f, LoungeMusic.Frames / (float)LoungeMusic.SampleRate, 3);
-        Assert.Equal(LoungeMusic.Frames * 2, samples.Length);
+        Assert.Equal(seconds, LoungeMusic.FramesAt(beatsPerMinute) / (float)LoungeMusic.SampleRate, 3);
+        Assert.Equal(LoungeMusic.FramesAt(beatsPerMinute) * 2, samples.Length);
         AssertLoopsCleanly(samples, channels: 2, peak: 0.7f);
     }
 
@@ -35,6 +38,21 @@ public sealed class SynthesisedSoundTests
         Assert.Null(sounds.Find("missing"));
         Assert.Equal(2, sounds.Music.Channels);
         Assert.True(sounds.Music.Length > 16f && sounds.Music.Length < 30f);
+    }
+
+    [Fact]
+    public void Each_bars_feel_gets_its_own_music_clip_made_once()
+    {
+        var sounds = DesktopSounds.Create();
+        var club = new BarLayoutMusic { BeatsPerMinute = 124, Swing = 0.5f };
+
+        var clip = sounds.MusicFor(club);
+
+        Assert.Same(clip, sounds.MusicFor(club with { }));
+        Assert.Same(sounds.Music, sounds.MusicFor(new BarLayoutMusic()));
+        Assert.NotSame(clip, sounds.MusicFor(club with { Swing = 0.6f }));
+        Assert.Equal("bgm", clip.Name);
+        Assert.Equal(LoungeMusic.FramesAt(124) / (float)LoungeMusic.SampleRate, clip.Length, 3);
     }
 
     [Fact]

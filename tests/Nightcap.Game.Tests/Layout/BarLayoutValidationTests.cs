@@ -123,6 +123,16 @@ public class BarLayoutValidationTests
             bar["style"] = 1;
             return "$.style";
         }, true, ["bar index 0 mod 3 = 0"]),
+        ["a tempo no one could dance to"] = (bar =>
+        {
+            bar["music"]!["beatsPerMinute"] = 400;
+            return "$.music.beatsPerMinute";
+        }, true, ["tempo 400 must lie in 50 to 160"]),
+        ["a swing past the next beat"] = (bar =>
+        {
+            bar["music"]!["swing"] = 1.2;
+            return "$.music.swing";
+        }, true, ["swing 1.2 must lie in 0.5"]),
     };
 
     public static TheoryData<string> BrokenValueCases => new(BrokenValues.Keys);

@@ -27,6 +27,7 @@ public sealed class CharacterRig : Component
     private float _phase;
     private float _clock;
     private float _danceOffset;
+    private MusicBeat? _music;
     private Pose _shown;
     private bool _shownValid;
 
@@ -47,9 +48,12 @@ public sealed class CharacterRig : Component
 
     public CharacterParts Parts => _parts;
 
+    public CharacterRole Role => _role;
+
     public override void Start()
     {
         _danceOffset = World.CosmeticRandom.Range(0f, MathF.Tau);
+        _music = MusicBeat.Find(World);
         if (_role == CharacterRole.Guest)
         {
             _guest = new GuestSignals(Node, _parts);
@@ -87,13 +91,14 @@ public sealed class CharacterRig : Component
         _phase = (_phase + moved / (0.75f * f.Scale) * MathF.PI) % MathF.Tau;
         _clock += dt;
         var walking = MathF.Min(1f, _speed / 0.6f);
+        var beats = MusicBeat.BeatsFor(_music, _clock);
 
         var target = _role switch
         {
-            CharacterRole.Guest => _guest!.PoseFor(f, _phase, walking, _clock + _danceOffset),
+            CharacterRole.Guest => _guest!.PoseFor(f, _phase, walking, _clock + _danceOffset, beats + _danceOffset),
             CharacterRole.Waiter => _waiter!.PoseFor(f, _phase, walking),
             CharacterRole.Manager => Pose.Walking(f, _phase, walking, 0.7f, 0.75f),
-            CharacterRole.Dj => DjSignals.PoseFor(f, MusicBeat.BeatsAt(_clock)),
+            CharacterRole.Dj => DjSignals.PoseFor(f, beats),
             _ => BartenderPose(f, walking),
         };
         Apply(target, MathF.Min(1f, dt * Blend));
@@ -101,7 +106,7 @@ public sealed class CharacterRig : Component
         if (_role == CharacterRole.Dj)
         {
             // Nodding along.
-            Turn(_parts.Head, 0.25f * MusicBeat.Pulse(MusicBeat.BeatsAt(_clock)), ref _turned.Head);
+            Turn(_parts.Head, 0.25f * MusicBeat.Pulse(beats), ref _turned.Head);
         }
     }
 

@@ -38,7 +38,7 @@ internal sealed class GuestSignals
         Sad,
     }
 
-    public Pose PoseFor(in Figure f, float phase, float walking, float clock)
+    public Pose PoseFor(in Figure f, float phase, float walking, float clock, float beats)
     {
         var drinking = _animator?.GetBool("Drink") == true;
         var paying = _client?.txtPay?.Node.ActiveSelf == true;
@@ -47,7 +47,7 @@ internal sealed class GuestSignals
         if (_animator?.GetBool("Dj") == true)
         {
             // One arm up on each beat of the music.
-            return Dance(f, MusicBeat.BeatsAt(clock) * MathF.PI);
+            return Dance(f, beats * MathF.PI);
         }
         var floor = _root.Parent?.Position.Y ?? 0f;
         var up = _root.Position.Y - floor > 0.25f;

@@ -1,15 +1,51 @@
+using Nightcap.Engine.Scene;
+
 namespace Nightcap.Game;
 
 /// <summary>
-/// The pace of the bar's music, shared by what moves to it (the DJ, the dancers, the booth's lights)
-/// and by the desktop's synthesised lounge loop, so they stay in time.
+/// The beat clock of the music playing: it counts beats at the tempo of the bar in view, so when
+/// the player moves to another bar the count carries on at that bar's pace without a jump. What
+/// moves to the music (the DJ, the dancers, the booth's lights) reads it, and the desktop picks the
+/// loop to play from <see cref="Playing"/>. It lives on the level manager and decides nothing the game keeps.
 /// </summary>
-public static class MusicBeat
+public sealed class MusicBeat : Component
 {
-    public const int BeatsPerMinute = 80;
+    private static readonly BarLayoutMusic Lounge = new();
 
-    /// <summary>Beats since the start of <paramref name="seconds"/>.</summary>
-    public static float BeatsAt(float seconds) => seconds * BeatsPerMinute / 60f;
+    private readonly IReadOnlyList<BarLayoutMusic> _bars;
+    private LevelManager? _level;
+
+    public MusicBeat(IReadOnlyList<BarLayoutMusic> bars)
+    {
+        _bars = bars;
+        Playing = bars.Count > 0 ? bars[0] : Lounge;
+    }
+
+    /// <summary>Beats counted since the start.</summary>
+    public float Beats { get; private set; }
+
+    /// <summary>The feel of the music of the bar in view.</summary>
+    public BarLayoutMusic Playing { get; private set; }
+
+    /// <summary>Every bar's feel, by bar index (so the desktop can make their loops ahead of time).</summary>
+    public IReadOnlyList<BarLayoutMusic> Bars => _bars;
+
+    public override void Awake() => _level = Node.GetComponent<LevelManager>();
+
+    public override void Update()
+    {
+        var index = _level?.nowSceneIndex ?? 0;
+        Playing = index >= 0 && index < _bars.Count ? _bars[index] : Lounge;
+        Beats += Playing.BeatsIn(World.Clock.DeltaTime);
+    }
+
+    /// <summary>
+    /// The beats a figure moves to: the world's clock when there is one, otherwise the lounge
+    /// tempo over the figure's own <paramref name="seconds"/> (a figure shown on its own).
+    /// </summary>
+    public static float BeatsFor(MusicBeat? clock, float seconds) => clock?.Beats ?? Lounge.BeatsIn(seconds);
+
+    public static MusicBeat? Find(World world) => world.FindComponents<MusicBeat>().FirstOrDefault();
 
     /// <summary>1 right on a beat, falling away quickly until the next one.</summary>
     public static float Pulse(float beats) => MathF.Exp(-(beats - MathF.Floor(beats)) * 4f);

@@ -8,7 +8,8 @@ namespace Nightcap.Game;
 /// <summary>
 /// Cheers a purchase in the bar where it happened: an upgrade, a hire, a drink's level, the DJ
 /// booth or the bar's opening each gets a burst of confetti and a chime (the opening a bigger burst
-/// over the whole room). It watches the open bar's figures and celebrates what went up since the
+/// over the whole room, its lights coming on and its staff walking in). It watches the open bar's
+/// figures and celebrates what went up since the
 /// frame before, so loading a save or switching bars celebrates nothing. A look only: it decides
 /// nothing the game keeps.
 /// </summary>
@@ -44,6 +45,7 @@ public sealed class Celebrations : Component
             {
                 Burst(root, new Vector3(0f, 3f, 0f), 4f);
                 BarLightUp.Begin(root);
+                StaffWalkIn.Begin(root);
             }
             else if (now.Dj && !before.Dj)
             {

@@ -6,7 +6,7 @@ namespace Nightcap.Game;
 
 /// <summary>
 /// The bought DJ booth's show: two coloured beams from above that sway over the dance floor and
-/// brighten on every beat of the music, and the booth's own neon pulsing with them. It lives under
+/// brighten on every beat of the music (the tempo of the bar in view), and the booth's own neon pulsing with them. It lives under
 /// the booth, so it only runs while the booth is bought and shown; it changes nothing the game reads.
 /// </summary>
 public sealed class DjLights : Component
@@ -15,6 +15,7 @@ public sealed class DjLights : Component
     private readonly Material? _neon;
     private readonly Color _neonBase;
     private float _clock;
+    private MusicBeat? _music;
 
     public DjLights((Node Beam, Material Glow)[] beams, Material? neon)
     {
@@ -23,10 +24,12 @@ public sealed class DjLights : Component
         _neonBase = neon?.Color ?? Color.White;
     }
 
+    public override void Start() => _music = MusicBeat.Find(World);
+
     public override void Update()
     {
         _clock += World.Clock.DeltaTime;
-        var beats = MusicBeat.BeatsAt(_clock);
+        var beats = MusicBeat.BeatsFor(_music, _clock);
         var pulse = MusicBeat.Pulse(beats);
         for (var i = 0; i < _beams.Length; i++)
         {

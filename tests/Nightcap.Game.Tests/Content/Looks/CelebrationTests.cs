@@ -50,6 +50,40 @@ public sealed class CelebrationTests
         Assert.Null(root.GetComponent<BarLightUp>());
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void An_opening_bars_staff_walk_in_from_the_door_and_then_show_as_themselves(bool fastForward)
+    {
+        using var run = BarsRun.Start();
+        run.Level.CutNewScene(1, 41f);
+        run.Settle();
+        run.Gold.SetGold(150000f);
+        var root = run.Level.BarRoots[1]!;
+        run.World.IsFastForwarding = fastForward;
+
+        run.Level.UnlockNewScene();
+        run.Host.RunFor(0.3);
+
+        var staff = root.GetComponentsInChildren<CharacterRig>().Where(r => r.Role != CharacterRole.Guest && r.Node.ActiveInHierarchy && r.Node.Name != StaffWalkIn.StandInName).ToList();
+        Assert.NotEmpty(staff);
+        var walkIn = root.GetComponent<StaffWalkIn>();
+        if (fastForward)
+        {
+            Assert.Null(walkIn);
+            return;
+        }
+        Assert.NotNull(walkIn);
+        Assert.Equal(staff.Count, walkIn!.Walking);
+        Assert.Contains(staff, r => r.Node.GetComponentsInChildren<MeshRenderer>().All(m => !m.Visible));
+
+        run.Host.RunFor(12.0);
+
+        Assert.Null(root.GetComponent<StaffWalkIn>());
+        Assert.Null(root.Find(StaffWalkIn.StandInName));
+        Assert.All(staff, r => Assert.Contains(r.Node.GetComponentsInChildren<MeshRenderer>(), m => m.Visible));
+    }
+
     [Fact]
     public void Moving_to_an_open_bar_with_its_own_upgrades_celebrates_nothing()
     {

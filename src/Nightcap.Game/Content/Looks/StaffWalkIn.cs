@@ -100,6 +100,14 @@ public sealed class StaffWalkIn : Component
             _standIn = world.CreateNode(StandInName, bar);
             _standIn.Position = door;
             var parts = new CharacterBuilder(world, rig.Parts.Outfit, rig.Parts.Figure).Build(world.CreateNode("body", _standIn), _standIn, guest: false);
+            foreach (var (colour, worn) in rig.Parts.Materials)
+            {
+                // Staff re-dressed after hiring (the themed bars' uniforms) wear changed colours.
+                if (parts.Materials.TryGetValue(colour, out var material))
+                {
+                    material.Color = worn.Color;
+                }
+            }
             _standIn.AddComponent(new CharacterRig(parts, CharacterRole.Manager));
         }
 

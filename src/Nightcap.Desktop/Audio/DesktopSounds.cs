@@ -6,21 +6,22 @@ namespace Nightcap.Desktop.Audio;
 /// <summary>
 /// The clips the desktop build brings: the background music "bgm" (the lounge groove, and the same
 /// groove at each bar's own tempo and swing) and the bartender's pouring sound "pour". Each is
-/// synthesised on a worker thread as soon as it is asked for, so the first play rarely waits.
+/// synthesised on a worker thread as soon as it is asked for; a bar's loop is asked for when the
+/// player first stands in that bar, so a run keeps only the loops of the bars it visits.
 /// </summary>
 public sealed class DesktopSounds
 {
     public const string MusicName = "bgm";
     public const string PourName = "pour";
 
-    private readonly Dictionary<BarLayoutMusic, AudioClip> _music = new();
+    private readonly Dictionary<BarLayoutMusic, (AudioClip Clip, Task<float[]> Samples)> _music = new();
 
-    private DesktopSounds(AudioClip music, AudioClip pour)
+    private DesktopSounds((AudioClip Clip, Task<float[]> Samples) music, AudioClip pour)
     {
-        Music = music;
+        Music = music.Clip;
         _music[Lounge] = music;
         Pour = pour;
-        All = new[] { music, pour };
+        All = new[] { music.Clip, pour };
     }
 
     private static BarLayoutMusic Lounge { get; } = new();
@@ -46,14 +47,19 @@ public sealed class DesktopSounds
     }
 
     /// <summary>The music with <paramref name="feel"/>'s tempo and swing, started now if it is new (same name, "bgm").</summary>
-    public AudioClip MusicFor(BarLayoutMusic feel)
+    public AudioClip MusicFor(BarLayoutMusic feel) => MusicOf(feel).Clip;
+
+    /// <summary>Whether <paramref name="feel"/>'s loop is synthesised, so playing it cannot stall a frame.</summary>
+    public bool IsReady(BarLayoutMusic feel) => MusicOf(feel).Samples.IsCompleted;
+
+    private (AudioClip Clip, Task<float[]> Samples) MusicOf(BarLayoutMusic feel)
     {
-        if (!_music.TryGetValue(feel, out var clip))
+        if (!_music.TryGetValue(feel, out var music))
         {
-            clip = MusicClip(feel);
-            _music[feel] = clip;
+            music = MusicClip(feel);
+            _music[feel] = music;
         }
-        return clip;
+        return music;
     }
 
     public static DesktopSounds Create()
@@ -62,8 +68,11 @@ public sealed class DesktopSounds
         return new DesktopSounds(MusicClip(Lounge), Lazily(PourName, pour, PourSound.Frames, PourSound.SampleRate, 1));
     }
 
-    private static AudioClip MusicClip(BarLayoutMusic feel) =>
-        Lazily(MusicName, Task.Run(() => LoungeMusic.Render(feel)), LoungeMusic.FramesAt(feel.BeatsPerMinute), LoungeMusic.SampleRate, 2);
+    private static (AudioClip Clip, Task<float[]> Samples) MusicClip(BarLayoutMusic feel)
+    {
+        var samples = Task.Run(() => LoungeMusic.Render(feel));
+        return (Lazily(MusicName, samples, LoungeMusic.FramesAt(feel.BeatsPerMinute), LoungeMusic.SampleRate, 2), samples);
+    }
 
     /// <summary>A clip whose samples come from <paramref name="samples"/> once it is done.</summary>
     private static AudioClip Lazily(string name, Task<float[]> samples, int frames, int frequency, int channels) =>

@@ -10,7 +10,8 @@ namespace Nightcap.Desktop.Hosting;
 /// "bgm" before its clip list is read, and every bartender's pouring player gets the desktop
 /// "pour". Bartenders are hired and built while the game runs, so their players are looked over
 /// again now and then. The music follows the bar in view: the music player gets the loop at that
-/// bar's tempo (all bars' loops are made ahead, on workers). The game's own switches decide what
+/// bar's tempo (each bar's loop is made on a worker the first time the player is in that bar,
+/// so a run keeps in memory only the loops of the bars it visits). The game's own switches decide what
 /// plays; this only swaps the clips.
 /// </summary>
 internal sealed class GameSoundBridge
@@ -27,10 +28,6 @@ internal sealed class GameSoundBridge
         _world = world;
         _sounds = sounds;
         _beat = MusicBeat.Find(world);
-        foreach (var feel in _beat?.Bars ?? Array.Empty<BarLayoutMusic>())
-        {
-            _sounds.MusicFor(feel);
-        }
         HandMusicToAudioManager();
     }
 
@@ -60,6 +57,12 @@ internal sealed class GameSoundBridge
     /// <summary>A music player holding another loop than the bar in view's takes that bar's, keeping whether it played.</summary>
     private void FollowTheBarsTempo()
     {
+        // A bar visited for the first time keeps the loop that plays until its own is synthesised
+        // (about half a second on a worker), so the swap never stalls a frame.
+        if (_beat != null && !_sounds.IsReady(_beat.Playing))
+        {
+            return;
+        }
         var wanted = _beat != null ? _sounds.MusicFor(_beat.Playing) : _sounds.Music;
         if (AudioManager.Instance?.bgAudioSource is { Clip: { } current } music && current.Name == DesktopSounds.MusicName && !ReferenceEquals(current, wanted))
         {

@@ -27,9 +27,6 @@ public sealed class MusicBeat : Component
     /// <summary>The feel of the music of the bar in view.</summary>
     public BarLayoutMusic Playing { get; private set; }
 
-    /// <summary>Every bar's feel, by bar index (so the desktop can make their loops ahead of time).</summary>
-    public IReadOnlyList<BarLayoutMusic> Bars => _bars;
-
     public override void Awake() => _level = Node.GetComponent<LevelManager>();
 
     public override void Update()

@@ -29,8 +29,10 @@ public sealed class World : IDisposable
     private readonly List<Node> _pendingDestroy = new();
     private readonly List<Component> _pendingComponentDestroy = new();
     private readonly List<Camera> _cameras = new();
+    private readonly Dictionary<Type, Component> _firstOfType = new();
     private long _nextCreationOrder;
     private bool _inFrame;
+    private bool _fastForwarding;
     private int _destroyedInLists;
 
     public World(IRandomSource? random = null)
@@ -69,7 +71,30 @@ public sealed class World : IDisposable
     /// texts, mood faces, screen elements following the scene) is neither stepped nor started. The
     /// game's rules and its random draws run exactly as in the window.
     /// </summary>
-    public bool IsFastForwarding { get; set; }
+    /// <remarks>What only the eye sees is left out of the frame's updates altogether (<see cref="Component.OnlyForTheEye"/>).</remarks>
+    public bool IsFastForwarding
+    {
+        get => _fastForwarding;
+        set
+        {
+            if (value == _fastForwarding)
+            {
+                return;
+            }
+            _fastForwarding = value;
+            _activeVersion = -1;
+            if (value)
+            {
+                foreach (var component in _updating)
+                {
+                    if (component.OnlyForTheEye && !component.IsDestroyed)
+                    {
+                        component.OnUnseen();
+                    }
+                }
+            }
+        }
+    }
 
     /// <summary>Raised once when the world is disposed; singletons of the run clear themselves here.</summary>
     public event Action? Disposed;
@@ -130,6 +155,25 @@ public sealed class World : IDisposable
                 yield return t;
             }
         }
+    }
+
+    /// <summary>
+    /// The first live component of type T in creation order, as <c>FindComponents&lt;T&gt;().FirstOrDefault()</c>,
+    /// kept once found: a later one can never come first, so it is looked for again only when it dies.
+    /// </summary>
+    public T? FindFirst<T>() where T : class
+    {
+        if (_firstOfType.TryGetValue(typeof(T), out var kept) && !kept.IsDestroyed)
+        {
+            return (T)(object)kept;
+        }
+        foreach (var found in FindComponents<T>())
+        {
+            _firstOfType[typeof(T)] = (Component)(object)found;
+            return found;
+        }
+        _firstOfType.Remove(typeof(T));
+        return null;
     }
 
     internal void AddCamera(Camera camera) => _cameras.Add(camera);
@@ -248,9 +292,9 @@ public sealed class World : IDisposable
         }
     }
 
-    private static void UpdateOne(Component component)
+    private void UpdateOne(Component component)
     {
-        if (component.IsStarted && component.IsActiveAndEnabled)
+        if (component.IsStarted && component.IsActiveAndEnabled && !(_fastForwarding && component.OnlyForTheEye))
         {
             component.Update();
         }
@@ -262,7 +306,8 @@ public sealed class World : IDisposable
         for (var i = 0; i < _updating.Count; i++)
         {
             var component = _updating[i];
-            if (component.IsAttached && component.Node.ActiveInHierarchy && !component.IsDestroyed)
+            if (component.IsAttached && component.Node.ActiveInHierarchy && !component.IsDestroyed
+                && !(_fastForwarding && component.OnlyForTheEye))
             {
                 _active.Add(i);
             }

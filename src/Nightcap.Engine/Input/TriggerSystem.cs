@@ -17,6 +17,7 @@ public sealed class TriggerSystem
     private HashSet<(Collider Trigger, Collider Other)> _touchingNext = new();
     private Vector3[] _min = [];
     private Vector3[] _max = [];
+    private bool[] _live = [];
 
     public TriggerSystem(World world) => _world = world;
 
@@ -57,7 +58,7 @@ public sealed class TriggerSystem
             var max = _max[i];
             for (var j = 0; j < _colliders.Count; j++)
             {
-                if (j == i || (boxesHold && !BoxesMeet(min, max, _min[j], _max[j])))
+                if (j == i || (boxesHold && (!_live[j] || !BoxesMeet(min, max, _min[j], _max[j]))))
                 {
                     continue;
                 }
@@ -91,10 +92,17 @@ public sealed class TriggerSystem
         {
             _min = new Vector3[count * 2];
             _max = new Vector3[count * 2];
+            _live = new bool[count * 2];
         }
+        // Most colliders wait hidden in pools: a collider that is not live meets nothing, so its box is not read.
         for (var k = 0; k < count; k++)
         {
-            _colliders[k].GetWorldBounds(out _min[k], out _max[k]);
+            var collider = _colliders[k];
+            _live[k] = collider.IsLive;
+            if (_live[k])
+            {
+                collider.GetWorldBounds(out _min[k], out _max[k]);
+            }
         }
     }
 

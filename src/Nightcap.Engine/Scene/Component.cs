@@ -47,6 +47,13 @@ public abstract class Component
     /// </summary>
     public virtual bool OnlyForTheEye => false;
 
+    /// <summary>
+    /// True while an update would do nothing at all (an effect not playing): the world leaves the
+    /// component out of its updates, and the component tells it (<see cref="World.UpdatesChanged"/>)
+    /// the moment that stops being so.
+    /// </summary>
+    internal virtual bool IsIdle => false;
+
     /// <summary>Called on an <see cref="OnlyForTheEye"/> component when a fast-forward starts: the picture starts afresh from wherever things stand when it shows again.</summary>
     public virtual void OnUnseen()
     {

@@ -24,6 +24,7 @@ public sealed class World : IDisposable
     // cups and timers wait hidden in pools, so a frame visits only these.
     private readonly List<int> _active = new();
     private int _activeVersion = -1;
+    private int _activeUpdatesVersion;
     private readonly List<Component> _pendingStart = new();
     private readonly List<Component> _startBuffer = new();
     private readonly List<Node> _pendingDestroy = new();
@@ -105,6 +106,12 @@ public sealed class World : IDisposable
     public int HierarchyVersion { get; private set; }
 
     internal void HierarchyChanged() => HierarchyVersion++;
+
+    // Goes up when a component's wish to be updated changes (see Component.IsIdle, Component.OnlyForTheEye).
+    private int _updatesVersion;
+
+    /// <summary>A component that was idle has something to do again (or a fast-forward's skipping of it changed).</summary>
+    internal void UpdatesChanged() => _updatesVersion++;
 
     public Node CreateNode(string name, Node? parent = null)
     {
@@ -265,19 +272,20 @@ public sealed class World : IDisposable
     private void UpdateComponents()
     {
         // Components added during this loop sit in _pendingStart, so the list does not change under us.
-        if (_activeVersion != HierarchyVersion)
+        if (_activeVersion != HierarchyVersion || _activeUpdatesVersion != _updatesVersion)
         {
             FindActive();
         }
         var version = HierarchyVersion;
+        var updates = _updatesVersion;
         for (var k = 0; k < _active.Count; k++)
         {
             var i = _active[k];
             UpdateOne(_updating[i]);
-            if (HierarchyVersion != version)
+            if (HierarchyVersion != version || _updatesVersion != updates)
             {
-                // An update turned nodes on or off: the rest of the frame asks every component, as
-                // the list of active ones may have changed under it.
+                // An update turned nodes on or off or woke a component: the rest of the frame asks
+                // every component, as the list of active ones may have changed under it.
                 UpdateFrom(i + 1);
                 return;
             }
@@ -307,12 +315,13 @@ public sealed class World : IDisposable
         {
             var component = _updating[i];
             if (component.IsAttached && component.Node.ActiveInHierarchy && !component.IsDestroyed
-                && !(_fastForwarding && component.OnlyForTheEye))
+                && !component.IsIdle && !(_fastForwarding && component.OnlyForTheEye))
             {
                 _active.Add(i);
             }
         }
         _activeVersion = HierarchyVersion;
+        _activeUpdatesVersion = _updatesVersion;
     }
 
     private void FlushDestroyed()

@@ -64,17 +64,16 @@ public sealed class CharacterRig : Component
         }
     }
 
+    public override bool OnlyForTheEye => true;
+
+    // Nobody sees the pose meanwhile; the first frame shown starts from where the character then stands.
+    public override void OnUnseen() => _hasLast = false;
+
     public override void Update()
     {
         var dt = World.Clock.DeltaTime;
         if (dt <= 0f)
         {
-            return;
-        }
-        if (World.IsFastForwarding)
-        {
-            // Nobody sees the pose; the first frame shown starts from where the character then stands.
-            _hasLast = false;
             return;
         }
         var f = _parts.Figure;

@@ -13,13 +13,14 @@ internal sealed class FastForwardAside : IDisposable
 
     public FastForwardAside(IFrameSource source, double gameSeconds)
     {
+        // A thread of its own, started at once: the window's thread waiting for it never runs it itself.
         _run = gameSeconds > 0
-            ? Task.Run(() =>
+            ? Task.Factory.StartNew(() =>
             {
                 var watch = Stopwatch.StartNew();
                 HeadlessHost.Run(source, gameSeconds);
                 return watch.Elapsed.TotalMilliseconds;
-            })
+            }, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default)
             : Task.FromResult(0.0);
     }
 

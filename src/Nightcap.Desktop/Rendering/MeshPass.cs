@@ -27,6 +27,12 @@ internal sealed unsafe class MeshPass : IDisposable
 
     private const float OffScreenSeconds = 0.2f;
 
+    /// <summary>
+    /// A face turned at least this far from the eye (the cosine between where it looks and where the
+    /// eye looks) is left out: its eyes and mouth would only show through or past the head's edge.
+    /// </summary>
+    private const float FaceAwayCosine = 0.2f;
+
     private readonly StaticBatches _statics = new();
     private readonly MeshBatch _dynamic = new();
     private readonly MeshBatch _seeThroughBatch = new();
@@ -108,6 +114,10 @@ internal sealed unsafe class MeshPass : IDisposable
             {
                 continue;
             }
+            if (slot.IsFace && FacesAway(renderer.Node, view))
+            {
+                continue;
+            }
             // Culled before placing: a guest walking in another bar is not transformed every frame for nothing.
             var world = renderer.WorldMatrix;
             var centre = SceneSpace.ToRaylib(world.Translation);
@@ -181,6 +191,10 @@ internal sealed unsafe class MeshPass : IDisposable
             Rlgl.EnableDepthMask();
         }
     }
+
+    /// <summary>Whether a face part on <paramref name="node"/> (looking along its forward) is turned away from the eye.</summary>
+    public static bool FacesAway(Nightcap.Engine.Scene.Node node, in ViewProjection view) =>
+        Vector3.Dot(SceneSpace.ToRaylib(node.Forward), view.Forward) > FaceAwayCosine;
 
     /// <summary>The look direction back faces can be told by (orthographic eyes only: in perspective it changes across the view).</summary>
     public static Vector3? FacingOf(in ViewProjection view) => view.Orthographic ? view.Forward : null;

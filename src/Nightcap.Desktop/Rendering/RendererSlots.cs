@@ -93,4 +93,21 @@ internal sealed class RendererSlot(MeshRenderer renderer)
 
     /// <summary>Its placed vertices, while it is drawn on its own.</summary>
     public RendererBakes.Bake? Bake;
+
+    private bool _kindKnown;
+    private bool _isFace;
+
+    /// <summary>Whether it is part of a face (<see cref="Nightcap.Game.FacePart"/>), looked up once.</summary>
+    public bool IsFace
+    {
+        get
+        {
+            if (!_kindKnown)
+            {
+                _kindKnown = true;
+                _isFace = Renderer.Node.GetComponent<Nightcap.Game.FacePart>() != null;
+            }
+            return _isFace;
+        }
+    }
 }

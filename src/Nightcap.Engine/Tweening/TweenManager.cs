@@ -51,7 +51,12 @@ public sealed class TweenManager
                 }
                 if (tween.IsActive && !tween.IsNested)
                 {
-                    _tweens[write++] = tween;
+                    // Most tweens stay where they are: no store (and no covariance check) for those.
+                    if (write != read)
+                    {
+                        _tweens[write] = tween;
+                    }
+                    write++;
                 }
                 else
                 {

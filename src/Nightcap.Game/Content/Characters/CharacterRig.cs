@@ -84,6 +84,15 @@ public sealed class CharacterRig : Component
         }
     }
 
+    public override bool OnlyForTheEye => true;
+
+    // Nobody sees the pose meanwhile; the first frame shown starts from where the character then stands.
+    public override void OnUnseen()
+    {
+        _hasLast = false;
+        _shownValid = false;
+    }
+
     public override void Update()
     {
         var dt = World.Clock.DeltaTime;
@@ -92,12 +101,9 @@ public sealed class CharacterRig : Component
             return;
         }
         var position = Node.Position;
-        if (World.IsFastForwarding || !InView(position))
+        if (!InView(position))
         {
-            // Nobody sees the pose; the first frame shown starts from where the character then
-            // stands, in the pose it should have then.
-            _hasLast = false;
-            _shownValid = false;
+            OnUnseen();
             return;
         }
         var f = _parts.Figure;

@@ -9,9 +9,8 @@ namespace Nightcap.Desktop.Tests;
 [Collection(WindowCollection.Name)]
 public sealed class FirstSecondsTests : IDisposable
 {
-    // Bar 0 on arrival, in the 720 x 1280 view: the short leg of the counter with stools 0 to 2, and bartender 0 inside the corner.
-    private static readonly (int X0, int X1, int Y0, int Y1) Stools = (175, 270, 160, 340);
-    private static readonly (int X0, int X1, int Y0, int Y1) Bartender = (305, 380, 165, 290);
+    /// <summary>15 s after the loading screen ends (4.5 s after the start).</summary>
+    private const double Late = 19.5;
 
     private readonly TempFolder _temp = new();
 
@@ -22,19 +21,37 @@ public sealed class FirstSecondsTests : IDisposable
         var late = _temp.File("late.png");
         var script = _temp.File("first.json");
         File.WriteAllText(script, $$"""
-            [ {"at": 5.5, "screenshot": "{{early}}"}, {"at": 19.5, "screenshot": "{{late}}"} ]
+            [ {"at": 5.5, "screenshot": "{{early}}"}, {"at": {{Late}}, "screenshot": "{{late}}"} ]
             """);
+        // Bar 0 as the camera arrives: the first three seats (a guest's box at each), and bartender 0
+        // where the same game (seed and all) has him at the late shot.
+        ViewRect stools, bartender;
+        using (var layout = ViewLayout.Settled())
+        {
+            stools = Union(layout.Seats(bar: 0, count: 3));
+            layout.RunUntil(Late);
+            bartender = layout.FirstBartender(bar: 0);
+        }
+        Assert.True(OnView(stools) && OnView(bartender), $"the first stools ({stools}) or bartender ({bartender}) are out of view on arrival");
         var run = DesktopProcess.RunWindowed("--script", script, "--seed", "3", "--store", "memory", "--data-dir", _temp.Path);
 
         Assert.True(run.ExitCode == 0, run.ToString());
         var before = PngImage.Load(early);
         var after = PngImage.Load(late);
-        var seated = Changed(before, after, Stools.X0, Stools.X1, Stools.Y0, Stools.Y1);
-        Assert.True(seated > 600, $"the first stools look the same as when the loading ended ({seated} pixels changed)");
-        var guest = Uncommon(after, Stools.X0, Stools.X1, Stools.Y0, Stools.Y1);
-        Assert.True(guest > 300, $"no guest on the first stools ({guest} pixels unlike the room)");
-        var bartender = Uncommon(after, Bartender.X0, Bartender.X1, Bartender.Y0, Bartender.Y1);
-        Assert.True(bartender > 300, $"no bartender at the first station ({bartender} pixels unlike the room)");
+        var seated = Changed(before, after, stools.X, stools.Right, stools.Y, stools.Bottom);
+        Assert.True(seated > 600, $"the first stools at {stools} look the same as when the loading ended ({seated} pixels changed)");
+        var guest = Uncommon(after, stools.X, stools.Right, stools.Y, stools.Bottom);
+        Assert.True(guest > 300, $"no guest on the first stools at {stools} ({guest} pixels unlike the room)");
+        var staff = Uncommon(after, bartender.X, bartender.Right, bartender.Y, bartender.Bottom);
+        Assert.True(staff > 300, $"no bartender at the first station {bartender} ({staff} pixels unlike the room)");
+    }
+
+    private static bool OnView(ViewRect r) => r.X >= 0 && r.Y >= 0 && r.Right <= 720 && r.Bottom <= 1280;
+
+    private static ViewRect Union(IReadOnlyList<ViewRect> boxes)
+    {
+        var (x0, y0) = (boxes.Min(b => b.X), boxes.Min(b => b.Y));
+        return new ViewRect(x0, y0, boxes.Max(b => b.Right) - x0, boxes.Max(b => b.Bottom) - y0);
     }
 
     public void Dispose() => _temp.Dispose();

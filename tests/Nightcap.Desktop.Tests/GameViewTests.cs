@@ -1,3 +1,5 @@
+using Nightcap.Engine.Storage;
+using Nightcap.Game;
 using static Nightcap.Desktop.Tests.ImageRegions;
 
 namespace Nightcap.Desktop.Tests;
@@ -19,7 +21,12 @@ public sealed class GameViewTests : IDisposable
     public void Five_minutes_in_the_view_shows_the_bar_its_customers_and_the_hud()
     {
         var shot = _temp.File("view.png");
-        var run = DesktopProcess.RunWindowed("--fast-forward", "300", "--frames", "20", "--seed", "3", "--store", "memory", "--screenshot", shot, "--data-dir", _temp.Path);
+        // A save whose first-run guide is done: its hand would otherwise fade in over the card it points at.
+        using (var save = SqliteSettingsStore.Open(_temp.Path))
+        {
+            save.SetInt(FirstRunGuide.StepKey, FirstRunGuide.Done);
+        }
+        var run = DesktopProcess.RunWindowed("--fast-forward", "300", "--frames", "20", "--seed", "3", "--screenshot", shot, "--data-dir", _temp.Path);
 
         Assert.True(run.ExitCode == 0, run.ToString());
         var image = PngImage.Load(shot);

@@ -1,23 +1,21 @@
-using static Nightcap.Desktop.Tests.ImageRegions;
-
 namespace Nightcap.Desktop.Tests;
 
 /// <summary>
 /// In the real window: the double-income offer comes due while Settings is open, does not appear
-/// over it, and appears once Settings is closed.
+/// over it, and appears once Settings is closed. The cards are found where the HUD's layout puts them.
 /// </summary>
 [Collection(WindowCollection.Name)]
 public sealed class OfferTurnWindowTests : IDisposable
 {
-    // The offer card's violet and the settings card's slate, in the middle of the 720 x 1280 view.
-    private static readonly (int R, int G, int B) OfferCard = (41, 26, 56);
-    private static readonly (int R, int G, int B) SettingsCard = (38, 50, 56);
+    private const string OfferCard = "Canvas/DoubleInComePanel/content_d";
+    private const string SettingsCard = "Canvas/SetingPanel/content_set";
 
     private readonly TempFolder _temp = new();
 
     [Fact]
     public void An_offer_due_while_settings_are_open_waits_and_appears_when_they_close()
     {
+        var early = _temp.File("early.png");
         var open = _temp.File("open.png");
         var closed = _temp.File("closed.png");
         var script = _temp.File("held.json");
@@ -25,23 +23,29 @@ public sealed class OfferTurnWindowTests : IDisposable
         File.WriteAllText(script, $$"""
             [
               {"at": 119, "tap": "Canvas/MainPanel/setingBtn"},
+              {"at": 122, "screenshot": "{{early}}"},
               {"at": 127, "screenshot": "{{open}}"},
               {"at": 128, "tap": "Canvas/SetingPanel/content_set/closeBtn"},
               {"at": 129, "screenshot": "{{closed}}"}
             ]
             """);
+        var cards = ViewLayout.Of(OfferCard, SettingsCard);
         var run = DesktopProcess.RunWindowed("--fast-forward", "118", "--script", script, "--seed", "3", "--store", "memory", "--data-dir", _temp.Path);
 
         Assert.True(run.ExitCode == 0, run.ToString());
-        var whileOpen = PngImage.Load(open);
-        var afterClose = PngImage.Load(closed);
-        Assert.True(Near(whileOpen, SettingsCard) > 20000, "the settings card is not on screen");
-        Assert.True(Near(whileOpen, OfferCard) < 500, $"an offer card shows over the settings ({Near(whileOpen, OfferCard)} pixels)");
-        Assert.True(Near(afterClose, OfferCard) > 20000, $"the held offer did not appear after the settings closed ({Near(afterClose, OfferCard)} pixels)");
+        var (beforeDue, whileOpen, afterClose) = (PngImage.Load(early), PngImage.Load(open), PngImage.Load(closed));
+        var (offer, settings) = (cards[OfferCard], cards[SettingsCard]);
+        foreach (var (shot, name) in new[] { (beforeDue, "before the offer was due"), (whileOpen, "after the offer was due") })
+        {
+            var face = ViewProbe.Face(shot, settings);
+            Assert.True(face.Share > 0.4 && face.FromSurround > 30, $"the settings card is not on screen at {settings} {name} (face {face.Share:P0}, {face.FromSurround:0} from its surround)");
+        }
+        var meanwhile = ViewProbe.Changed(beforeDue, whileOpen, offer);
+        Assert.True(meanwhile < 0.02, $"the offer card's place {offer} changed while the settings were open ({meanwhile:P1}): an offer shows over them");
+        var shown = ViewProbe.Changed(whileOpen, afterClose, offer);
+        var card = ViewProbe.Face(afterClose, offer);
+        Assert.True(shown > 0.5 && card.Share > 0.5, $"the held offer did not appear at {offer} after the settings closed ({shown:P0} changed, face {card.Share:P0})");
     }
-
-    private static int Near(PngImage image, (int R, int G, int B) colour) =>
-        Count(image, 100, 620, 380, 900, (_, _, p) => Distance(p, colour) < 14);
 
     public void Dispose() => _temp.Dispose();
 }

@@ -33,6 +33,7 @@ internal sealed class ViewLayout : IDisposable
 
     private readonly IFrameSource _source;
     private readonly InputMapper _mapper = new();
+    private double _elapsed;
     private readonly RawInputFrame _raw = new() { WindowWidth = Letterbox.ViewWidth, WindowHeight = Letterbox.ViewHeight };
 
     private ViewLayout(IFrameSource source)
@@ -84,10 +85,7 @@ internal sealed class ViewLayout : IDisposable
         var customers = new List<ViewRect>();
         foreach (var customer in source.World.FindComponents<Client>().Where(c => c.Node.ActiveInHierarchy))
         {
-            var feet = camera.WorldToScreenPoint(customer.Node.Position);
-            var head = camera.WorldToScreenPoint(customer.Node.Position + new Vector3(0f, CustomerHeight, 0f));
-            var height = feet.Y - head.Y < 0 ? head.Y - feet.Y : feet.Y - head.Y;
-            var box = Round(feet.X - height / 4f, Letterbox.ViewHeight - MathF.Max(feet.Y, head.Y), height / 2f, height);
+            var box = Figure(camera, customer.Node.Position);
             if (box.X >= 0 && box.Right <= Letterbox.ViewWidth && box.Y >= 0 && box.Bottom <= Letterbox.ViewHeight)
             {
                 customers.Add(box);
@@ -96,11 +94,35 @@ internal sealed class ViewLayout : IDisposable
         return customers;
     }
 
+    /// <summary>Where bar <paramref name="bar"/>'s first <paramref name="count"/> seats hold their guests, as the view boxes of a figure at each, seen from the camera now.</summary>
+    public IReadOnlyList<ViewRect> Seats(int bar, int count)
+    {
+        var scene = _source.World.FindComponents<BarScene>().Single(b => b.index == bar);
+        var camera = Camera.FindMain(_source.World)!;
+        return Enumerable.Range(0, count).Select(seat => Figure(camera, scene.seatInfoDic[seat].seatLookTran.Position)).ToList();
+    }
+
+    /// <summary>Bar <paramref name="bar"/>'s first bartender at its station, as the view box of a figure, seen from the camera now.</summary>
+    public ViewRect FirstBartender(int bar)
+    {
+        var bartender = _source.World.FindComponents<Bartender>().First(b => b.barScene?.index == bar);
+        return Figure(Camera.FindMain(_source.World)!, bartender.Node.Position);
+    }
+
     /// <summary>Where the debug window drew a text this frame.</summary>
     public static ViewRect DebugText(string text)
     {
         var rect = GuiLayer.DrawList.Single(c => c.Kind == GuiCommandKind.Text && c.Text == text).Rect;
         return Round(rect.X, rect.Y, rect.Width, rect.Height);
+    }
+
+    /// <summary>Runs the game on until <paramref name="seconds"/> after its start, as a window run's script counts them.</summary>
+    public void RunUntil(double seconds)
+    {
+        while (_elapsed < seconds)
+        {
+            Step();
+        }
     }
 
     /// <summary>A key pressed for one frame, then one frame without.</summary>
@@ -121,6 +143,16 @@ internal sealed class ViewLayout : IDisposable
         }
         _source.Apply(_mapper.Map(_raw));
         _source.Step(Frame);
+        _elapsed += Frame;
+    }
+
+    /// <summary>A figure standing at <paramref name="feet"/>: the view box from its feet up to its head, half as wide as it is tall.</summary>
+    private static ViewRect Figure(Camera camera, Vector3 feet)
+    {
+        var foot = camera.WorldToScreenPoint(feet);
+        var head = camera.WorldToScreenPoint(feet + new Vector3(0f, CustomerHeight, 0f));
+        var height = MathF.Abs(foot.Y - head.Y);
+        return Round(foot.X - height / 4f, Letterbox.ViewHeight - MathF.Max(foot.Y, head.Y), height / 2f, height);
     }
 
     private static ViewRect Round(float x, float y, float width, float height) =>

@@ -18,7 +18,7 @@ internal sealed unsafe class FontLibrary : IDisposable, IGlyphMetrics
     /// <summary>Atlas glyph size: big enough for the largest HUD labels, mipmapped for the small ones.</summary>
     public const int AtlasSize = 64;
 
-    private const float LineSpacing = 1.18f;
+    public const float LineSpacing = 1.18f;
 
     private readonly FontFace? _latinFace;
     private readonly FontFace? _chineseFace;

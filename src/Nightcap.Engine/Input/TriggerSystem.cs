@@ -17,6 +17,8 @@ public sealed class TriggerSystem
     private HashSet<(Collider Trigger, Collider Other)> _touchingNext = new();
     private Vector3[] _min = [];
     private Vector3[] _max = [];
+    private int[] _liveIndex = [];
+    private int _liveCount;
 
     public TriggerSystem(World world) => _world = world;
 
@@ -32,8 +34,8 @@ public sealed class TriggerSystem
     public void Step()
     {
         _touchingNext.Clear();
-        // The world boxes of all colliders, read once: most pairs end at comparing two of them. A
-        // listener may move things, so after a notification each pair asks the colliders again.
+        // The world boxes of the live colliders, read once: most pairs end at comparing two of them.
+        // A listener may move things, so after a notification each pair asks the colliders again.
         var boxesHold = false;
         for (var i = 0; i < _colliders.Count; i++)
         {
@@ -53,35 +55,63 @@ public sealed class TriggerSystem
                 ReadBoxes();
                 boxesHold = true;
             }
-            var min = _min[i];
-            var max = _max[i];
-            for (var j = 0; j < _colliders.Count; j++)
+            var resumeAt = MeetByKeptBoxes(trigger, i);
+            if (resumeAt >= 0)
             {
-                if (j == i || (boxesHold && !BoxesMeet(min, max, _min[j], _max[j])))
+                boxesHold = false;
+                // A listener may have hidden the trigger: it stops at once, as a live volume would.
+                if (trigger.IsLive)
                 {
-                    continue;
-                }
-                var other = _colliders[j];
-                if (!trigger.Overlaps(other) || !other.IsLive || other.Node == trigger.Node)
-                {
-                    continue;
-                }
-                var pair = (trigger, other);
-                _touchingNext.Add(pair);
-                if (!_touching.Contains(pair))
-                {
-                    boxesHold = false;
-                    Notify(other);
-                    // A listener may have hidden the trigger: stop at once, as a live volume would.
-                    if (!trigger.IsLive)
-                    {
-                        break;
-                    }
+                    MeetAfresh(trigger, i, resumeAt);
                 }
             }
             _listeners.Clear();
         }
         (_touching, _touchingNext) = (_touchingNext, _touching);
+    }
+
+    /// <summary>Tries the live colliders in order by the boxes read; after a notification returns where the rest is to be asked afresh, else -1.</summary>
+    private int MeetByKeptBoxes(Collider trigger, int i)
+    {
+        var min = _min[i];
+        var max = _max[i];
+        for (var k = 0; k < _liveCount; k++)
+        {
+            var j = _liveIndex[k];
+            if (j != i && BoxesMeet(min, max, _min[j], _max[j]) && Meet(trigger, _colliders[j]))
+            {
+                return j + 1;
+            }
+        }
+        return -1;
+    }
+
+    private void MeetAfresh(Collider trigger, int i, int from)
+    {
+        for (var j = from; j < _colliders.Count; j++)
+        {
+            if (j != i && Meet(trigger, _colliders[j]) && !trigger.IsLive)
+            {
+                return;
+            }
+        }
+    }
+
+    /// <summary>Keeps the pair if the two touch; true when it has just begun and the listeners were told.</summary>
+    private bool Meet(Collider trigger, Collider other)
+    {
+        if (!trigger.Overlaps(other) || !other.IsLive || other.Node == trigger.Node)
+        {
+            return false;
+        }
+        var pair = (trigger, other);
+        _touchingNext.Add(pair);
+        if (_touching.Contains(pair))
+        {
+            return false;
+        }
+        Notify(other);
+        return true;
     }
 
     private void ReadBoxes()
@@ -91,10 +121,18 @@ public sealed class TriggerSystem
         {
             _min = new Vector3[count * 2];
             _max = new Vector3[count * 2];
+            _liveIndex = new int[count * 2];
         }
+        // Most colliders wait hidden in pools: a collider that is not live meets nothing, so its box is not read.
+        _liveCount = 0;
         for (var k = 0; k < count; k++)
         {
-            _colliders[k].GetWorldBounds(out _min[k], out _max[k]);
+            var collider = _colliders[k];
+            if (collider.IsLive)
+            {
+                collider.GetWorldBounds(out _min[k], out _max[k]);
+                _liveIndex[_liveCount++] = k;
+            }
         }
     }
 

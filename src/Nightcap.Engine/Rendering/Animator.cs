@@ -79,13 +79,11 @@ public sealed class Animator : Component
         StateTime = 0f;
     }
 
+    // Only the pose reads the clip's clock; it carries on from where it stood when the picture does.
+    public override bool OnlyForTheEye => true;
+
     public override void Update()
     {
-        if (World.IsFastForwarding)
-        {
-            // Only the pose reads the clip's clock; it carries on from here when the picture does.
-            return;
-        }
         StateTime += World.Clock.DeltaTime * _speed;
     }
 

@@ -11,6 +11,7 @@ namespace Nightcap.Engine.Rendering;
 public sealed class Effect : Component
 {
     private float _duration = 1f;
+    private bool _loop;
 
     /// <summary>What to draw: "emoji_happy", "sweat", "water", "gold_sparkle" and so on; the renderer maps it to a look.</summary>
     public string Kind { get; set; } = "";
@@ -22,7 +23,15 @@ public sealed class Effect : Component
         set => _duration = float.IsFinite(value) ? MathF.Max(1e-3f, value) : 1f;
     }
 
-    public bool Loop { get; set; }
+    public bool Loop
+    {
+        get => _loop;
+        set
+        {
+            _loop = value;
+            Woken();
+        }
+    }
 
     /// <summary>Start playing on the first frame after creation.</summary>
     public bool PlayOnAwake { get; set; }
@@ -64,6 +73,7 @@ public sealed class Effect : Component
         }
         IsPaused = false;
         IsPlaying = true;
+        Woken();
     }
 
     public void Pause()
@@ -98,10 +108,23 @@ public sealed class Effect : Component
         }
     }
 
+    // A looping effect only shows; one that ends hides or removes its node, so it keeps time.
+    public override bool OnlyForTheEye => Loop;
+
+    internal override bool IsIdle => !IsPlaying;
+
+    // The world leaves idle effects out of its updates; it is told when one has something to do.
+    private void Woken()
+    {
+        if (IsAttached)
+        {
+            World.UpdatesChanged();
+        }
+    }
+
     public override void Update()
     {
-        // A looping effect only shows; one that ends hides or removes its node, so it keeps time.
-        if (!IsPlaying || (Loop && World.IsFastForwarding))
+        if (!IsPlaying)
         {
             return;
         }

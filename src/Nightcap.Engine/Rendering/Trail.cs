@@ -80,14 +80,13 @@ public sealed class Trail : Component
 
     public override void OnDestroy() => World.Renderables.Remove(this);
 
+    public override bool OnlyForTheEye => true;
+
+    // Nothing is drawn meanwhile: the trail starts afresh when the picture does.
+    public override void OnUnseen() => Clear();
+
     public override void Update()
     {
-        if (World.IsFastForwarding)
-        {
-            // Nothing is drawn: the trail starts afresh when the picture does.
-            _count = 0;
-            return;
-        }
         var now = World.Clock.Time;
         while (_count > 0 && now - _points[_oldest].Time > Time)
         {

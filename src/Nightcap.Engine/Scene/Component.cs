@@ -41,6 +41,24 @@ public abstract class Component
     {
     }
 
+    /// <summary>
+    /// True for a component whose update only changes what is drawn (a pose, a trail, an animation
+    /// clock, a widget following the scene): while the world fast-forwards it is not updated at all.
+    /// </summary>
+    public virtual bool OnlyForTheEye => false;
+
+    /// <summary>
+    /// True while an update would do nothing at all (an effect not playing): the world leaves the
+    /// component out of its updates, and the component tells it (<see cref="World.UpdatesChanged"/>)
+    /// the moment that stops being so.
+    /// </summary>
+    internal virtual bool IsIdle => false;
+
+    /// <summary>Called on an <see cref="OnlyForTheEye"/> component when a fast-forward starts: the picture starts afresh from wherever things stand when it shows again.</summary>
+    public virtual void OnUnseen()
+    {
+    }
+
     /// <summary>Removes just this component at the end of the frame.</summary>
     public void DestroyComponent() => World.DestroyComponent(this);
 }

@@ -24,13 +24,16 @@ public sealed class World : IDisposable
     // cups and timers wait hidden in pools, so a frame visits only these.
     private readonly List<int> _active = new();
     private int _activeVersion = -1;
+    private int _activeUpdatesVersion;
     private readonly List<Component> _pendingStart = new();
     private readonly List<Component> _startBuffer = new();
     private readonly List<Node> _pendingDestroy = new();
     private readonly List<Component> _pendingComponentDestroy = new();
     private readonly List<Camera> _cameras = new();
+    private readonly Dictionary<Type, Component> _firstOfType = new();
     private long _nextCreationOrder;
     private bool _inFrame;
+    private bool _fastForwarding;
     private int _destroyedInLists;
 
     public World(IRandomSource? random = null)
@@ -69,7 +72,30 @@ public sealed class World : IDisposable
     /// texts, mood faces, screen elements following the scene) is neither stepped nor started. The
     /// game's rules and its random draws run exactly as in the window.
     /// </summary>
-    public bool IsFastForwarding { get; set; }
+    /// <remarks>What only the eye sees is left out of the frame's updates altogether (<see cref="Component.OnlyForTheEye"/>).</remarks>
+    public bool IsFastForwarding
+    {
+        get => _fastForwarding;
+        set
+        {
+            if (value == _fastForwarding)
+            {
+                return;
+            }
+            _fastForwarding = value;
+            _activeVersion = -1;
+            if (value)
+            {
+                foreach (var component in _updating)
+                {
+                    if (component.OnlyForTheEye && !component.IsDestroyed)
+                    {
+                        component.OnUnseen();
+                    }
+                }
+            }
+        }
+    }
 
     /// <summary>Raised once when the world is disposed; singletons of the run clear themselves here.</summary>
     public event Action? Disposed;
@@ -80,6 +106,12 @@ public sealed class World : IDisposable
     public int HierarchyVersion { get; private set; }
 
     internal void HierarchyChanged() => HierarchyVersion++;
+
+    // Goes up when a component's wish to be updated changes (see Component.IsIdle, Component.OnlyForTheEye).
+    private int _updatesVersion;
+
+    /// <summary>A component that was idle has something to do again (or a fast-forward's skipping of it changed).</summary>
+    internal void UpdatesChanged() => _updatesVersion++;
 
     public Node CreateNode(string name, Node? parent = null)
     {
@@ -130,6 +162,25 @@ public sealed class World : IDisposable
                 yield return t;
             }
         }
+    }
+
+    /// <summary>
+    /// The first live component of type T in creation order, as <c>FindComponents&lt;T&gt;().FirstOrDefault()</c>,
+    /// kept once found: a later one can never come first, so it is looked for again only when it dies.
+    /// </summary>
+    public T? FindFirst<T>() where T : class
+    {
+        if (_firstOfType.TryGetValue(typeof(T), out var kept) && !kept.IsDestroyed)
+        {
+            return (T)(object)kept;
+        }
+        foreach (var found in FindComponents<T>())
+        {
+            _firstOfType[typeof(T)] = (Component)(object)found;
+            return found;
+        }
+        _firstOfType.Remove(typeof(T));
+        return null;
     }
 
     internal void AddCamera(Camera camera) => _cameras.Add(camera);
@@ -221,19 +272,20 @@ public sealed class World : IDisposable
     private void UpdateComponents()
     {
         // Components added during this loop sit in _pendingStart, so the list does not change under us.
-        if (_activeVersion != HierarchyVersion)
+        if (_activeVersion != HierarchyVersion || _activeUpdatesVersion != _updatesVersion)
         {
             FindActive();
         }
         var version = HierarchyVersion;
+        var updates = _updatesVersion;
         for (var k = 0; k < _active.Count; k++)
         {
             var i = _active[k];
             UpdateOne(_updating[i]);
-            if (HierarchyVersion != version)
+            if (HierarchyVersion != version || _updatesVersion != updates)
             {
-                // An update turned nodes on or off: the rest of the frame asks every component, as
-                // the list of active ones may have changed under it.
+                // An update turned nodes on or off or woke a component: the rest of the frame asks
+                // every component, as the list of active ones may have changed under it.
                 UpdateFrom(i + 1);
                 return;
             }
@@ -248,9 +300,9 @@ public sealed class World : IDisposable
         }
     }
 
-    private static void UpdateOne(Component component)
+    private void UpdateOne(Component component)
     {
-        if (component.IsStarted && component.IsActiveAndEnabled)
+        if (component.IsStarted && component.IsActiveAndEnabled && !(_fastForwarding && component.OnlyForTheEye))
         {
             component.Update();
         }
@@ -262,12 +314,14 @@ public sealed class World : IDisposable
         for (var i = 0; i < _updating.Count; i++)
         {
             var component = _updating[i];
-            if (component.IsAttached && component.Node.ActiveInHierarchy && !component.IsDestroyed)
+            if (component.IsAttached && component.Node.ActiveInHierarchy && !component.IsDestroyed
+                && !component.IsIdle && !(_fastForwarding && component.OnlyForTheEye))
             {
                 _active.Add(i);
             }
         }
         _activeVersion = HierarchyVersion;
+        _activeUpdatesVersion = _updatesVersion;
     }
 
     private void FlushDestroyed()

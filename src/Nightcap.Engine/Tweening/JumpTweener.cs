@@ -10,21 +10,32 @@ namespace Nightcap.Engine.Tweening;
 /// </summary>
 internal sealed class JumpTweener : Tweener
 {
-    private readonly Node _node;
-    private readonly bool _local;
-    private readonly float _power;
-    private readonly float _endY;
+    private Node _node = null!;
+    private bool _local;
+    private float _power;
+    private float _endY;
     private float _startY;
 
-    private JumpTweener(TweenManager manager, Node node, bool local, float endY, float power, int jumps, float duration)
-        : base(manager, duration / (2 * jumps))
+    private JumpTweener(TweenManager manager)
+        : base(manager, 0f)
     {
-        _node = node;
-        _local = local;
-        _endY = endY;
-        _power = power;
-        Target = node;
-        SetLoopsCore(2 * jumps, LoopType.Yoyo);
+    }
+
+    internal override TweenKind Kind => TweenKind.Jump;
+
+    /// <summary>A new height part, made from a spent one's object when the manager keeps one.</summary>
+    private static JumpTweener Make(TweenManager manager, Node node, bool local, float endY, float power, int jumps, float duration)
+    {
+        var tweener = manager.TakeSpent(TweenKind.Jump) as JumpTweener ?? new JumpTweener(manager);
+        tweener.Renew(duration / (2 * jumps));
+        tweener._node = node;
+        tweener._local = local;
+        tweener._endY = endY;
+        tweener._power = power;
+        tweener._startY = 0f;
+        tweener.Target = node;
+        tweener.SetLoopsCore(2 * jumps, LoopType.Yoyo);
+        return tweener;
     }
 
     /// <summary>The jump: X and Z linear to the end over D, Y as above, in a sequence eased OutQuad.</summary>
@@ -36,7 +47,7 @@ internal sealed class JumpTweener : Tweener
         x.Ease = Ease.Linear;
         var z = manager.Register(ValueTweener.ForNode(manager, node, property, end, duration, Axes.Z));
         z.Ease = Ease.Linear;
-        var y = manager.Register(new JumpTweener(manager, node, local, end.Y, power, jumps, duration));
+        var y = manager.Register(Make(manager, node, local, end.Y, power, jumps, duration));
         var sequence = manager.Sequence().Append(x).Join(z).Join(y);
         sequence.Target = node;
         sequence.Ease = Ease.OutQuad;

@@ -10,23 +10,41 @@ namespace Nightcap.Engine.Tweening;
 /// </summary>
 internal sealed class PunchTweener : Tweener
 {
-    private readonly Node _node;
-    private readonly bool _scale;
-    private readonly Vector3[] _offsets;
-    private readonly float[] _segmentEnds;
+    private Node _node = null!;
+    private bool _scale;
+    private Vector3[] _offsets = [];
+    private float[] _segmentEnds = [];
     private Vector3 _start;
 
-    private PunchTweener(TweenManager manager, Node node, bool scale, Vector3 punch, float duration, int vibrato, float elasticity)
-        : base(manager, duration)
+    private PunchTweener(TweenManager manager)
+        : base(manager, 0f)
     {
-        _node = node;
-        _scale = scale;
-        Target = node;
+    }
 
+    internal override TweenKind Kind => TweenKind.Punch;
+
+    /// <summary>A new punch, made from a spent one's object (and its segment arrays, when as long) when the manager keeps one.</summary>
+    public static PunchTweener Create(TweenManager manager, Node node, bool scale, Vector3 punch, float duration, int vibrato, float elasticity)
+    {
+        var tweener = manager.TakeSpent(TweenKind.Punch) as PunchTweener ?? new PunchTweener(manager);
+        tweener.Renew(duration);
+        tweener._node = node;
+        tweener._scale = scale;
+        tweener._start = default;
+        tweener.Target = node;
+        tweener.Shape(punch, vibrato, elasticity);
+        return tweener;
+    }
+
+    private void Shape(Vector3 punch, int vibrato, float elasticity)
+    {
         var segments = Math.Max(2, (int)MathF.Floor(vibrato * _duration));
         elasticity = Math.Clamp(float.IsNaN(elasticity) ? 0f : elasticity, 0f, 1f);
-        _offsets = new Vector3[segments];
-        _segmentEnds = new float[segments];
+        if (_offsets.Length != segments)
+        {
+            _offsets = new Vector3[segments];
+            _segmentEnds = new float[segments];
+        }
 
         var magnitude = punch.Length();
         var direction = magnitude > 1e-12f ? punch / magnitude : Vector3.Zero;
@@ -45,9 +63,6 @@ internal sealed class PunchTweener : Tweener
         }
         _segmentEnds[segments - 1] = 1f;
     }
-
-    public static PunchTweener Create(TweenManager manager, Node node, bool scale, Vector3 punch, float duration, int vibrato, float elasticity) =>
-        new(manager, node, scale, punch, duration, vibrato, elasticity);
 
     internal int SegmentCount => _offsets.Length;
 

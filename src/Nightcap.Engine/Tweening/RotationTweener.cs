@@ -10,33 +10,45 @@ namespace Nightcap.Engine.Tweening;
 /// </summary>
 internal sealed class RotationTweener : Tweener
 {
-    private readonly Node _node;
-    private readonly bool _local;
-    private readonly RotateMode _mode;
-    private readonly bool _lookAt;
-    private readonly AxisConstraint _constraint;
+    private Node _node = null!;
+    private bool _local;
+    private RotateMode _mode;
+    private bool _lookAt;
+    private AxisConstraint _constraint;
     private Vector3 _end;
     private Vector3 _start;
     private Vector3 _change;
 
-    private RotationTweener(TweenManager manager, Node node, Vector3 end, float duration, bool local, RotateMode mode,
-        bool lookAt, AxisConstraint constraint)
-        : base(manager, duration)
+    private RotationTweener(TweenManager manager)
+        : base(manager, 0f)
     {
-        _node = node;
-        _end = end;
-        _local = local;
-        _mode = mode;
-        _lookAt = lookAt;
-        _constraint = constraint;
-        Target = node;
     }
 
+    internal override TweenKind Kind => TweenKind.Rotation;
+
     public static RotationTweener Rotate(TweenManager manager, Node node, Vector3 endEuler, float duration, bool local, RotateMode mode) =>
-        new(manager, node, endEuler, duration, local, mode, lookAt: false, AxisConstraint.None);
+        Make(manager, node, endEuler, duration, local, mode, lookAt: false, AxisConstraint.None);
 
     public static RotationTweener LookAt(TweenManager manager, Node node, Vector3 towards, float duration, AxisConstraint constraint) =>
-        new(manager, node, towards, duration, local: false, RotateMode.Fast, lookAt: true, constraint);
+        Make(manager, node, towards, duration, local: false, RotateMode.Fast, lookAt: true, constraint);
+
+    /// <summary>A new turn, made from a spent one's object when the manager keeps one.</summary>
+    private static RotationTweener Make(TweenManager manager, Node node, Vector3 end, float duration, bool local, RotateMode mode,
+        bool lookAt, AxisConstraint constraint)
+    {
+        var tweener = manager.TakeSpent(TweenKind.Rotation) as RotationTweener ?? new RotationTweener(manager);
+        tweener.Renew(duration);
+        tweener._node = node;
+        tweener._end = end;
+        tweener._local = local;
+        tweener._mode = mode;
+        tweener._lookAt = lookAt;
+        tweener._constraint = constraint;
+        tweener._start = default;
+        tweener._change = default;
+        tweener.Target = node;
+        return tweener;
+    }
 
     private protected override void Startup()
     {

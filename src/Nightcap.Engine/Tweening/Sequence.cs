@@ -13,9 +13,44 @@ public sealed class Sequence : Tween
     private float _timeline;
     private bool _fresh = true;
 
-    internal Sequence(TweenManager manager)
+    private Sequence(TweenManager manager)
         : base(manager, 0f, Ease.Linear)
     {
+    }
+
+    internal override TweenKind Kind => TweenKind.Sequence;
+
+    /// <summary>An empty sequence: a spent one's object made new when the manager keeps one.</summary>
+    internal static Sequence Make(TweenManager manager) =>
+        manager.TakeSpent(TweenKind.Sequence) is Sequence spent ? spent.Renew() : new Sequence(manager);
+
+    /// <summary>Empty and as just made (the object of a spent sequence).</summary>
+    private Sequence Renew()
+    {
+        Renew(0f, Ease.Linear);
+        _items.Clear();
+        _lastInsert = 0f;
+        _timeline = 0f;
+        _fresh = true;
+        return this;
+    }
+
+    /// <summary>Hands the spent tweens this spent sequence held (nested sequences' too) back to the manager.</summary>
+    internal void Reclaim()
+    {
+        foreach (var item in _items)
+        {
+            if (item.Tween is not { IsSpent: true, IsKept: false } nested)
+            {
+                continue;
+            }
+            if (nested is Sequence inner)
+            {
+                inner.Reclaim();
+            }
+            Manager.Keep(nested);
+        }
+        _items.Clear();
     }
 
     public int ItemCount => _items.Count;

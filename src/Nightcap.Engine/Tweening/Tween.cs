@@ -2,6 +2,16 @@ using Nightcap.Engine.Diagnostics;
 
 namespace Nightcap.Engine.Tweening;
 
+/// <summary>The kinds of tween whose spent objects the manager keeps to make new ones from.</summary>
+internal enum TweenKind
+{
+    Value,
+    Rotation,
+    Jump,
+    Punch,
+    Sequence,
+}
+
 /// <summary>
 /// A timed change: a single value tween (<see cref="Tweener"/>) or a <see cref="Sequence"/> of them.
 /// It is playing from the moment it is made and first advances on the next tween update. Time is
@@ -41,6 +51,56 @@ public abstract class Tween
         _duration = SanitizeTime(duration);
         Ease = ease;
     }
+
+    /// <summary>
+    /// Makes a finished tween's object into a tween just made, with nothing of its past kept
+    /// (settings, callbacks, target, time). Only the engine does this, with objects nobody else
+    /// holds any more (<see cref="IsSpent"/>).
+    /// </summary>
+    private protected void Renew(float duration, Ease ease)
+    {
+        _timeScale = 1f;
+        _delay = 0f;
+        _elapsedDelay = 0f;
+        _delayComplete = true;
+        _playedOnce = false;
+        // Kept counting: a callback still holding the old version sees it was interrupted.
+        _version++;
+        _duration = SanitizeTime(duration);
+        _loops = 1;
+        _position = 0f;
+        _completedLoops = 0;
+        _isComplete = false;
+        _startupDone = false;
+        _onStart = _onPlay = _onPause = _onUpdate = _onStepComplete = _onComplete = _onKill = null;
+        Target = null;
+        Ease = ease;
+        LoopType = LoopType.Restart;
+        IsIndependentUpdate = false;
+        AutoKill = true;
+        Parent = null;
+        IsActive = true;
+        RawPlaying = true;
+        IsLocked = false;
+    }
+
+    /// <summary>Which of the manager's stores of spent tweens this kind goes back to.</summary>
+    internal abstract TweenKind Kind { get; }
+
+    /// <summary>True while the tween sits in the manager's list of tweens (or those waiting to join it).</summary>
+    internal bool IsListed { get; set; }
+
+    /// <summary>True from a kill during the tween update until its kill callback has fired at the end of it.</summary>
+    internal bool KillNoticePending { get; set; }
+
+    /// <summary>
+    /// Killed, out of the manager's list and its kill callback fired: nothing the engine does will
+    /// touch it again, so its object can become a new tween.
+    /// </summary>
+    internal bool IsSpent => !IsActive && !IsListed && !KillNoticePending;
+
+    /// <summary>True while the manager keeps the object to make a new tween from.</summary>
+    internal bool IsKept { get; set; }
 
     public TweenManager Manager { get; }
 

@@ -17,6 +17,7 @@ public sealed class TweenManager
     private readonly List<Tween> _tweens = new();
     private readonly List<Tween> _pending = new();
     private readonly List<Tween> _killedDuringUpdate = new();
+    private readonly Stack<Tween>[] _spent = [new(), new(), new(), new(), new()];
     private bool _updating;
 
     public TweenManager(World world) => _world = world;
@@ -50,7 +51,16 @@ public sealed class TweenManager
                 }
                 if (tween.IsActive && !tween.IsNested)
                 {
-                    _tweens[write++] = tween;
+                    // Most tweens stay where they are: no store (and no covariance check) for those.
+                    if (write != read)
+                    {
+                        _tweens[write] = tween;
+                    }
+                    write++;
+                }
+                else
+                {
+                    tween.IsListed = false;
                 }
             }
         }
@@ -70,7 +80,9 @@ public sealed class TweenManager
             }
             for (var i = 0; i < _killedDuringUpdate.Count; i++)
             {
-                _killedDuringUpdate[i].FireKilled();
+                var killed = _killedDuringUpdate[i];
+                killed.KillNoticePending = false;
+                killed.FireKilled();
             }
             _killedDuringUpdate.Clear();
         }
@@ -81,7 +93,46 @@ public sealed class TweenManager
 
     // ---- making tweens ------------------------------------------------------------------------
 
-    public Sequence Sequence() => Register(new Sequence(this));
+    public Sequence Sequence() => Register(Tweening.Sequence.Make(this));
+
+    /// <summary>
+    /// Hands back a tween its caller is done with (an earlier move of the caller's own, say), so
+    /// that once it is over its object, and those of the tweens inside it, are made into the next
+    /// tweens made: an owner that plays the same kind of tween again and again (a guest's walk to
+    /// a seat) allocates nothing once warm. A tween still playing, paused, inside a sequence or
+    /// not yet out of the tween update is left as it is. Whoever hands it back must hold no other
+    /// reference to it or to the tweens put into it, and drop this one (take the next tween made).
+    /// </summary>
+    public void Recycle(Tween? finished)
+    {
+        if (finished is not { IsSpent: true, IsNested: false, IsKept: false } || finished.Manager != this)
+        {
+            return;
+        }
+        if (finished is Sequence sequence)
+        {
+            sequence.Reclaim();
+        }
+        Keep(finished);
+    }
+
+    /// <summary>A spent tween's object of <paramref name="kind"/>, to be made into a new one; null when there is none.</summary>
+    internal Tween? TakeSpent(TweenKind kind)
+    {
+        if (!_spent[(int)kind].TryPop(out var tween))
+        {
+            return null;
+        }
+        tween.IsKept = false;
+        return tween;
+    }
+
+    /// <summary>Keeps a spent tween's object for the next tween of its kind.</summary>
+    internal void Keep(Tween spent)
+    {
+        spent.IsKept = true;
+        _spent[(int)spent.Kind].Push(spent);
+    }
 
     public Tweener To(Func<float> getter, Action<float> setter, float endValue, float duration) =>
         Register(ValueTweener.ForFloat(this, NotNull(getter), NotNull(setter), endValue, duration));
@@ -118,6 +169,7 @@ public sealed class TweenManager
     internal T Register<T>(T tween) where T : Tween
     {
         (_updating ? _pending : _tweens).Add(tween);
+        tween.IsListed = true;
         ActiveCount++;
         return tween;
     }
@@ -182,6 +234,7 @@ public sealed class TweenManager
         }
         if (_updating)
         {
+            tween.KillNoticePending = true;
             _killedDuringUpdate.Add(tween);
         }
         else

@@ -12,6 +12,9 @@ public abstract class Tweener : Tween
     {
     }
 
+    /// <summary>As just made, with the default ease (a spent tweener's object made into a new one).</summary>
+    private protected void Renew(float duration) => Renew(duration, Ease.OutQuad);
+
     private protected sealed override bool ApplyTween(float prevPosition, int prevLoops, GotoMode mode)
     {
         var leg = CurrentLeg;

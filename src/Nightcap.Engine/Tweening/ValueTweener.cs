@@ -35,53 +35,65 @@ internal enum Axes : byte
 /// </summary>
 internal sealed class ValueTweener : Tweener
 {
-    private readonly ValueProperty _property;
-    private readonly Node? _node;
-    private readonly Delegate? _getter;
-    private readonly Delegate? _setter;
-    private readonly Vector4 _end;
-    private readonly Axes _axes;
+    private ValueProperty _property;
+    private Node? _node;
+    private Delegate? _getter;
+    private Delegate? _setter;
+    private Vector4 _end;
+    private Axes _axes;
     private Vector4 _start;
     private Vector4 _change;
 
-    private ValueTweener(TweenManager manager, ValueProperty property, Node? node, Delegate? getter, Delegate? setter,
-        Vector4 end, float duration, Axes axes)
-        : base(manager, duration)
+    private ValueTweener(TweenManager manager)
+        : base(manager, 0f)
     {
-        _property = property;
-        _node = node;
-        _getter = getter;
-        _setter = setter;
-        _end = end;
-        _axes = axes;
-        Target = node;
+    }
+
+    internal override TweenKind Kind => TweenKind.Value;
+
+    /// <summary>A new value tween, made from a spent one's object when the manager keeps one.</summary>
+    private static ValueTweener Make(TweenManager manager, ValueProperty property, Node? node, Delegate? getter, Delegate? setter,
+        Vector4 end, float duration, Axes axes)
+    {
+        var tweener = manager.TakeSpent(TweenKind.Value) as ValueTweener ?? new ValueTweener(manager);
+        tweener.Renew(duration);
+        tweener._property = property;
+        tweener._node = node;
+        tweener._getter = getter;
+        tweener._setter = setter;
+        tweener._end = end;
+        tweener._axes = axes;
+        tweener._start = default;
+        tweener._change = default;
+        tweener.Target = node;
+        return tweener;
     }
 
     public static ValueTweener ForNode(TweenManager manager, Node node, ValueProperty property, Vector3 end, float duration, Axes axes = Axes.All) =>
-        new(manager, property, node, null, null, new Vector4(end, 0f), duration, axes);
+        Make(manager, property, node, null, null, new Vector4(end, 0f), duration, axes);
 
     public static ValueTweener ForFloat(TweenManager manager, Func<float> getter, Action<float> setter, float end, float duration) =>
-        new(manager, ValueProperty.Float, null, getter, setter, new Vector4(end, 0f, 0f, 0f), duration, Axes.All);
+        Make(manager, ValueProperty.Float, null, getter, setter, new Vector4(end, 0f, 0f, 0f), duration, Axes.All);
 
     public static ValueTweener ForInt(TweenManager manager, Func<int> getter, Action<int> setter, int end, float duration) =>
-        new(manager, ValueProperty.Int, null, getter, setter, new Vector4(end, 0f, 0f, 0f), duration, Axes.All);
+        Make(manager, ValueProperty.Int, null, getter, setter, new Vector4(end, 0f, 0f, 0f), duration, Axes.All);
 
     public static ValueTweener ForVector2(TweenManager manager, Func<Vector2> getter, Action<Vector2> setter, Vector2 end, float duration) =>
-        new(manager, ValueProperty.Vector2, null, getter, setter, new Vector4(end, 0f, 0f), duration, Axes.All);
+        Make(manager, ValueProperty.Vector2, null, getter, setter, new Vector4(end, 0f, 0f), duration, Axes.All);
 
     public static ValueTweener ForVector3(TweenManager manager, Func<Vector3> getter, Action<Vector3> setter, Vector3 end, float duration) =>
-        new(manager, ValueProperty.Vector3, null, getter, setter, new Vector4(end, 0f), duration, Axes.All);
+        Make(manager, ValueProperty.Vector3, null, getter, setter, new Vector4(end, 0f), duration, Axes.All);
 
     public static ValueTweener ForColor(TweenManager manager, Func<Color> getter, Action<Color> setter, Color end, float duration) =>
-        new(manager, ValueProperty.Color, null, getter, setter, ToVector(end), duration, Axes.All);
+        Make(manager, ValueProperty.Color, null, getter, setter, ToVector(end), duration, Axes.All);
 
     public static ValueTweener ForAlpha(TweenManager manager, Func<Color> getter, Action<Color> setter, float endAlpha, float duration) =>
-        new(manager, ValueProperty.Alpha, null, getter, setter, new Vector4(endAlpha, 0f, 0f, 0f), duration, Axes.All);
+        Make(manager, ValueProperty.Alpha, null, getter, setter, new Vector4(endAlpha, 0f, 0f, 0f), duration, Axes.All);
 
     /// <summary>A value with no property behind it: it runs from <paramref name="from"/> and reports each update.</summary>
     public static ValueTweener ForVirtual(TweenManager manager, float from, float to, float duration, Action<float> onValue)
     {
-        var tweener = new ValueTweener(manager, ValueProperty.Virtual, null, null, onValue, new Vector4(to, 0f, 0f, 0f), duration, Axes.All);
+        var tweener = Make(manager, ValueProperty.Virtual, null, null, onValue, new Vector4(to, 0f, 0f, 0f), duration, Axes.All);
         tweener._start = new Vector4(from, 0f, 0f, 0f);
         return tweener;
     }

@@ -18,6 +18,6 @@ public sealed class HudPart : IScenePart
     public void Build(GameScene scene)
     {
         var file = LayoutFile ?? HudLayoutLoader.PathIn(scene.Options.ResolveContentFolder());
-        HudBuilder.Build(scene.World, HudLayoutLoader.LoadFile(file), AddCoordinator);
+        HudBuilder.Build(scene.World, HudLayoutLoader.LoadFile(file).Widgets, AddCoordinator);
     }
 }

@@ -77,6 +77,10 @@ public partial class Bartender
             liquid.LocalScale = order.drinkIndex == 3 ? Vector3.Zero : new Vector3(1f, 0f, 1f);
         }
 
+        // One mixing at a time: its callbacks read the order from here, and its tweens become the next one's.
+        _mixing = order;
+        _mixingLiquid = liquid;
+        World.Tweens.Recycle(mixedDrinkSeq);
         var seq = World.Tweens.Sequence();
         seq.SetTarget(Node);
 
@@ -86,7 +90,7 @@ public partial class Bartender
             seq.Insert(0f, Node.DOLocalRotate(makePoint.LocalEulerAngles, t * 0.025f, RotateMode.FastBeyond360));
             seq.Insert(0f, Node.DOMove(makePoint.Position, t * 0.05f));
         }
-        seq.InsertCallback(t * ReachAt, () => TakeGlass(order));
+        seq.InsertCallback(t * ReachAt, _takeGlass ??= () => TakeGlass(_mixing));
 
         // 2. Reach for the handle and the glass.
         if (rightHand != null && triggerPoint != null)
@@ -109,7 +113,7 @@ public partial class Bartender
             seq.Insert(t * PullAt, trigger.DOLocalRotate(new Vector3(0f, handle.Y, handle.Z), t * 0.1f));
         }
         var pour = t * 0.7f;
-        seq.InsertCallback(t * PourAt, () => StartPour(liquid));
+        seq.InsertCallback(t * PourAt, _startPour ??= () => StartPour(_mixingLiquid));
         if (wineProgress != null)
         {
             seq.Insert(t * PourAt, wineProgress.DOScale(new Vector3(1f, 0f, 1f), pour));
@@ -125,10 +129,9 @@ public partial class Bartender
         }
         if (mixedDrinkProgress != null)
         {
-            var fill = mixedDrinkProgress;
-            seq.Insert(t * PourAt, World.Tweens.Float(0f, 1f, pour, v => fill.FillAmount = v));
+            seq.Insert(t * PourAt, World.Tweens.Float(0f, 1f, pour, _showMixed ??= ShowMixed));
         }
-        seq.InsertCallback(t * ReturnAt, EndPour);
+        seq.InsertCallback(t * ReturnAt, _endPour ??= EndPour);
 
         // 4. (Nothing.) 5. Back to the station, refilling the tap and pushing the handle home.
         if (idlePoint != null)
@@ -138,18 +141,42 @@ public partial class Bartender
         }
         if (wineProgress != null)
         {
-            var level = wineProgress;
-            seq.Insert(t * ReturnAt, level.DOScale(Vector3.One, t * 0.05f).OnComplete(() => level.LocalScale = Vector3.One));
+            seq.Insert(t * ReturnAt, wineProgress.DOScale(Vector3.One, t * 0.05f).OnComplete(_tapRefilled ??= TapRefilled));
         }
         if (trigger != null)
         {
             var handle = trigger.LocalEulerAngles;
             seq.Insert(t * ReturnAt, trigger.DOLocalRotate(new Vector3(-50f, handle.Y, handle.Z), t * 0.05f));
         }
-        seq.InsertCallback(t, () => FinishMixedDrink(order));
+        seq.InsertCallback(t, _finishMixing ??= () => FinishMixedDrink(_mixing));
 
         mixedDrinkSeq = seq;
         StartPace();
+    }
+
+    private OrderDrink _mixing;
+    private Node? _mixingLiquid;
+    private Action? _takeGlass;
+    private Action? _startPour;
+    private Action<float>? _showMixed;
+    private Action? _endPour;
+    private Action? _tapRefilled;
+    private Action? _finishMixing;
+
+    private void ShowMixed(float fill)
+    {
+        if (mixedDrinkProgress != null)
+        {
+            mixedDrinkProgress.FillAmount = fill;
+        }
+    }
+
+    private void TapRefilled()
+    {
+        if (wineProgress != null)
+        {
+            wineProgress.LocalScale = Vector3.One;
+        }
     }
 
     // End of the walk to the tap: the glass moves into the bartender's hands and takes its look.

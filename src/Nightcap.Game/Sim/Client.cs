@@ -190,18 +190,27 @@ public partial class Client : Component
         {
             DropTipPile();
         }
+        // The customer's own jumps and walks: each one's tweens become the next one's.
         var tweens = World.Tweens;
-        tweens.Sequence()
+        tweens.Recycle(_getOffSeq);
+        _getOffSeq = tweens.Sequence()
             .Append(Node.DOLookAt(jumpPosition, 0.2f, AxisConstraint.Y))
             .Append(Node.DOJump(jumpPosition, 1f, 1, 0.2f))
-            .AppendCallback(() =>
-            {
-                WalkTo(moveTargetPos);
-                SetAnimBool("Move", true);
-                jumpTargetPos = NoJumpTarget;
-                isMoving = true;
-            })
+            .AppendCallback(_walkOn ??= WalkOn)
             .SetTarget(Node);
+    }
+
+    private Sequence? _getOffSeq;
+    private Action? _walkOn;
+    private Action? _satDown;
+
+    // Down from the seat: on to where the customer was going.
+    private void WalkOn()
+    {
+        WalkTo(moveTargetPos);
+        SetAnimBool("Move", true);
+        jumpTargetPos = NoJumpTarget;
+        isMoving = true;
     }
 
     public override void Update()
@@ -230,6 +239,7 @@ public partial class Client : Component
             agent.Enabled = false;
         }
 
+        World.Tweens.Recycle(moveSeq);
         moveSeq = World.Tweens.Sequence().SetTarget(Node);
         moveSeq.Append(Node.DORotate(Euler.FromQuaternion(moveTargertRotate), 0.2f));
         if (HasJumpTarget && body != null)
@@ -238,7 +248,7 @@ public partial class Client : Component
                 .Append(body.DOScaleY(1f, 0.1f))
                 .Append(Node.DOJump(jumpTargetPos, 1f, 1, 0.2f))
                 .Join(Node.DORotate(Euler.FromQuaternion(jumpTargertRotate), 0.2f))
-                .AppendCallback(SatDown);
+                .AppendCallback(_satDown ??= SatDown);
         }
 
         if (canRecycle)

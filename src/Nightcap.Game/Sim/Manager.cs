@@ -85,22 +85,10 @@ public partial class Manager : Component
             Stop();
             animator?.SetBool("move", false);
             isTurn = true;
-            rotateSeq = World.Tweens.Sequence()
+            rotateSeq = NewTurn()
                 .Append(Node.DORotate(Euler.FromQuaternion(targetRotation), 0.3f))
                 .AppendInterval(1.5f)
-                .AppendCallback(() =>
-                {
-                    isTurn = false;
-                    animator?.SetBool("move", true);
-                    hasReset = false;
-                    NextPatrolPos();
-                    if (agent != null)
-                    {
-                        agent.Enabled = true;
-                        agent.SetDestination(targetPos);
-                    }
-                    rotateSeq = null;
-                })
+                .AppendCallback(_patrolOn ??= PatrolOn)
                 .SetTarget(Node);
         }
         else if (!hasReset)
@@ -109,15 +97,43 @@ public partial class Manager : Component
             hasReset = true;
             animator?.SetBool("move", false);
             isTurn = true;
-            rotateSeq = World.Tweens.Sequence()
+            rotateSeq = NewTurn()
                 .Append(Node.DORotate(Euler.FromQuaternion(targetRotation), 0.3f))
-                .AppendCallback(() =>
-                {
-                    isTurn = false;
-                    rotateSeq = null;
-                })
+                .AppendCallback(_turned ??= Turned)
                 .SetTarget(Node);
         }
+    }
+
+    private Sequence? _lastTurn;
+    private Action? _patrolOn;
+    private Action? _turned;
+
+    // Each turn's tweens become the next one's.
+    private Sequence NewTurn()
+    {
+        World.Tweens.Recycle(_lastTurn);
+        return _lastTurn = World.Tweens.Sequence();
+    }
+
+    // The pause at a patrol point is over: on to the next one.
+    private void PatrolOn()
+    {
+        isTurn = false;
+        animator?.SetBool("move", true);
+        hasReset = false;
+        NextPatrolPos();
+        if (agent != null)
+        {
+            agent.Enabled = true;
+            agent.SetDestination(targetPos);
+        }
+        rotateSeq = null;
+    }
+
+    private void Turned()
+    {
+        isTurn = false;
+        rotateSeq = null;
     }
 
     /// <summary>Point posIndex + 1, or 0 after the last one. False when the bar has no patrol points.</summary>

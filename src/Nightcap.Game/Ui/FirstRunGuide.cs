@@ -58,7 +58,9 @@ public sealed class FirstRunGuide : Component
             return;
         }
         WatchForTheStepDone();
-        var target = Step < Done && UIEvent.HasInstance && UIEvent.Instance.Turns.IsBare(allowTouch: true) ? TargetOnScreen() : null;
+        // Unseen, the hand need not be placed; the tip step still looks for its pile to watch.
+        var pointing = Step < Done && (Step >= 2 || !World.IsFastForwarding);
+        var target = pointing && UIEvent.HasInstance && UIEvent.Instance.Turns.IsBare(allowTouch: true) ? TargetOnScreen() : null;
         if (target is not { } screen)
         {
             _guide.SetActive(false);

@@ -57,9 +57,14 @@ public partial class MainPanel : Component
     public float getTipTimeCount;
 #pragma warning restore IDE1006
 
+    // How far the widgets that slide in when loading ends are made from their grid cells.
+    private const float SideSlide = 200f;
+    private const float EdgeSlide = 250f;
+
     // The bar state last shown, so the unlock button can follow the balance.
     private int _sceneState = -1;
     private float _unlockPrice = -1f;
+    private float _waiterRestX;
 
     private static BarScene? NowBar => GameRun.Expect<LevelManager>("The main panel")?.GetNowBarScene();
 
@@ -71,6 +76,8 @@ public partial class MainPanel : Component
         World.Disposed += () => GameRun.Current?.Forget(this);
         FindWidgets();
         LoadTemplates();
+        // The waiter button is made beside its grid cell and slides in when waiters are unlocked.
+        _waiterRestX = waiterBtn.Node.LocalPosition.X - SideSlide;
 
         _bus.Listen(Config.SetGold_Code, SetGold);
         _bus.Listen(Config.SetSceneState_Code, SetSceneState);
@@ -111,14 +118,14 @@ public partial class MainPanel : Component
     {
         SetPanelActive(true);
         var seting = setingBtn.Node;
-        seting.DOLocalMoveX(seting.LocalPosition.X + 200f, 0.25f);
+        seting.DOLocalMoveX(seting.LocalPosition.X + SideSlide, 0.25f);
         var drinks = mixedDrinkBtn.Node;
-        drinks.DOLocalMoveX(drinks.LocalPosition.X - 200f, 0.5f);
+        drinks.DOLocalMoveX(drinks.LocalPosition.X - SideSlide, 0.5f);
         var income = doubleIncomeBtn.Node;
-        income.DOLocalMoveX(income.LocalPosition.X - 200f, 0.5f);
+        income.DOLocalMoveX(income.LocalPosition.X - SideSlide, 0.5f);
         var gold = goldText.Node.Parent!;
-        gold.DOLocalMoveY(gold.LocalPosition.Y - 250f, 0.5f);
-        var row = speedBtn.Node.LocalPosition.Y + 250f;
+        gold.DOLocalMoveY(gold.LocalPosition.Y - EdgeSlide, 0.5f);
+        var row = speedBtn.Node.LocalPosition.Y + EdgeSlide;
         speedBtn.Node.DOLocalMoveY(row, 0.5f);
         priceBtn.Node.DOLocalMoveY(row, 0.5f);
         seatBtn.Node.DOLocalMoveY(row, 0.5f);
@@ -192,7 +199,7 @@ public partial class MainPanel : Component
     {
         var node = waiterBtn.Node;
         node.SetActive(true);
-        node.DOLocalMoveX(267.5f, 0.5f);
+        node.DOLocalMoveX(_waiterRestX, 0.5f);
     }
 
     private void SetMixedDrinkBtnTip(EventArgs e) => ShowBadge(mixedDrinkTip, mixedDrinkTipText, EventValues.Int(e, 0));

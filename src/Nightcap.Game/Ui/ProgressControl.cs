@@ -41,13 +41,9 @@ public partial class ProgressControl : Component
     }
 
     // Every frame is a drawing pass here: the element follows its object while it is shown.
-    public override void Update()
-    {
-        if (!World.IsFastForwarding)
-        {
-            Place();
-        }
-    }
+    public override bool OnlyForTheEye => true;
+
+    public override void Update() => Place();
 
     private void Place()
     {

@@ -59,6 +59,40 @@ public class EffectTests
         Assert.Equal(0f, effect.Time);
     }
 
+    private sealed class Starter : Component
+    {
+        public Effect? Target { get; set; }
+
+        public override void Update()
+        {
+            Target?.Play();
+            Target = null;
+        }
+    }
+
+    [Fact]
+    public void An_effect_started_by_an_earlier_update_plays_that_same_frame_and_a_fast_forward_runs_only_one_shots()
+    {
+        using var world = new World();
+        var starter = world.CreateNode("starter").AddComponent<Starter>();
+        var oneShot = NewEffect(world, duration: 1f);
+        var looping = NewEffect(world, duration: 1f, loop: true);
+        starter.Target = oneShot;
+        world.Step(Frame);
+        Assert.Equal(Frame, oneShot.Time, 5);
+
+        world.IsFastForwarding = true;
+        looping.Play();
+        Run(world, 30);
+        Assert.Equal(31 * Frame, oneShot.Time, 4);
+        Assert.Equal(0f, looping.Time);
+
+        world.IsFastForwarding = false;
+        Run(world, 10);
+        Assert.Equal(10 * Frame, looping.Time, 4);
+        Assert.Equal(41 * Frame, oneShot.Time, 4);
+    }
+
     [Fact]
     public void Pause_holds_the_time_and_play_carries_on_from_there()
     {

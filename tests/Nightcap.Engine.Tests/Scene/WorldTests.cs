@@ -39,6 +39,65 @@ public class WorldTests
     {
     }
 
+    private sealed class Pose : Component
+    {
+        public int Updates { get; private set; }
+        public int Unseen { get; private set; }
+
+        public override bool OnlyForTheEye => true;
+
+        public override void OnUnseen() => Unseen++;
+
+        public override void Update() => Updates++;
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_fast_forward_leaves_what_only_the_eye_sees_out_of_the_updates_and_tells_it_once(bool showsANodeMidFrame)
+    {
+        using var world = new World();
+        var toggler = world.CreateNode("toggler").AddComponent<Probe>();
+        var flag = world.CreateNode("flag");
+        if (showsANodeMidFrame)
+        {
+            // Turning nodes on and off mid-frame makes the rest of the frame ask every component.
+            toggler.OnUpdate = _ => flag.SetActive(!flag.ActiveSelf);
+        }
+        var pose = world.CreateNode("figure").AddComponent<Pose>();
+        var rule = world.CreateNode("rule").AddComponent<Counter>();
+        world.Step(1 / 60f);
+
+        world.IsFastForwarding = true;
+        world.IsFastForwarding = true;
+        for (var i = 0; i < 3; i++)
+        {
+            world.Step(1 / 60f);
+        }
+        Assert.Equal((1, 1, 4), (pose.Updates, pose.Unseen, rule.Updates));
+
+        world.IsFastForwarding = false;
+        world.Step(1 / 60f);
+        Assert.Equal((2, 1, 5), (pose.Updates, pose.Unseen, rule.Updates));
+    }
+
+    [Fact]
+    public void The_first_component_of_a_type_is_kept_until_it_dies_and_one_made_after_a_miss_is_found()
+    {
+        using var world = new World();
+        Assert.Null(world.FindFirst<StartOnly>());
+        var first = world.CreateNode("a").AddComponent<StartOnly>();
+        Assert.Same(first, world.FindFirst<StartOnly>());
+        world.Step(1 / 60f);
+        var second = world.CreateNode("b").AddComponent<StartOnly>();
+        Assert.Same(first, world.FindFirst<StartOnly>());
+
+        first.DestroyComponent();
+        Assert.Same(second, world.FindFirst<StartOnly>());
+        second.Node.Destroy();
+        Assert.Null(world.FindFirst<StartOnly>());
+    }
+
     [Fact]
     public void Components_without_an_update_start_and_are_found_and_inherited_updates_run()
     {

@@ -30,7 +30,7 @@ public sealed class HudLayoutTests
         Assert.Equal(en.Keys.Order(), cn.Keys.Order());
 
         var ids = new List<string>();
-        Collect(HudLayoutLoader.LoadFile(LayoutFile), ids);
+        Collect(HudLayoutLoader.LoadFile(LayoutFile).Widgets, ids);
         Assert.NotEmpty(ids);
         Assert.All(ids, id => Assert.True(en.ContainsKey(id), $"\"{id}\" has no English text"));
         Assert.All(Enumerable.Range(1011, 8), id => Assert.True(en.ContainsKey(id.ToString()), $"drink {id} has no name"));

@@ -17,6 +17,15 @@ public sealed class CharacterRig : Component
     private const float Blend = 14f;
     private const float Settled = 0.0005f;
 
+    /// <summary>Below this share of a full stride the character stands: the legs would swing less than a thousandth of a radian.</summary>
+    private const float Standstill = 0.002f;
+
+    /// <summary>How far past the screen's edges (a share of its size) a character is still posed, so it never steps into view unposed.</summary>
+    private const float ViewMargin = 0.25f;
+
+    /// <summary>A walking character is looked at again once it has come this far (well inside the margin).</summary>
+    private const float ViewRecheck = 0.5f;
+
     private readonly CharacterParts _parts;
     private readonly CharacterRole _role;
     private GuestSignals? _guest;
@@ -30,6 +39,17 @@ public sealed class CharacterRig : Component
     private MusicBeat? _music;
     private Pose _shown;
     private bool _shownValid;
+
+    // The pose asked for last frame, and whether the shown pose has reached it: a character
+    // standing or sitting still asks the same frame after frame and its limbs already hold it.
+    private Pose _asked;
+    private bool _settled;
+
+    // Whether the character was in the camera's view when last looked at, and from where.
+    private Camera? _camera;
+    private int _viewVersion = -1;
+    private Vector3 _viewFrom;
+    private bool _inView;
 
     // What each joint was last asked to hold: a character standing or sitting still asks the same
     // again frame after frame, and the joint already holds it, so the turn is not worked out again.
@@ -64,6 +84,15 @@ public sealed class CharacterRig : Component
         }
     }
 
+    public override bool OnlyForTheEye => true;
+
+    // Nobody sees the pose meanwhile; the first frame shown starts from where the character then stands.
+    public override void OnUnseen()
+    {
+        _hasLast = false;
+        _shownValid = false;
+    }
+
     public override void Update()
     {
         var dt = World.Clock.DeltaTime;
@@ -71,14 +100,13 @@ public sealed class CharacterRig : Component
         {
             return;
         }
-        if (World.IsFastForwarding)
+        var position = Node.Position;
+        if (!InView(position))
         {
-            // Nobody sees the pose; the first frame shown starts from where the character then stands.
-            _hasLast = false;
+            OnUnseen();
             return;
         }
         var f = _parts.Figure;
-        var position = Node.Position;
         var moved = _hasLast ? new Vector2(position.X - _lastPosition.X, position.Z - _lastPosition.Z).Length() : 0f;
         _lastPosition = position;
         _hasLast = true;
@@ -88,9 +116,16 @@ public sealed class CharacterRig : Component
             moved = 0f;
         }
         _speed += (moved / dt - _speed) * MathF.Min(1f, dt * 10f);
-        _phase = (_phase + moved / (0.75f * f.Scale) * MathF.PI) % MathF.Tau;
+        if (moved > 0f)
+        {
+            _phase = (_phase + moved / (0.75f * f.Scale) * MathF.PI) % MathF.Tau;
+        }
         _clock += dt;
         var walking = MathF.Min(1f, _speed / 0.6f);
+        if (walking < Standstill)
+        {
+            walking = 0f;
+        }
         var beats = MusicBeat.BeatsFor(_music, _clock);
 
         var target = _role switch
@@ -101,7 +136,18 @@ public sealed class CharacterRig : Component
             CharacterRole.Dj => DjSignals.PoseFor(f, beats),
             _ => BartenderPose(f, walking),
         };
-        Apply(target, MathF.Min(1f, dt * Blend));
+        if (_settled && _shownValid && Pose.Same(target, _asked))
+        {
+            // Held already; only a hand the game moves can have taken its arm along.
+            Reach(_parts.LeftArm, _parts.LeftHand.LocalPosition, ref _leftReach);
+            Reach(_parts.RightArm, _parts.RightHand.LocalPosition, ref _rightReach);
+        }
+        else
+        {
+            Apply(target, MathF.Min(1f, dt * Blend));
+            _asked = target;
+            _settled = Pose.Same(_shown, target);
+        }
         _guest?.ShowFace(_parts);
         if (_role == CharacterRole.Dj)
         {
@@ -141,7 +187,43 @@ public sealed class CharacterRig : Component
         Reach(_parts.RightArm, _parts.RightHand.LocalPosition, ref _rightReach);
     }
 
-    private static float Approach(float from, float to, float blend) => from + (to - from) * blend;
+    /// <summary>Eases towards the asked angle, and takes it once the rest is too small to see.</summary>
+    private static float Approach(float from, float to, float blend)
+    {
+        var rest = to - from;
+        return MathF.Abs(rest) < Settled ? to : from + rest * blend;
+    }
+
+    /// <summary>
+    /// True while the character stands within the main camera's view (or just outside it). Asked
+    /// again only when the camera moved or the character walked some way; a world without a
+    /// camera poses everyone.
+    /// </summary>
+    private bool InView(Vector3 position)
+    {
+        if (_camera is not { IsDestroyed: false })
+        {
+            _camera = Camera.FindMain(World);
+            _viewVersion = -1;
+            if (_camera == null)
+            {
+                return true;
+            }
+        }
+        var version = _camera.Node.WorldVersion;
+        if (version == _viewVersion && Vector3.DistanceSquared(position, _viewFrom) < ViewRecheck * ViewRecheck)
+        {
+            return _inView;
+        }
+        _viewVersion = version;
+        _viewFrom = position;
+        var screen = _camera.WorldToScreenPoint(position);
+        var size = _camera.ScreenSize;
+        _inView = screen.Z > 0f
+            && screen.X >= -ViewMargin * size.X && screen.X <= (1f + ViewMargin) * size.X
+            && screen.Y >= -ViewMargin * size.Y && screen.Y <= (1f + ViewMargin) * size.Y;
+        return _inView;
+    }
 
     private static Vector3? PlaceHand(Node hand, Vector3? shown, Vector3? target, float blend)
     {
@@ -150,7 +232,7 @@ public sealed class CharacterRig : Component
             return null;
         }
         var from = shown ?? hand.LocalPosition;
-        var at = Vector3.Lerp(from, to, blend);
+        var at = Vector3.DistanceSquared(from, to) < Settled * Settled ? to : Vector3.Lerp(from, to, blend);
         if (Vector3.DistanceSquared(hand.LocalPosition, at) > Settled * Settled)
         {
             hand.LocalPosition = at;
@@ -222,7 +304,7 @@ public sealed class CharacterRig : Component
         {
             return Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI);
         }
-        var axis = Vector3.Normalize(Vector3.Cross(from, to));
-        return Quaternion.CreateFromAxisAngle(axis, MathF.Acos(dot));
+        // Half the turn between them, worked out without an angle.
+        return Quaternion.Normalize(new Quaternion(Vector3.Cross(from, to), 1f + dot));
     }
 }

@@ -42,7 +42,7 @@ public sealed class MusicBeat : Component
     /// </summary>
     public static float BeatsFor(MusicBeat? clock, float seconds) => clock?.Beats ?? Lounge.BeatsIn(seconds);
 
-    public static MusicBeat? Find(World world) => world.FindComponents<MusicBeat>().FirstOrDefault();
+    public static MusicBeat? Find(World world) => world.FindFirst<MusicBeat>();
 
     /// <summary>1 right on a beat, falling away quickly until the next one.</summary>
     public static float Pulse(float beats) => MathF.Exp(-(beats - MathF.Floor(beats)) * 4f);

@@ -34,24 +34,49 @@ public struct Pose
     /// </summary>
     public static Pose Walking(in Figure f, float phase, float amount, float legSwing = 0.55f, float armSwing = 0.55f)
     {
+        if (amount == 0f)
+        {
+            return Standing(f);
+        }
         var s = MathF.Sin(phase) * amount;
         var c = MathF.Cos(phase) * amount;
+        // The arms swing by the same angle each way: one sine and cosine serve both.
+        var (sin, cos) = MathF.SinCos(s * armSwing);
         return new Pose
         {
             LeftThigh = -s * legSwing,
             RightThigh = s * legSwing,
             LeftKnee = MathF.Max(0f, c) * 0.8f,
             RightKnee = MathF.Max(0f, -c) * 0.8f,
-            LeftHand = Swing(f, -1f, s * armSwing),
-            RightHand = Swing(f, 1f, -s * armSwing),
+            LeftHand = Swung(f, -1f, sin, cos),
+            RightHand = Swung(f, 1f, -sin, cos),
         };
     }
+
+    /// <summary>Standing with the arms hanging.</summary>
+    public static Pose Standing(in Figure f) => new()
+    {
+        LeftHand = f.RestingHand(-1f),
+        RightHand = f.RestingHand(1f),
+    };
+
+    /// <summary>True when both poses hold every joint and hand alike.</summary>
+    public static bool Same(in Pose a, in Pose b) =>
+        a.LeftThigh == b.LeftThigh && a.RightThigh == b.RightThigh && a.LeftKnee == b.LeftKnee && a.RightKnee == b.RightKnee
+        && a.LeftHand == b.LeftHand && a.RightHand == b.RightHand;
 
     /// <summary>The hand of one side swung forward by <paramref name="angle"/> from hanging.</summary>
     public static Vector3 Swing(in Figure f, float side, float angle)
     {
+        var (sin, cos) = MathF.SinCos(angle);
+        return Swung(f, side, sin, cos);
+    }
+
+    // The hanging arm turned forward about the shoulder's side axis, by the angle of this sine and cosine.
+    private static Vector3 Swung(in Figure f, float side, float sin, float cos)
+    {
         var shoulder = f.Shoulder(side);
         var rest = f.RestingHand(side) - shoulder;
-        return shoulder + Vector3.Transform(rest, Quaternion.CreateFromAxisAngle(Vector3.UnitX, -angle));
+        return shoulder + new Vector3(rest.X, rest.Y * cos + rest.Z * sin, rest.Z * cos - rest.Y * sin);
     }
 }

@@ -5,7 +5,7 @@ using Nightcap.Engine.Ui;
 namespace Nightcap.Game;
 
 /// <summary>One widget of the HUD layout file: its rectangle, the widget parts it carries and its children.</summary>
-public sealed class HudNodeSpec
+public sealed record HudNodeSpec
 {
     public string Name { get; init; } = "";
     public bool Active { get; init; } = true;
@@ -16,6 +16,9 @@ public sealed class HudNodeSpec
     public Vector2 AnchorMax { get; init; } = new(0.5f, 0.5f);
     public Vector2 Pivot { get; init; } = new(0.5f, 0.5f);
     public Vector2 Position { get; init; }
+
+    /// <summary>The file gave a "pos"; a widget the grid places must leave it out.</summary>
+    public bool PositionDeclared { get; init; }
     public Vector2 Size { get; init; } = new(100f, 100f);
     public float Scale { get; init; } = 1f;
 

@@ -172,6 +172,23 @@ public sealed class CharacterRigTests : IDisposable
         Assert.NotEqual(uniform.Top, second.Find("body")!.GetComponent<MeshRenderer>()!.SharedMaterial!.Color);
     }
 
+    [Fact]
+    public void A_guest_out_of_the_cameras_view_is_not_posed_and_sits_the_moment_it_comes_into_view()
+    {
+        var camera = _world.CreateNode("camera");
+        camera.AddComponent(new Camera { OrthographicSize = 5f });
+        camera.Position = new Vector3(0f, 1f, -10f);
+        var guest = Guest();
+        var rig = guest.GetComponent<CharacterRig>()!;
+        guest.Position = new Vector3(40f, 0.75f, 0f);
+        Run(30);
+        Assert.InRange(Swing(rig.Parts.LeftThigh), -0.05f, 0.05f);
+
+        camera.Position = new Vector3(40f, 1f, -10f);
+        Run(1);
+        Assert.InRange(Swing(rig.Parts.LeftThigh), -1.7f, -1.4f);
+    }
+
     private Node Guest() => _world.Templates.Instantiate(Config.clientPrefabPath + "0", _bar)!;
 
     private void Run(int frames)

@@ -8,6 +8,7 @@ public sealed class FastForwardTests
     [Theory]
     [InlineData(1)]
     [InlineData(7)]
+    [InlineData(23)]
     public void Ten_busy_minutes_fast_forwarded_end_exactly_as_watched(int seed)
     {
         var watched = TenMinutes(seed, fastForward: false);

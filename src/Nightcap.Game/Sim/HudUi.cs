@@ -14,7 +14,11 @@ internal static class HudUi
     /// <summary>The canvas that draws the HUD: the first one made.</summary>
     public static Canvas? FindCanvas(World world) => world.FindComponents<Canvas>().FirstOrDefault();
 
-    /// <summary>Moves a screen piece built with its object under the HUD canvas, once there is one.</summary>
+    /// <summary>
+    /// Moves a screen piece built with its object under the HUD canvas, once there is one, as its first
+    /// child: a guest's drink bubble or a floating amount belongs to the scene, so the HUD's own widgets
+    /// and cards are drawn over it (a guest on a stool under the gold pill no longer covers the coin).
+    /// </summary>
     public static void Adopt(Node? piece)
     {
         if (piece == null || piece.GetComponentInParent<Canvas>() != null)
@@ -25,6 +29,7 @@ internal static class HudUi
         if (canvas != null)
         {
             piece.SetParent(canvas.Node, worldPositionStays: false);
+            piece.SetAsFirstSibling();
         }
     }
 

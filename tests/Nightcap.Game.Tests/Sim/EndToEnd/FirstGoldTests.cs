@@ -10,9 +10,9 @@ public sealed class FirstGoldTests
 {
     private const float ServedWithin = 15f;
 
-    // Served by 15 s, a customer of one drink pays 7 s later; the unlucky seeds, whose first customers
-    // all stay for a second drink, pay after their second.
-    private const float FirstGoldWithin = 32f;
+    // Served by 15 s, a customer of one drink pays 7 s later (20 to 23 s); on the seeds whose first
+    // customers stay for a second drink the gold comes with the next one to leave (26 s at most in seeds 1 to 20).
+    private const float FirstGoldWithin = 30f;
 
     [Theory]
     [InlineData(1)]

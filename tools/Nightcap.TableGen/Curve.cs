@@ -19,7 +19,7 @@ internal static class Curve
     /// active player without videos affords bar 1 in 20 to 40 minutes; every later bar's so its first
     /// minute earns at least what the bar before earned when it was left.
     /// </summary>
-    public static readonly double[] BarScales = { 1100, 38200, 6.3e7, 1.01e11, 1.59e14, 2.6e17 };
+    public static readonly double[] BarScales = { 700, 38200, 6.3e7, 1.01e11, 1.59e14, 2.6e17 };
 
     // A drink mixes in 2.5 s at level 1, so a new save's first customer is served within 15 s of the
     // loading screen; the counter holds up service only once the bar has more seats than bartenders can serve.

@@ -74,18 +74,22 @@ public static class FigureReport
     /// <summary>The busiest bar's hour stepped with and without the fast-forward, in process: the same summary both ways.</summary>
     private static void ForwardedAsWatched()
     {
-        string Hour(bool fastForward)
+        (string Summary, double Seconds) Hour(bool fastForward)
         {
             using var host = BusiestBar.Start();
             host.World.IsFastForwarding = fastForward;
+            var start = Stopwatch.GetTimestamp();
             host.RunFor(3600);
+            var seconds = Stopwatch.GetElapsedTime(start).TotalSeconds;
             var summary = host.Summary();
-            return JsonSerializer.Serialize(new { summary.Gold, summary.Sim, summary.Rewards });
+            return (JsonSerializer.Serialize(new { summary.Gold, summary.Sim, summary.Rewards }), seconds);
         }
         var watched = Hour(fastForward: false);
         var forwarded = Hour(fastForward: true);
-        Console.WriteLine($"busiest bar's hour after ten minutes, watched: {watched}");
-        Console.WriteLine($"the same hour fast-forwarded gives the same summary: {(watched == forwarded ? "yes" : "NO: " + forwarded)}");
+        Console.WriteLine($"busiest bar's hour after ten minutes, watched: {watched.Summary}");
+        Console.WriteLine($"the same hour fast-forwarded gives the same summary: {(watched.Summary == forwarded.Summary ? "yes" : "NO: " + forwarded.Summary)}");
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"that hour stepped in process: watched {watched.Seconds:F2} s ({watched.Seconds * 1e6 / 216000:F1} µs a step), fast-forwarded {forwarded.Seconds:F2} s ({forwarded.Seconds * 1e6 / 216000:F1} µs a step)"));
     }
 
     private static void WindowFigures(DesktopBuild game, int runs)

@@ -34,13 +34,15 @@ internal sealed class WindowFrameLoop
     private InputSnapshot _input = InputSnapshot.Empty;
     private bool _steppedOnce;
     private bool _f12Pending;
+    private readonly double _fastForwardMs;
     private double _startupMs = -1;
-    private double _fastForwardMs;
 
+    /// <param name="fastForwardMs">How long the --fast-forward before the first frame took (for --stats).</param>
     /// <param name="afterStep">Runs after each step with the frame's real delta (sound, clip hand-over).</param>
-    public WindowFrameLoop(HostOptions options, IFrameSource source, ViewPresenter view, FontLibrary fonts, Action<float>? afterStep = null)
+    public WindowFrameLoop(HostOptions options, IFrameSource source, ViewPresenter view, FontLibrary fonts, double fastForwardMs, Action<float>? afterStep = null)
     {
         _options = options;
+        _fastForwardMs = fastForwardMs;
         _source = source;
         _view = view;
         _world = new WorldRenderer(fonts);
@@ -61,12 +63,6 @@ internal sealed class WindowFrameLoop
     {
         var ok = true;
         long frame = 0;
-        if (_options.FastForward > 0)
-        {
-            var watch = System.Diagnostics.Stopwatch.StartNew();
-            HeadlessHost.Run(_source, _options.FastForward);
-            _fastForwardMs = watch.Elapsed.TotalMilliseconds;
-        }
         while (!Raylib.WindowShouldClose())
         {
             // A minimised window is the desktop's "in the background": the game hears it as a pause

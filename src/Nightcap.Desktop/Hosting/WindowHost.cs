@@ -35,14 +35,17 @@ internal static class WindowHost
         try
         {
             using var source = createSource();
-            using var fonts = FontLibrary.Load(UiRenderer.FontSize, "Nightcap");
-            // Before the first frame, when the game picks its language.
-            source.World.Application.CanShowChinese = fonts.HasChinese;
+            var faces = FontLibrary.FindFaces("Nightcap");
+            // Before the first step, when the game picks its language.
+            source.World.Application.CanShowChinese = faces.HasChinese;
+            using var forward = new FastForwardAside(source, options.FastForward);
+            using var fonts = FontLibrary.Load(faces);
             var view = new ViewPresenter();
+            var forwardMs = forward.Finish();
             using var audio = DesktopAudio.Install(source.World);
             var sounds = new GameSoundBridge(source.World, audio.Sounds);
             var world = source.World;
-            var loop = new WindowFrameLoop(options, source, view, fonts, realDelta =>
+            var loop = new WindowFrameLoop(options, source, view, fonts, forwardMs, realDelta =>
             {
                 sounds.Update();
                 world.Audio.Update(realDelta);

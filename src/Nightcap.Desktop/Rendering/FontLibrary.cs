@@ -59,13 +59,12 @@ internal sealed unsafe class FontLibrary : IDisposable, IGlyphMetrics
 
     public float LineHeight => LineSpacing;
 
-    /// <summary>A face with every Chinese character the game can show was found.</summary>
-    public bool HasChinese => _chineseFace != null;
-
-    /// <summary>Loads the fonts with printable ASCII, every character of <paramref name="glyphText"/> and <paramref name="size"/> ignored (atlases use <see cref="AtlasSize"/>).</summary>
-    public static FontLibrary Load(int size, string glyphText)
+    /// <summary>
+    /// Looks up the font files for printable ASCII and every character of <paramref name="glyphText"/>
+    /// (and of the game's texts); quick, and it already tells whether Chinese can show.
+    /// </summary>
+    public static FontFaces FindFaces(string glyphText)
     {
-        _ = size;
         var latin = FontFiles.Latin();
         if (latin == null)
         {
@@ -73,8 +72,11 @@ internal sealed unsafe class FontLibrary : IDisposable, IGlyphMetrics
         }
         var text = glyphText + GlyphSeed.FromContent();
         var chinese = text.EnumerateRunes().Select(r => r.Value).Where(TextLayout.IsWide).Distinct().ToList();
-        return new FontLibrary(latin, FontFiles.Chinese(chinese), text);
+        return new FontFaces(latin, FontFiles.Chinese(chinese), text);
     }
+
+    /// <summary>Loads the faces found into the atlases (atlases use <see cref="AtlasSize"/>).</summary>
+    public static FontLibrary Load(FontFaces faces) => new(faces.Latin, faces.Chinese, faces.GlyphText);
 
     /// <summary>Notes every character of <paramref name="text"/> not in the atlases yet.</summary>
     public void AddText(string text)

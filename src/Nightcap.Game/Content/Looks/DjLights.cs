@@ -26,6 +26,8 @@ public sealed class DjLights : Component
 
     public override void Start() => _music = MusicBeat.Find(World);
 
+    public override bool OnlyForTheEye => true;
+
     public override void Update()
     {
         _clock += World.Clock.DeltaTime;

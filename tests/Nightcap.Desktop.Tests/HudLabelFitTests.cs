@@ -1,6 +1,7 @@
 using Nightcap.Desktop.Cli;
 using Nightcap.Desktop.Rendering;
 using Nightcap.Desktop.Tests.Rendering;
+using Nightcap.Engine.Storage;
 using Nightcap.Engine.Ui;
 using Nightcap.Game;
 
@@ -31,6 +32,16 @@ public sealed class HudLabelFitTests
         "Canvas/MainPanel/gold/Text", "Canvas/MainPanel/speedBtn/gold", "Canvas/MainPanel/priceBtn/gold", "Canvas/MainPanel/seatBtn/gold",
     ];
 
+    /// <summary>Labels the game fills from the tables itself, with the longest text each can show.</summary>
+    private static readonly (string Path, Func<Dictionary<string, string>, string> Text)[] FilledLabels =
+    [
+        ("Canvas/unsavedNotice/text", t => t[UnsavedNotice.TextKey(WriteFailureKind.DiskFull)]),
+        ("Canvas/unsavedNotice/text", t => t[UnsavedNotice.TextKey(WriteFailureKind.ReadOnly)]),
+        ("Canvas/unsavedNotice/text", t => t[UnsavedNotice.TextKey(WriteFailureKind.Other)]),
+        ("Canvas/OfflinePanel/content_o/away", t => Format(t[RewardTexts.OfflineAway.strId], Format(t[RewardTexts.HoursMinutes.strId], 99, 59))),
+        ("Canvas/OfflinePanel/content_o/cap", t => t[RewardTexts.OfflineCap.strId]),
+    ];
+
     [Theory]
     [MemberData(nameof(WindowSizes))]
     public void Every_label_fits_its_box_at_its_font_size_in_both_languages(int width, int height)
@@ -51,6 +62,21 @@ public sealed class HudLabelFitTests
                 label.ChangeText(text!);
                 Check(label.Node.GetComponent<Text>()!, label.Node.GetComponent<RectTransform>()!, $"{label.Node.PathFromRoot} in {language}");
             }
+        }
+        foreach (var (language, table) in tables)
+        {
+            foreach (var (path, text) in FilledLabels)
+            {
+                var node = layout.World.Require(path);
+                node.GetComponent<Text>()!.Content = text(table);
+                Check(node.GetComponent<Text>()!, node.GetComponent<RectTransform>()!, $"{path} in {language}");
+            }
+        }
+        // The figures and counters the game writes itself, as they stand once the HUD has settled.
+        foreach (var text in layout.World.FindComponents<Text>().Where(t => t.Content.Length > 0 && t.Node.GetComponent<TextControl>() == null
+            && t.Node.PathFromRoot.StartsWith(HudBuilder.RootName + "/", StringComparison.Ordinal)))
+        {
+            Check(text, text.Node.GetComponent<RectTransform>()!, text.Node.PathFromRoot);
         }
         var widest = WidestAmount(metrics);
         foreach (var path in AmountLabels)
@@ -115,6 +141,8 @@ public sealed class HudLabelFitTests
             }
         }
     }
+
+    private static string Format(string text, params object[] values) => string.Format(System.Globalization.CultureInfo.InvariantCulture, text, values);
 
     /// <summary>A canvas rectangle (origin bottom-left) in window pixels (origin top-left).</summary>
     private static UiRect InWindow(Letterbox letterbox, UiRect canvas)

@@ -14,7 +14,10 @@ internal static class HudUi
     /// <summary>The canvas that draws the HUD: the first one made.</summary>
     public static Canvas? FindCanvas(World world) => world.FindComponents<Canvas>().FirstOrDefault();
 
-    /// <summary>Moves a screen piece built with its object under the HUD canvas, once there is one.</summary>
+    /// <summary>The HUD layout's first widget, under every other: screen pieces of the scene stay beneath the HUD's panels.</summary>
+    public const string SceneLayerName = "sceneLabels";
+
+    /// <summary>Moves a screen piece built with its object into the HUD canvas's scene layer, once there is one.</summary>
     public static void Adopt(Node? piece)
     {
         if (piece == null || piece.GetComponentInParent<Canvas>() != null)
@@ -24,7 +27,7 @@ internal static class HudUi
         var canvas = FindCanvas(piece.World);
         if (canvas != null)
         {
-            piece.SetParent(canvas.Node, worldPositionStays: false);
+            piece.SetParent(canvas.Node.Find(SceneLayerName) ?? canvas.Node, worldPositionStays: false);
         }
     }
 

@@ -1,5 +1,3 @@
-using System.Numerics;
-using Nightcap.Engine.Rendering;
 using Nightcap.Engine.Scene;
 using Nightcap.Engine.Storage;
 using Nightcap.Engine.Ui;
@@ -10,7 +8,7 @@ namespace Nightcap.Game;
 /// A small banner under the gold counter that says progress is not being saved, and why (disk full,
 /// save file read-only, or a disk error), in the language shown, for as long as the store holds
 /// changes it could not write. It goes away by itself once a retry gets them onto the disk.
-/// The widget is made here, not in the HUD layout, so it sits over whatever the layout holds.
+/// The banner is a widget of the HUD layout, in a grid cell of its own; shown, it moves over every panel.
 /// </summary>
 public sealed class UnsavedNotice : Component
 {
@@ -31,26 +29,8 @@ public sealed class UnsavedNotice : Component
 
     public override void Awake()
     {
-        _banner = HudLayoutBuilder.Build(Node, new HudNodeSpec
-        {
-            Name = NodeName,
-            Active = false,
-            AnchorMin = new Vector2(0.5f, 1f),
-            AnchorMax = new Vector2(0.5f, 1f),
-            Position = new Vector2(0f, -232f),
-            Size = new Vector2(640f, 60f),
-            Image = new HudImageSpec { Sprite = "Row", Color = Color.FromHex("#B71C1CE6"), Raycast = false },
-            Children = new[]
-            {
-                new HudNodeSpec
-                {
-                    Name = "text",
-                    Size = new Vector2(620f, 56f),
-                    Text = new HudTextSpec { FontSize = 24, Bold = true, Color = Color.FromHex("#FFFFFFFF") },
-                },
-            },
-        }, null);
-        _label = _banner.Find("text")!.GetComponent<Text>();
+        _banner = Node.Require(NodeName);
+        _label = _banner.Require("text").GetComponent<Text>();
     }
 
     public override void Update()

@@ -101,6 +101,19 @@ public sealed class HudGridTests
         Assert.True(checkedWidgets >= 14, $"only {checkedWidgets} widgets stood in their cells");
     }
 
+    [Fact]
+    public void The_scenes_drink_bubbles_and_amounts_are_drawn_under_every_hud_widget_and_panel()
+    {
+        using var hud = HudRun.Start();
+        hud.PastLoading();
+        hud.Host.RunFor(15.0);
+        var client = hud.Host.World.FindComponents<Client>().First();
+        var root = hud.Find(HudBuilder.RootName);
+        Assert.Equal(HudUi.SceneLayerName, root.Children[0].Name);
+        Assert.Same(root.Children[0], client.drinkBg!.Parent);
+        Assert.Same(root.Children[0], client.txtPay!.Node.Parent);
+    }
+
     private static UiRect Drawn(Canvas canvas, Node widget)
     {
         var rect = canvas.GetScreenRect(widget);

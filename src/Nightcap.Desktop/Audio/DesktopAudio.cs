@@ -35,7 +35,6 @@ public sealed class DesktopAudio : IDisposable
     public static DesktopAudio Install(World world)
     {
         ArgumentNullException.ThrowIfNull(world);
-        var sounds = DesktopSounds.Create();
         if (!_deviceTried)
         {
             // Once per process: raylib keeps one device, and a failed start is not worth retrying.
@@ -43,6 +42,8 @@ public sealed class DesktopAudio : IDisposable
             Raylib.InitAudioDevice();
             _deviceOpen = Raylib.IsAudioDeviceReady();
         }
+        // Nobody would hear the synthesised clips without a device: they are not made.
+        var sounds = DesktopSounds.Create(audible: _deviceOpen);
         if (!_deviceOpen)
         {
             Log.Warning("No audio device is ready; the game runs silent.");

@@ -7,17 +7,22 @@ namespace Nightcap.Desktop.Audio;
 /// The clips the desktop build brings: the background music "bgm" (the lounge groove, and the same
 /// groove at each bar's own tempo and swing) and the bartender's pouring sound "pour". Each is
 /// synthesised on a worker thread as soon as it is asked for; a bar's loop is asked for when the
-/// player first stands in that bar, so a run keeps only the loops of the bars it visits.
+/// player first stands in that bar, so a run keeps only the loops of the bars it visits. Without
+/// an audio device nothing is synthesised: the clips are there, silent, and cost no memory.
 /// </summary>
 public sealed class DesktopSounds
 {
     public const string MusicName = "bgm";
     public const string PourName = "pour";
 
-    private readonly Dictionary<BarLayoutMusic, (AudioClip Clip, Task<float[]> Samples)> _music = new();
+    private static readonly Task<float[]> Silence = Task.FromResult(Array.Empty<float>());
 
-    private DesktopSounds((AudioClip Clip, Task<float[]> Samples) music, AudioClip pour)
+    private readonly Dictionary<BarLayoutMusic, (AudioClip Clip, Task<float[]> Samples)> _music = new();
+    private readonly bool _audible;
+
+    private DesktopSounds(bool audible, (AudioClip Clip, Task<float[]> Samples) music, AudioClip pour)
     {
+        _audible = audible;
         Music = music.Clip;
         _music[Lounge] = music;
         Pour = pour;
@@ -56,21 +61,22 @@ public sealed class DesktopSounds
     {
         if (!_music.TryGetValue(feel, out var music))
         {
-            music = MusicClip(feel);
+            music = MusicClip(feel, _audible);
             _music[feel] = music;
         }
         return music;
     }
 
-    public static DesktopSounds Create()
+    /// <summary>The clips, synthesised only when <paramref name="audible"/> (there is a device to hear them).</summary>
+    public static DesktopSounds Create(bool audible = true)
     {
-        var pour = Task.Run(PourSound.Render);
-        return new DesktopSounds(MusicClip(Lounge), Lazily(PourName, pour, PourSound.Frames, PourSound.SampleRate, 1));
+        var pour = audible ? Task.Run(PourSound.Render) : Silence;
+        return new DesktopSounds(audible, MusicClip(Lounge, audible), Lazily(PourName, pour, PourSound.Frames, PourSound.SampleRate, 1));
     }
 
-    private static (AudioClip Clip, Task<float[]> Samples) MusicClip(BarLayoutMusic feel)
+    private static (AudioClip Clip, Task<float[]> Samples) MusicClip(BarLayoutMusic feel, bool audible)
     {
-        var samples = Task.Run(() => LoungeMusic.Render(feel));
+        var samples = audible ? Task.Run(() => LoungeMusic.Render(feel)) : Silence;
         return (Lazily(MusicName, samples, LoungeMusic.FramesAt(feel.BeatsPerMinute), LoungeMusic.SampleRate, 2), samples);
     }
 

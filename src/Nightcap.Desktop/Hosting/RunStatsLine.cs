@@ -29,6 +29,10 @@ internal static class RunStatsLine
             json.WriteNumber("renderersPlaced", meshes.Rebaked);
             json.WriteNumber("bytesPerFrame", Math.Round(s.SteadyBytesPerFrame, 1));
             json.WriteNumber("peakResidentMiB", Math.Round(PeakResident.MiB(), 1));
+            // Of that, what the managed heap holds at exit and what the collector keeps committed for it.
+            var heap = GC.GetGCMemoryInfo();
+            json.WriteNumber("managedHeapMiB", Math.Round(heap.HeapSizeBytes / 1048576.0, 1));
+            json.WriteNumber("managedCommittedMiB", Math.Round(heap.TotalCommittedBytes / 1048576.0, 1));
             json.WriteEndObject();
         }
         return System.Text.Encoding.UTF8.GetString(buffer.ToArray());

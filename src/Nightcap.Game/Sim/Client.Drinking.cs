@@ -31,11 +31,17 @@ public partial class Client
         SetAnimBool("Drink", true);
 
         // A drink started while the bar is hurried runs at the same pace as everything else.
-        drinkTween = World.Tweens.Float(1f, 0f, DrinkDuration, SetFill)
+        // Each drink's tween becomes the next one's.
+        World.Tweens.Recycle(_lastDrink);
+        drinkTween = _lastDrink = World.Tweens.Float(1f, 0f, DrinkDuration, _setFill ??= SetFill)
             .SetTimeScale(SpeedFactor)
             .SetTarget(Node)
-            .OnComplete(FinishDrink);
+            .OnComplete(_finishDrink ??= FinishDrink);
     }
+
+    private Tween? _lastDrink;
+    private Action<float>? _setFill;
+    private Action? _finishDrink;
 
     private void SetFill(float fill)
     {
@@ -203,13 +209,10 @@ public partial class Client
         {
             burst.Position = Node.Position + Vector3.UnitY;
         }
-        ShowPayMoney(UIEvent.ConvertAmount(amount));
+        _payText.Show(txtPay, Node.Position, FloatingPayText.Plus(amount));
     }
 
-    /// <summary>Shows "+" and <paramref name="text"/> rising from 150 pixels above the customer.</summary>
-    public void ShowPayMoney(string text) => FloatingPayText.Show(txtPay, Node.Position, "+" + text, ref _payTextSeq);
-
-    private Sequence? _payTextSeq;
+    private readonly FloatingPayText _payText = new();
 
     /// <summary>A money pile worth the waiter tip on this seat's table.</summary>
     private void DropTipPile()

@@ -53,14 +53,29 @@ public sealed class Door : Component, ITriggerListener
             return;
         }
         isOpening = true;
-        right?.DOLocalMoveZ(-OpenZ, MoveSeconds);
-        var move = left?.DOLocalMoveZ(OpenZ, MoveSeconds);
-        if (move == null)
+        _rightMove = Slide(right, -OpenZ, _rightMove);
+        _leftMove = Slide(left, OpenZ, _leftMove);
+        if (_leftMove == null)
         {
             OpenDone();
             return;
         }
-        move.OnComplete(OpenDone);
+        _leftMove.OnComplete(_openDone ??= OpenDone);
+    }
+
+    private Tween? _leftMove;
+    private Tween? _rightMove;
+    private Action? _openDone;
+
+    // Each slide of a wing becomes its next one.
+    private Tween? Slide(Node? wing, float z, Tween? last)
+    {
+        if (wing == null)
+        {
+            return null;
+        }
+        World.Tweens.Recycle(last);
+        return wing.DOLocalMoveZ(z, MoveSeconds);
     }
 
     private void OpenDone()
@@ -71,8 +86,8 @@ public sealed class Door : Component, ITriggerListener
 
     private void Close()
     {
-        left?.DOLocalMoveZ(ClosedZ, MoveSeconds);
-        right?.DOLocalMoveZ(-ClosedZ, MoveSeconds);
+        _leftMove = Slide(left, ClosedZ, _leftMove);
+        _rightMove = Slide(right, -ClosedZ, _rightMove);
         isOpen = false;
         timer = 0f;
     }

@@ -1,18 +1,47 @@
+using System.Collections.Concurrent;
 using System.Numerics;
+using Nightcap.Engine.Rendering;
 using Nightcap.Engine.Tweening;
 using Nightcap.Engine.Ui;
 
 namespace Nightcap.Game;
 
-/// <summary>The "+ amount" text that rises and fades over whoever paid or was emptied.</summary>
-internal static class FloatingPayText
+/// <summary>
+/// The "+ amount" text that rises and fades over whoever paid or was emptied. Each payer keeps its
+/// own: the animation's tweens and callbacks are made once and serve every payment after.
+/// </summary>
+internal sealed class FloatingPayText
 {
+    // The amounts a bar pays come round again and again: each one's text is made once.
+    private const int KeptTexts = 1024;
+    private static readonly ConcurrentDictionary<float, string> Texts = new();
+
+    private Text? _text;
+    private Sequence? _running;
+    private Func<Color>? _colour;
+    private Action<Color>? _setColour;
+    private Action? _hide;
+
+    /// <summary>"+" and the amount as the HUD writes it ("+4.50K").</summary>
+    public static string Plus(float amount)
+    {
+        if (Texts.TryGetValue(amount, out var text))
+        {
+            return text;
+        }
+        if (Texts.Count >= KeptTexts)
+        {
+            Texts.Clear();
+        }
+        return Texts.GetOrAdd(amount, static a => "+" + UIEvent.ConvertAmount(a));
+    }
+
     /// <summary>
     /// Shows <paramref name="content"/> at full opacity 150 pixels above <paramref name="worldPoint"/>,
     /// moves it up 50 while it grows to 1.5 (0.4 s), fades it out (0.2 s) and hides it.
-    /// A new amount cuts the previous animation (kept in <paramref name="running"/>) short.
+    /// A new amount cuts the previous animation short.
     /// </summary>
-    public static void Show(Text? text, Vector3 worldPoint, string content, ref Sequence? running)
+    public void Show(Text? text, Vector3 worldPoint, string content)
     {
         if (text == null || text.Node.World.IsFastForwarding)
         {
@@ -20,7 +49,15 @@ internal static class FloatingPayText
         }
         var node = text.Node;
         var tweens = node.World.Tweens;
-        running?.Kill();
+        _running?.Kill();
+        tweens.Recycle(_running);
+        if (!ReferenceEquals(text, _text))
+        {
+            _text = text;
+            _colour = () => text.Color;
+            _setColour = c => text.Color = c;
+            _hide = () => node.SetActive(false);
+        }
         node.SetActive(true);
         text.Color = text.Color.WithAlpha(1f);
         text.Content = content;
@@ -31,12 +68,11 @@ internal static class FloatingPayText
         {
             rect.SetScreenPosition(point);
         }
-        var sequence = tweens.Sequence()
+        _running = tweens.Sequence()
             .Append(node.DOLocalMoveY(node.LocalPosition.Y + 50f, 0.4f))
             .Join(node.DOScale(1.5f, 0.4f))
-            .Append(tweens.ToAlpha(() => text.Color, c => text.Color = c, 0f, 0.2f))
-            .AppendCallback(() => node.SetActive(false))
+            .Append(tweens.ToAlpha(_colour!, _setColour!, 0f, 0.2f))
+            .AppendCallback(_hide!)
             .SetTarget(node);
-        running = sequence;
     }
 }

@@ -23,7 +23,7 @@ public partial class TipsBox : Component, ITappable
     public Text? txtPay;
 #pragma warning restore IDE1006
 
-    private Sequence? _payTextSeq;
+    private readonly FloatingPayText _payText = new();
 
     /// <summary>The box holds enough to be emptied (and shows its money).</summary>
     public bool CanCollect => moneyCount >= Config.tipsBoxGetMin;
@@ -65,7 +65,7 @@ public partial class TipsBox : Component, ITappable
         {
             return;
         }
-        FloatingPayText.Show(txtPay, Node.Position, "+" + UIEvent.ConvertAmount(moneyCount), ref _payTextSeq);
+        _payText.Show(txtPay, Node.Position, FloatingPayText.Plus(moneyCount));
         // The emptied box and the gold are saved as one, so a crash cannot pay the box twice.
         using var save = Prefs.BeginBatch();
         GoldManager.Instance?.Earn(GoldSource.TipBox, moneyCount);

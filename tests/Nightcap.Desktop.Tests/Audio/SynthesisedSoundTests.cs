@@ -27,10 +27,12 @@ public sealed class SynthesisedSoundTests
         AssertLoopsCleanly(samples, channels: 1, peak: 0.6f);
     }
 
-    [Fact]
-    public void The_clips_carry_the_names_the_game_plays_them_by()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_clips_carry_the_names_the_game_plays_them_by(bool audible)
     {
-        var sounds = DesktopSounds.Create();
+        var sounds = DesktopSounds.Create(audible);
 
         Assert.Equal("bgm", sounds.Music.Name);
         Assert.Equal("pour", sounds.Pour.Name);
@@ -38,6 +40,17 @@ public sealed class SynthesisedSoundTests
         Assert.Null(sounds.Find("missing"));
         Assert.Equal(2, sounds.Music.Channels);
         Assert.True(sounds.Music.Length > 16f && sounds.Music.Length < 30f);
+    }
+
+    [Fact]
+    public void Without_a_device_to_hear_them_the_clips_are_silent_and_ready_at_once()
+    {
+        var sounds = DesktopSounds.Create(audible: false);
+        var club = new BarLayoutMusic { BeatsPerMinute = 124, Swing = 0.5f };
+
+        Assert.True(sounds.IsReady(club));
+        Assert.Equal(LoungeMusic.FramesAt(124) / (float)LoungeMusic.SampleRate, sounds.MusicFor(club).Length, 3);
+        Assert.All(new[] { sounds.Music, sounds.Pour }, clip => Assert.True(clip.GetSamples().IndexOfAnyExcept(0f) < 0));
     }
 
     [Fact]

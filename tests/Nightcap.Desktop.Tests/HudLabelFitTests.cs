@@ -72,6 +72,12 @@ public sealed class HudLabelFitTests
                 Check(node.GetComponent<Text>()!, node.GetComponent<RectTransform>()!, $"{path} in {language}");
             }
         }
+        // The figures and counters the game writes itself, as they stand once the HUD has settled.
+        foreach (var text in layout.World.FindComponents<Text>().Where(t => t.Content.Length > 0 && t.Node.GetComponent<TextControl>() == null
+            && t.Node.PathFromRoot.StartsWith(HudBuilder.RootName + "/", StringComparison.Ordinal)))
+        {
+            Check(text, text.Node.GetComponent<RectTransform>()!, text.Node.PathFromRoot);
+        }
         var widest = WidestAmount(metrics);
         foreach (var path in AmountLabels)
         {

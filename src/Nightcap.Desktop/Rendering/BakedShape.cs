@@ -9,6 +9,11 @@ namespace Nightcap.Desktop.Rendering;
 /// </summary>
 internal sealed class BakedShape
 {
+    private BakedShape? _front;
+    private Vector3 _frontFor;
+    private bool _frontValid;
+    private int[] _remap = [];
+
     public Vector3[] Positions { get; private set; } = new Vector3[64];
 
     public Vector3[] Normals { get; private set; } = new Vector3[64];
@@ -26,6 +31,7 @@ internal sealed class BakedShape
 
     public void Clear()
     {
+        _frontValid = false;
         VertexCount = 0;
         IndexCount = 0;
         Min = new Vector3(float.MaxValue);
@@ -35,6 +41,7 @@ internal sealed class BakedShape
     /// <summary>Adds <paramref name="shape"/> placed by <paramref name="world"/> (row vectors).</summary>
     public void Add(ShapeGeometry shape, in Matrix4x4 world)
     {
+        _frontValid = false;
         var n = shape.VertexCount;
         var indices = shape.Indices;
         Ensure(VertexCount + n, IndexCount + indices.Length);
@@ -65,6 +72,69 @@ internal sealed class BakedShape
         }
         VertexCount += n;
         IndexCount += indices.Length;
+    }
+
+    /// <summary>
+    /// Only the triangles an orthographic eye looking along <paramref name="forward"/> can see, and
+    /// only the vertices they use, renumbered from 0: software GL transforms and shades every vertex
+    /// it is sent, and the far side of a closed model is half of them. Kept until this shape or the
+    /// look direction changes, so a model that stands still is culled once, not every frame.
+    /// Counter-clockwise seen from outside is the front, as GL takes it, so a triangle whose
+    /// winding normal points along the look direction shows the eye its back.
+    /// </summary>
+    public BakedShape FrontFor(Vector3 forward)
+    {
+        _front ??= new BakedShape();
+        if (_frontValid && _frontFor == forward)
+        {
+            return _front;
+        }
+        _frontValid = true;
+        _frontFor = forward;
+        var front = _front;
+        front.Clear();
+        front.Ensure(VertexCount, IndexCount);
+        if (_remap.Length < VertexCount)
+        {
+            _remap = new int[Math.Max(VertexCount, _remap.Length * 2)];
+        }
+        var remap = _remap.AsSpan(0, VertexCount);
+        remap.Fill(-1);
+        var used = 0;
+        var kept = 0;
+        for (var i = 0; i + 2 < IndexCount; i += 3)
+        {
+            var a = Indices[i];
+            var b = Indices[i + 1];
+            var c = Indices[i + 2];
+            var p = Positions[a];
+            if (Vector3.Dot(Vector3.Cross(Positions[b] - p, Positions[c] - p), forward) > 0f)
+            {
+                continue;
+            }
+            front.Indices[kept] = front.Keep(a, this, remap, ref used);
+            front.Indices[kept + 1] = front.Keep(b, this, remap, ref used);
+            front.Indices[kept + 2] = front.Keep(c, this, remap, ref used);
+            kept += 3;
+        }
+        front.VertexCount = used;
+        front.IndexCount = kept;
+        front.Min = Min;
+        front.Max = Max;
+        return front;
+    }
+
+    // The front's number for the source's vertex, copying the vertex over the first time it is used.
+    private ushort Keep(ushort vertex, BakedShape source, Span<int> remap, ref int used)
+    {
+        if (remap[vertex] < 0)
+        {
+            remap[vertex] = used;
+            Positions[used] = source.Positions[vertex];
+            Normals[used] = source.Normals[vertex];
+            used++;
+        }
+        return (ushort)remap[vertex];
     }
 
     private void Ensure(int vertices, int indices)

@@ -133,8 +133,6 @@ internal sealed unsafe class MeshChunk : IDisposable
     private int _indices;
     private bool _uploaded;
     private int _uploadedIndices;
-    private int[] _remap = new int[256];
-    private ushort[] _order = new ushort[256];
 
     public int VertexCount => _vertices;
 
@@ -148,112 +146,32 @@ internal sealed unsafe class MeshChunk : IDisposable
 
     /// <summary>
     /// Copies a placed shape in; only colour and emissive are written per vertex. With
-    /// <paramref name="viewForward"/> only the triangles facing an eye looking that way are kept, and
-    /// only the vertices they use: software GL transforms and shades every vertex it is sent, and
-    /// the far side of a closed model is half of them. Returns the vertices appended.
+    /// <paramref name="viewForward"/> only what an eye looking that way sees is copied
+    /// (<see cref="BakedShape.FrontFor"/>). Returns the vertices appended.
     /// </summary>
     public int Append(BakedShape baked, RayColor color, float emissive, Vector3? viewForward = null)
     {
-        var n = baked.VertexCount;
-        Ensure(_vertices + n, _indices + baked.IndexCount);
-        var room = new Span<ushort>(_mesh.Indices + _indices, _indexCapacity - _indices);
+        var source = viewForward is { } forward ? baked.FrontFor(forward) : baked;
+        var n = source.VertexCount;
+        Ensure(_vertices + n, _indices + source.IndexCount);
+        fixed (Vector3* positions = source.Positions)
+        fixed (Vector3* normals = source.Normals)
+        {
+            Buffer.MemoryCopy(positions, _mesh.Vertices + _vertices * 3, n * 12L, n * 12L);
+            Buffer.MemoryCopy(normals, _mesh.Normals + _vertices * 3, n * 12L, n * 12L);
+        }
+        var indices = source.Indices;
+        var target = _mesh.Indices + _indices;
         var offset = (ushort)_vertices;
-        int used;
-        if (viewForward is { } forward)
+        for (var i = 0; i < source.IndexCount; i++)
         {
-            if (_remap.Length < n)
-            {
-                _remap = new int[Math.Max(n, _remap.Length * 2)];
-                _order = new ushort[_remap.Length];
-            }
-            _indices += CopyFacing(baked, room, offset, forward, _remap, _order, out used);
-            var positions = baked.Positions;
-            var normals = baked.Normals;
-            var p = (Vector3*)_mesh.Vertices + _vertices;
-            var q = (Vector3*)_mesh.Normals + _vertices;
-            for (var i = 0; i < used; i++)
-            {
-                p[i] = positions[_order[i]];
-                q[i] = normals[_order[i]];
-            }
+            target[i] = (ushort)(indices[i] + offset);
         }
-        else
-        {
-            fixed (Vector3* positions = baked.Positions)
-            fixed (Vector3* normals = baked.Normals)
-            {
-                Buffer.MemoryCopy(positions, _mesh.Vertices + _vertices * 3, n * 12L, n * 12L);
-                Buffer.MemoryCopy(normals, _mesh.Normals + _vertices * 3, n * 12L, n * 12L);
-            }
-            _indices += CopyAll(baked, room, offset);
-            used = n;
-        }
-        new Span<RayColor>(_mesh.Colors + _vertices * 4, used).Fill(color);
-        var t = _mesh.TexCoords + _vertices * 2;
-        for (var i = 0; i < used; i++)
-        {
-            t[0] = emissive;
-            t[1] = 0f;
-            t += 2;
-        }
-        _vertices += used;
-        return used;
-    }
-
-    private static int CopyAll(BakedShape baked, Span<ushort> target, ushort offset)
-    {
-        var source = baked.Indices;
-        var count = baked.IndexCount;
-        for (var i = 0; i < count; i++)
-        {
-            target[i] = (ushort)(source[i] + offset);
-        }
-        return count;
-    }
-
-    /// <summary>
-    /// Writes the triangles an orthographic eye looking along <paramref name="forward"/> can see,
-    /// renumbered over only the vertices they use and moved by <paramref name="offset"/>; returns how
-    /// many indices. <paramref name="order"/> gets which of the shape's vertices each new one is
-    /// (<paramref name="used"/> of them); <paramref name="remap"/> is scratch room for one int per
-    /// vertex. Counter-clockwise seen from outside is the front, as GL takes it, so a triangle whose
-    /// winding normal points along the look direction shows the eye its back.
-    /// </summary>
-    public static int CopyFacing(BakedShape baked, Span<ushort> target, ushort offset, Vector3 forward, Span<int> remap, Span<ushort> order, out int used)
-    {
-        var source = baked.Indices;
-        var positions = baked.Positions;
-        var count = baked.IndexCount;
-        remap[..baked.VertexCount].Fill(-1);
-        used = 0;
-        var kept = 0;
-        for (var i = 0; i + 2 < count; i += 3)
-        {
-            var a = source[i];
-            var b = source[i + 1];
-            var c = source[i + 2];
-            var p = positions[a];
-            if (Vector3.Dot(Vector3.Cross(positions[b] - p, positions[c] - p), forward) > 0f)
-            {
-                continue;
-            }
-            target[kept] = (ushort)(Renumber(a, remap, order, ref used) + offset);
-            target[kept + 1] = (ushort)(Renumber(b, remap, order, ref used) + offset);
-            target[kept + 2] = (ushort)(Renumber(c, remap, order, ref used) + offset);
-            kept += 3;
-        }
-        return kept;
-    }
-
-    private static int Renumber(ushort vertex, Span<int> remap, Span<ushort> order, ref int used)
-    {
-        if (remap[vertex] < 0)
-        {
-            remap[vertex] = used;
-            order[used] = vertex;
-            used++;
-        }
-        return remap[vertex];
+        _indices += source.IndexCount;
+        new Span<RayColor>(_mesh.Colors + _vertices * 4, n).Fill(color);
+        new Span<Vector2>(_mesh.TexCoords + _vertices * 2, n).Fill(new Vector2(emissive, 0f));
+        _vertices += n;
+        return n;
     }
 
     public void Upload()

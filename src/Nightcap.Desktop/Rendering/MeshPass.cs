@@ -12,21 +12,39 @@ namespace Nightcap.Desktop.Rendering;
 /// that is opaque gathered into one mesh refilled each frame (from each renderer's kept vertices,
 /// see <see cref="RendererBakes"/>), then see-through ones (alpha below 1)
 /// back to front in one more, without depth writes so they blend over what stands behind them.
-/// Renderers surely off screen are skipped. Gathering (CPU only) and drawing are separate steps, so
+/// Renderers surely off screen are skipped (ones well off it are not even looked at for a moment). Gathering (CPU only) and drawing are separate steps, so
 /// the window can gather a frame while the rasteriser still works on the one before. Buffers are kept between frames, so a steady frame
 /// allocates nothing.
 /// </summary>
 internal sealed unsafe class MeshPass : IDisposable
 {
+    /// <summary>
+    /// A renderer this far (world units) outside the view is not looked at again for
+    /// <see cref="OffScreenSeconds"/>: nothing walks 10 m a second, and asking where a far guest's
+    /// limbs are would work out their transforms for nothing. Any move of the eye looks again.
+    /// </summary>
+    private const float OffScreenMargin = 2f;
+
+    private const float OffScreenSeconds = 0.2f;
+
+    /// <summary>
+    /// A face turned at least this far from the eye (the cosine between where it looks and where the
+    /// eye looks) is left out: its eyes and mouth would only show through or past the head's edge.
+    /// </summary>
+    private const float FaceAwayCosine = 0.2f;
+
     private readonly StaticBatches _statics = new();
     private readonly MeshBatch _dynamic = new();
     private readonly MeshBatch _seeThroughBatch = new();
     private readonly List<(float Depth, RendererBakes.Bake Bake, Raylib_cs.Color Color)> _seeThrough = new();
     private readonly RendererBakes _bakes = new();
+    private readonly RendererSlots _slots = new();
     private readonly long _start = Stopwatch.GetTimestamp();
     private RayMaterial _material;
     private float _now;
     private int _gatheredDrawn;
+    private ViewProjection _lastView;
+    private int _viewNumber;
 
     public MeshPass(LitShader shader)
     {
@@ -71,11 +89,22 @@ internal sealed unsafe class MeshPass : IDisposable
         _dynamic.ViewForward = facing;
         _seeThroughBatch.ViewForward = facing;
         _bakes.BeginFrame();
+        _slots.BeginFrame();
+        if (view != _lastView)
+        {
+            _lastView = view;
+            _viewNumber++;
+        }
         var drawn = 0;
         for (var i = 0; i < renderers.Count; i++)
         {
             var renderer = renderers[i];
-            if (_statics.Covers(renderer, _now) || !renderer.IsDrawn)
+            var slot = _slots.At(i, renderer);
+            if (slot.OffScreenView == _viewNumber && _now < slot.OffScreenUntil)
+            {
+                continue;
+            }
+            if (_statics.Covers(slot, _now) || !renderer.IsDrawn)
             {
                 continue;
             }
@@ -85,11 +114,24 @@ internal sealed unsafe class MeshPass : IDisposable
             {
                 continue;
             }
-            var bake = _bakes.For(renderer, material, Shapes!);
-            if (!view.MayShow(bake.World.Translation, bake.Radius))
+            if (slot.IsFace && FacesAway(renderer.Node, view))
             {
                 continue;
             }
+            // Culled before placing: a guest walking in another bar is not transformed every frame for nothing.
+            var world = renderer.WorldMatrix;
+            var centre = SceneSpace.ToRaylib(world.Translation);
+            var radius = BoundingRadius(world);
+            if (!view.MayShow(centre, radius))
+            {
+                if (!view.MayShow(centre, radius + OffScreenMargin))
+                {
+                    slot.OffScreenView = _viewNumber;
+                    slot.OffScreenUntil = _now + OffScreenSeconds;
+                }
+                continue;
+            }
+            var bake = _bakes.For(slot, material, Shapes!);
             if (color.A < 0.995f)
             {
                 _seeThrough.Add((Vector3.Dot(bake.World.Translation - view.Position, view.Forward), bake, SceneSpace.ToRaylib(color)));
@@ -149,6 +191,10 @@ internal sealed unsafe class MeshPass : IDisposable
             Rlgl.EnableDepthMask();
         }
     }
+
+    /// <summary>Whether a face part on <paramref name="node"/> (looking along its forward) is turned away from the eye.</summary>
+    public static bool FacesAway(Nightcap.Engine.Scene.Node node, in ViewProjection view) =>
+        Vector3.Dot(SceneSpace.ToRaylib(node.Forward), view.Forward) > FaceAwayCosine;
 
     /// <summary>The look direction back faces can be told by (orthographic eyes only: in perspective it changes across the view).</summary>
     public static Vector3? FacingOf(in ViewProjection view) => view.Orthographic ? view.Forward : null;

@@ -14,15 +14,14 @@ internal sealed class RendererBakes
 {
     private const int SweepEveryFrames = 300;
 
-    private readonly Dictionary<MeshRenderer, Bake> _bakes = new(ReferenceEqualityComparer.Instance);
+    private readonly List<RendererSlot> _holders = new();
     private readonly Stack<Bake> _pool = new();
-    private readonly List<MeshRenderer> _gone = new();
     private int _frame;
 
     /// <summary>Renderers transformed afresh since the last <see cref="BeginFrame"/> (for tests and stats).</summary>
     public int Rebaked { get; private set; }
 
-    public int Count => _bakes.Count;
+    public int Count => _holders.Count;
 
     public void BeginFrame()
     {
@@ -34,14 +33,16 @@ internal sealed class RendererBakes
         }
     }
 
-    /// <summary>The renderer's placed shapes for this frame, rebaked only when something that shows has changed.</summary>
-    public Bake For(MeshRenderer renderer, EngineMaterial? material, ShapeLibrary shapes)
+    /// <summary>The slot's renderer's placed shapes for this frame, rebaked only when something that shows has changed.</summary>
+    public Bake For(RendererSlot slot, EngineMaterial? material, ShapeLibrary shapes)
     {
-        if (!_bakes.TryGetValue(renderer, out var bake))
+        var renderer = slot.Renderer;
+        if (slot.Bake is not { } bake)
         {
             bake = _pool.Count > 0 ? _pool.Pop() : new Bake();
             bake.Valid = false;
-            _bakes.Add(renderer, bake);
+            slot.Bake = bake;
+            _holders.Add(slot);
         }
         bake.SeenFrame = _frame;
         var node = renderer.Node.WorldMatrix;
@@ -92,26 +93,22 @@ internal sealed class RendererBakes
         return bake;
     }
 
-    // Destroyed renderers and ones not drawn for a while leave, so a long evening does not keep them.
+    // Destroyed renderers and ones not drawn for a while give their bake back, so a long evening does not keep them.
     private void Sweep()
     {
-        _gone.Clear();
-        foreach (var (renderer, bake) in _bakes)
+        _holders.RemoveAll(slot =>
         {
-            if (renderer.IsDestroyed || _frame - bake.SeenFrame > SweepEveryFrames)
+            var bake = slot.Bake!;
+            if (!slot.Renderer.IsDestroyed && _frame - bake.SeenFrame <= SweepEveryFrames)
             {
-                _gone.Add(renderer);
+                return false;
             }
-        }
-        foreach (var renderer in _gone)
-        {
-            var bake = _bakes[renderer];
             bake.Material = null;
             bake.Shader = null;
+            slot.Bake = null;
             _pool.Push(bake);
-            _bakes.Remove(renderer);
-        }
-        _gone.Clear();
+            return true;
+        });
     }
 
     public sealed class Bake

@@ -23,8 +23,6 @@ internal sealed class StaticBatches : IDisposable
     /// <summary>Models that have settled join their bar's mesh at most this often.</summary>
     private const float JoinEverySeconds = 1f;
 
-    private readonly Dictionary<MeshRenderer, Entry> _entries = new(ReferenceEqualityComparer.Instance);
-    private readonly HashSet<MeshRenderer> _notStatic = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<Node, Group> _groups = new(ReferenceEqualityComparer.Instance);
     private readonly List<Group> _groupList = new();
     private readonly BakedShape _placed = new();
@@ -48,26 +46,27 @@ internal sealed class StaticBatches : IDisposable
     private int _covered;
 
     /// <summary>
-    /// True when <paramref name="renderer"/> is drawn by its bar's mesh this frame (the caller skips it);
+    /// True when the slot's renderer is drawn by its bar's mesh this frame (the caller skips it);
     /// false when the caller draws it itself.
     /// </summary>
-    public bool Covers(MeshRenderer renderer, float now)
+    public bool Covers(RendererSlot slot, float now)
     {
-        if (_notStatic.Contains(renderer))
+        if (slot.NotStatic)
         {
             return false;
         }
+        var renderer = slot.Renderer;
         var stamp = Stamp.Of(renderer);
-        if (!_entries.TryGetValue(renderer, out var entry))
+        if (slot.Static is not { } entry)
         {
             var first = Signature.Of(renderer);
             if (!IsLayoutModel(renderer, first))
             {
-                _notStatic.Add(renderer);
+                slot.NotStatic = true;
                 return false;
             }
             entry = new Entry(renderer, GroupOf(renderer.Node)) { Signature = first, Stamp = stamp, State = EntryState.Batched };
-            _entries.Add(renderer, entry);
+            slot.Static = entry;
             entry.Group.Members.Add(entry);
             entry.Group.MustRebuild = true;
             _covered++;
@@ -208,17 +207,12 @@ internal sealed class StaticBatches : IDisposable
     // Destroyed renderers leave the books, so a long session does not keep them.
     private void Sweep()
     {
-        _notStatic.RemoveWhere(static r => r.IsDestroyed);
         foreach (var group in _groupList)
         {
             if (group.Members.RemoveAll(static e => e.Renderer.IsDestroyed) > 0)
             {
                 group.MustRebuild = true;
             }
-        }
-        foreach (var key in _entries.Keys.Where(static r => r.IsDestroyed).ToList())
-        {
-            _entries.Remove(key);
         }
     }
 
@@ -230,17 +224,17 @@ internal sealed class StaticBatches : IDisposable
         }
         _groupList.Clear();
         _groups.Clear();
-        _entries.Clear();
     }
 
-    private enum EntryState
+    internal enum EntryState
     {
         Batched,
         Restless,
         Joining,
     }
 
-    private sealed class Entry(MeshRenderer renderer, Group group)
+    /// <summary>One of the bars' models: where it stands in its bar's mesh and what it showed when last looked at.</summary>
+    internal sealed class Entry(MeshRenderer renderer, Group group)
     {
         public MeshRenderer Renderer { get; } = renderer;
         public Group Group { get; } = group;
@@ -251,7 +245,7 @@ internal sealed class StaticBatches : IDisposable
         public float Settle;
     }
 
-    private sealed class Group(Node root)
+    internal sealed class Group(Node root)
     {
         public Node Root { get; } = root;
         public MeshBatch Batch { get; } = new();
@@ -266,7 +260,7 @@ internal sealed class StaticBatches : IDisposable
     /// placement, its material); while they stand still the model is surely as it was, and checking
     /// costs a few comparisons instead of a transform.
     /// </summary>
-    private readonly record struct Stamp(int NodeWorld, int Placement, EngineMaterial? Material, int MaterialVersion, bool Drawn)
+    internal readonly record struct Stamp(int NodeWorld, int Placement, EngineMaterial? Material, int MaterialVersion, bool Drawn)
     {
         public static Stamp Of(MeshRenderer renderer)
         {
@@ -276,7 +270,7 @@ internal sealed class StaticBatches : IDisposable
     }
 
     /// <summary>Everything about a model that shows: where, what colour, whether it is drawn.</summary>
-    private readonly record struct Signature(Matrix4x4 World, Nightcap.Engine.Rendering.Color Color, EngineMaterial? Material, bool Drawn)
+    internal readonly record struct Signature(Matrix4x4 World, Nightcap.Engine.Rendering.Color Color, EngineMaterial? Material, bool Drawn)
     {
         public static Signature Of(MeshRenderer renderer)
         {

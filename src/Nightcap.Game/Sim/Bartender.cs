@@ -66,6 +66,9 @@ public partial class Bartender : Component
 
     private bool _pouring;
 
+    /// <summary>True while a drink pours (from the pull of the handle to the walk back).</summary>
+    public bool IsPouring => _pouring;
+
     /// <summary>The bubble shows only while a drink pours, whatever its hovering part did when it was made.</summary>
     public override void Start()
     {

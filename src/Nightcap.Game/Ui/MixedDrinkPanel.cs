@@ -109,10 +109,18 @@ public sealed class MixedDrinkPanel : Component
         var cost = UIEvent.ConvertAmount(nextCost);
         Widgets.Get<Text>(unlock.Node, "gold").Content = cost;
         Widgets.Get<Text>(levelUp.Node, "gold").Content = cost;
-        Widgets.Get<Text>(levelUp.Node, "level").Content = level.ToString(CultureInfo.InvariantCulture);
+        ShowLevel(Widgets.Get<TextControl>(levelUp.Node, "level"), level);
         unlock.Node.SetActive(level == 0);
         levelUp.Node.SetActive(level > 0);
         levelUp.Interactable = nextCost != -1f;
         maxList[row].SetActive(nextCost == -1f);
+    }
+
+    /// <summary>"Lv. 3": the level goes into the label's table text, so a language switch keeps it.</summary>
+    private static void ShowLevel(TextControl label, int level)
+    {
+        label.addStrArray.Clear();
+        label.addStrArray.Add(level.ToString(CultureInfo.InvariantCulture));
+        label.ChangeText((LanguageManager.HasInstance ? LanguageManager.Instance.GetText(label.strId) : null) ?? "{0}");
     }
 }

@@ -51,7 +51,7 @@ public sealed class HudLayoutTests
         EventUtil.DispatchEvent(Config.SetDrinkLevel_Code, 2, 30, 99f, 40, -1f);
         Assert.False(hud.Shown(row + "unlockBtn"));
         Assert.True(hud.Shown(row + "levelUpBtn"));
-        Assert.Equal("30", hud.TextAt(row + "levelUpBtn/level"));
+        Assert.Equal("Lv. 30", hud.TextAt(row + "levelUpBtn/level"));
         Assert.False(hud.Interactable(row + "levelUpBtn"));
         Assert.True(hud.Shown(row + "max"));
 

@@ -45,14 +45,14 @@ public sealed class CharacterBuilder
 
         var head = Part(limbs, "head", new Vector3(0f, f.HeadY, 0f), PrimitiveShape.Sphere, new Vector3(f.HeadSize), o.Skin);
         var h = f.HeadSize;
-        Part(head, "eyeLeft", new Vector3(-0.2f * h, 0.04f * h, 0.45f * h), PrimitiveShape.Sphere, new Vector3(0.15f * h, 0.19f * h, 0.12f * h), Ink);
-        Part(head, "eyeRight", new Vector3(0.2f * h, 0.04f * h, 0.45f * h), PrimitiveShape.Sphere, new Vector3(0.15f * h, 0.19f * h, 0.12f * h), Ink);
-        var mouth = Part(head, "mouth", new Vector3(0f, -0.22f * h, 0.46f * h), PrimitiveShape.Cube, new Vector3(0.26f * h, 0.06f * h, 0.06f * h), Lips);
+        AddFacePart(head, "eyeLeft", new Vector3(-0.2f * h, 0.04f * h, 0.45f * h), PrimitiveShape.Sphere, new Vector3(0.15f * h, 0.19f * h, 0.12f * h), Ink);
+        AddFacePart(head, "eyeRight", new Vector3(0.2f * h, 0.04f * h, 0.45f * h), PrimitiveShape.Sphere, new Vector3(0.15f * h, 0.19f * h, 0.12f * h), Ink);
+        var mouth = AddFacePart(head, "mouth", new Vector3(0f, -0.22f * h, 0.46f * h), PrimitiveShape.Cube, new Vector3(0.26f * h, 0.06f * h, 0.06f * h), Lips);
         Node? leftBrow = null, rightBrow = null;
         if (guest)
         {
-            leftBrow = Part(head, "browLeft", new Vector3(-0.2f * h, 0.25f * h, 0.44f * h), PrimitiveShape.Cube, new Vector3(0.2f * h, 0.05f * h, 0.05f * h), BrowColor());
-            rightBrow = Part(head, "browRight", new Vector3(0.2f * h, 0.25f * h, 0.44f * h), PrimitiveShape.Cube, new Vector3(0.2f * h, 0.05f * h, 0.05f * h), BrowColor());
+            leftBrow = AddFacePart(head, "browLeft", new Vector3(-0.2f * h, 0.25f * h, 0.44f * h), PrimitiveShape.Cube, new Vector3(0.2f * h, 0.05f * h, 0.05f * h), BrowColor());
+            rightBrow = AddFacePart(head, "browRight", new Vector3(0.2f * h, 0.25f * h, 0.44f * h), PrimitiveShape.Cube, new Vector3(0.2f * h, 0.05f * h, 0.05f * h), BrowColor());
         }
         HairStyles.Add(this, head, o.HairStyle, h);
 
@@ -97,6 +97,14 @@ public sealed class CharacterBuilder
         var node = _world.CreateNode(name, parent);
         node.LocalPosition = local;
         AddRenderer(node, shape, size, Vector3.Zero, color);
+        return node;
+    }
+
+    // A part of the face: drawn only while the head looks towards the eye.
+    private Node AddFacePart(Node head, string name, Vector3 local, PrimitiveShape shape, Vector3 size, Color color)
+    {
+        var node = Part(head, name, local, shape, size, color);
+        node.AddComponent<FacePart>();
         return node;
     }
 

@@ -45,6 +45,8 @@ public static class BartenderTemplates
         audio.Clip = PourSound();
         audio.Loop = false;
 
+        // Before the rig, so the arm reaches for where the shake put the hand this frame.
+        root.AddComponent(new ShakerHand(leftHand, BuildShaker(world, leftHand), Figure.Staff));
         root.AddComponent(new CharacterRig(parts, CharacterRole.Bartender));
         root.AddComponent(new Bartender
         {
@@ -60,6 +62,18 @@ public static class BartenderTemplates
             mixedDrinkAudio = audio,
         });
         return root;
+    }
+
+    // A steel shaker held upright in the hand: its cup, a darker cap and the cap's knob.
+    private static Node BuildShaker(World world, Node hand)
+    {
+        var steel = Color.FromHex("#C9D1DC");
+        var cap = Color.FromHex("#7F8896");
+        var shaker = world.CreateNode("shaker", hand);
+        TemplateParts.Shape(world, shaker, "cup", new Vector3(0f, 0.08f, 0.02f), PrimitiveShape.Cylinder, new Vector3(0.11f, 0.2f, 0.11f), steel);
+        TemplateParts.Shape(world, shaker, "cap", new Vector3(0f, 0.21f, 0.02f), PrimitiveShape.Cylinder, new Vector3(0.09f, 0.06f, 0.09f), cap);
+        TemplateParts.Shape(world, shaker, "knob", new Vector3(0f, 0.255f, 0.02f), PrimitiveShape.Sphere, new Vector3(0.05f), cap);
+        return shaker;
     }
 
     // The bubble is a small panel that hovers above the head on screen while a drink pours.

@@ -4,7 +4,8 @@ namespace Nightcap.Game;
 
 /// <summary>
 /// A save with bar 0 at its busiest: every seat (and so every dance spot), every bartender and
-/// every waiter hired, the DJ booth bought. For load runs and benchmarks; written into a fresh store.
+/// every waiter hired, the DJ booth bought, the first-run guide done. For load runs and benchmarks;
+/// written into a fresh store.
 /// </summary>
 public static class BusiestSave
 {
@@ -32,5 +33,7 @@ public static class BusiestSave
         store.SetString(SaveKeys.WaiterCount(bar), RecordCodec.Format(waiter));
         store.SetString(SaveKeys.WaiterLevel(bar), RecordCodec.Format(waiterLevels[1].Copy()));
         store.SetInt(SaveKeys.SceneDjUnlock(bar), 1);
+        // A player this far on finished the first-run guide long ago: its hand would stand over a card.
+        store.SetInt(FirstRunGuide.StepKey, FirstRunGuide.Done);
     }
 }

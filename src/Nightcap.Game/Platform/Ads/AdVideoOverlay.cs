@@ -30,8 +30,10 @@ public sealed class AdVideoOverlay : Component
     {
         var root = UiNodes.FullScreen(uiRoot, name, new Color(0.02f, 0.02f, 0.05f, 0.96f));
         var clip = UiNodes.Image(root, "clip", new Vector2(0f, 120f), new Vector2(560f, 320f), new Color(0.15f, 0.1f, 0.3f, 1f));
-        var glass = UiNodes.Image(clip.Node, "glass", new Vector2(-200f, 0f), new Vector2(90f, 140f), new Color(0.95f, 0.75f, 0.2f, 1f));
-        UiNodes.Label(clip.Node, "title", new Vector2(0f, 130f), new Vector2(540f, 50f), RewardTexts.Say(RewardTexts.VideoTitle), 30);
+        // The clip's star: the game's own cocktail, dancing from side to side.
+        var glass = UiNodes.Image(clip.Node, "glass", new Vector2(-200f, -10f), new Vector2(130f, 130f), new Color(1f, 0.72f, 0.3f, 1f));
+        glass.Sprite = "Logo";
+        UiNodes.Label(clip.Node, "title", new Vector2(0f, 122f), new Vector2(540f, 56f), RewardTexts.Say(RewardTexts.VideoTitle), 34).Bold = true;
         var countdown = UiNodes.Label(root, "countdown", new Vector2(0f, -160f), new Vector2(200f, 80f), "", 56);
         var close = UiNodes.Button(root, "closeBtn", new Vector2(280f, 560f), new Vector2(120f, 64f), new Color(0.3f, 0.3f, 0.3f, 0.9f), RewardTexts.Say(RewardTexts.VideoSkip));
 

@@ -23,4 +23,14 @@ public sealed class BusiestSaveTests
         Assert.True(bar.IsDjUnlocked);
         Assert.Equal(21, bar.dJManager!.unlockPosCount);
     }
+
+    [Fact]
+    public void The_busiest_save_has_finished_the_first_run_guide_so_no_hand_stands_over_the_hud()
+    {
+        using var hud = Nightcap.Game.Tests.Ui.HudRun.Start(seed: store => BusiestSave.Write(store));
+        hud.PastLoading();
+        hud.Host.RunFor(3.0);
+        Assert.Equal(FirstRunGuide.Done, hud.Get<FirstRunGuide>(HudBuilder.RootName).Step);
+        Assert.False(hud.Shown(HudBuilder.RootName + "/" + FirstRunGuide.NodeName));
+    }
 }

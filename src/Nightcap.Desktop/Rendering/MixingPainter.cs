@@ -54,20 +54,20 @@ internal static class MixingPainter
         }
     }
 
-    // Two cubes that drop into the glass, turning, once a round.
+    // Two cubes that slide out of the tipped shaker into the glass, turning, once a round.
     private static void IceCubes(Vector2 glass, float size, float phase, int seed)
     {
         for (var i = 0; i < 2; i++)
         {
-            var start = 0.1f + i * 0.22f;
-            var local = (phase - start) / 0.3f;
+            var start = PourFrom + 0.02f + i * 0.1f;
+            var local = (phase - start) / 0.14f;
             if (local < 0f || local > 1f)
             {
                 continue;
             }
-            var x = (EffectPainter.Hash(seed, i) - 0.5f) * size * 0.3f;
-            var p = glass + new Vector2(x, -size * 0.7f * (1f - local * local));
-            var r = size * 0.09f;
+            var x = (EffectPainter.Hash(seed, i) - 0.5f) * size * 0.15f;
+            var p = glass + new Vector2(x, -size * 0.2f * (1f - local * local));
+            var r = size * 0.06f;
             IconShapes.Turned(p, r * 2f, r * 2f, local * 200f + i * 40f, SceneSpace.WithAlpha(Ice, 1f - local * 0.3f));
             IconShapes.Turned(p + new Vector2(-r * 0.3f, -r * 0.3f), r * 0.6f, r * 0.6f, local * 200f + i * 40f, SceneSpace.WithAlpha(new RayColor(255, 255, 255, 255), 0.8f));
         }

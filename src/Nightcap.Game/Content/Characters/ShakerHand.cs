@@ -37,9 +37,6 @@ public sealed class ShakerHand : Component
         _figure = figure;
     }
 
-    /// <summary>Whether the shaker is in hand now.</summary>
-    public bool Holding => _holding;
-
     public override void Start()
     {
         _bartender = Node.GetComponent<Bartender>();

@@ -229,4 +229,43 @@ public sealed class MixingTests : IDisposable
         Assert.NotSame(expected, liquid.Material);
         Assert.Equal(gold, drink.Find("effect_goldDrink")!.GetComponent<Effect>()!.IsPlaying);
     }
+
+    [Fact]
+    public void The_bartender_shakes_a_shaker_in_hand_only_while_the_drink_pours()
+    {
+        var b = Mix();
+        var hand = b.leftHand!;
+        var shaker = hand.Find("shaker")!;
+        var heights = new List<float>();
+        var sawTip = false;
+        var wasPouring = false;
+        while (b.isWork && _bar.Time < 20f)
+        {
+            _bar.Step();
+            // The hand follows the pour from the frame after it starts or ends.
+            if (b.IsPouring == wasPouring)
+            {
+                Assert.Equal(b.IsPouring, shaker.ActiveSelf);
+            }
+            wasPouring = b.IsPouring;
+            if (b.IsPouring)
+            {
+                heights.Add(hand.LocalPosition.Y);
+                // Tipped well past lying flat, mouth down over the glass.
+                sawTip |= 2f * MathF.Acos(MathF.Min(1f, MathF.Abs(hand.LocalRotation.W))) > 2.2f;
+            }
+        }
+
+        // It rattles up and down: the hand turns back between rising and falling many times.
+        var turns = 0;
+        for (var i = 2; i < heights.Count; i++)
+        {
+            turns += MathF.Sign(heights[i] - heights[i - 1]) != MathF.Sign(heights[i - 1] - heights[i - 2]) ? 1 : 0;
+        }
+        Assert.True(turns > 30, $"the hand turned {turns} times");
+        Assert.True(sawTip, "the shaker is tipped over the glass");
+        Assert.False(shaker.ActiveSelf);
+        Assert.Equal(b.leftHandStartV3, hand.LocalPosition);
+        Assert.Equal(Quaternion.Identity, hand.LocalRotation);
+    }
 }

@@ -96,19 +96,22 @@ internal sealed class RendererBakes
     // Destroyed renderers and ones not drawn for a while give their bake back, so a long evening does not keep them.
     private void Sweep()
     {
-        _holders.RemoveAll(slot =>
+        for (var i = _holders.Count - 1; i >= 0; i--)
         {
+            var slot = _holders[i];
             var bake = slot.Bake!;
             if (!slot.Renderer.IsDestroyed && _frame - bake.SeenFrame <= SweepEveryFrames)
             {
-                return false;
+                continue;
             }
             bake.Material = null;
             bake.Shader = null;
             slot.Bake = null;
             _pool.Push(bake);
-            return true;
-        });
+            // Order does not matter here: the last holder takes the freed place.
+            _holders[i] = _holders[^1];
+            _holders.RemoveAt(_holders.Count - 1);
+        }
     }
 
     public sealed class Bake

@@ -33,6 +33,18 @@ internal sealed class RendererBakes
         }
     }
 
+    /// <summary>
+    /// Keeps bakes in hand for <paramref name="renderers"/> renderers drawn on their own, on screen
+    /// or not: they are made while a bar first shows, not one by one as guests walk into view.
+    /// </summary>
+    public void Reserve(int renderers)
+    {
+        while (_holders.Count + _pool.Count < renderers)
+        {
+            _pool.Push(new Bake());
+        }
+    }
+
     /// <summary>The slot's renderer's placed shapes for this frame, rebaked only when something that shows has changed.</summary>
     public Bake For(RendererSlot slot, EngineMaterial? material, ShapeLibrary shapes)
     {

@@ -32,7 +32,7 @@ public sealed class FirstSecondsTests : IDisposable
             layout.RunUntil(Late);
             bartender = layout.FirstBartender(bar: 0);
         }
-        Assert.True(OnView(stools) && OnView(bartender), $"the first stools ({stools}) or bartender ({bartender}) are out of view on arrival");
+        Assert.True(stools.OnView && bartender.OnView, $"the first stools ({stools}) or bartender ({bartender}) are out of view on arrival");
         var run = DesktopProcess.RunWindowed("--script", script, "--seed", "3", "--store", "memory", "--data-dir", _temp.Path);
 
         Assert.True(run.ExitCode == 0, run.ToString());
@@ -43,10 +43,8 @@ public sealed class FirstSecondsTests : IDisposable
         var guest = Uncommon(after, stools.X, stools.Right, stools.Y, stools.Bottom);
         Assert.True(guest > 300, $"no guest on the first stools at {stools} ({guest} pixels unlike the room)");
         var staff = Uncommon(after, bartender.X, bartender.Right, bartender.Y, bartender.Bottom);
-        Assert.True(staff > 300, $"no bartender at the first station {bartender} ({staff} pixels unlike the room)");
+        Assert.True(staff > 300, $"no bartender where bartender 0 works at {bartender} ({staff} pixels unlike the room)");
     }
-
-    private static bool OnView(ViewRect r) => r.X >= 0 && r.Y >= 0 && r.Right <= 720 && r.Bottom <= 1280;
 
     private static ViewRect Union(IReadOnlyList<ViewRect> boxes)
     {

@@ -17,6 +17,9 @@ internal readonly record struct ViewRect(int X, int Y, int Width, int Height)
 {
     public int Right => X + Width;
     public int Bottom => Y + Height;
+
+    /// <summary>Wholly inside the 720×1280 view.</summary>
+    public bool OnView => X >= 0 && Y >= 0 && Right <= Letterbox.ViewWidth && Bottom <= Letterbox.ViewHeight;
 }
 
 /// <summary>
@@ -86,7 +89,7 @@ internal sealed class ViewLayout : IDisposable
         foreach (var customer in source.World.FindComponents<Client>().Where(c => c.Node.ActiveInHierarchy))
         {
             var box = Figure(camera, customer.Node.Position);
-            if (box.X >= 0 && box.Right <= Letterbox.ViewWidth && box.Y >= 0 && box.Bottom <= Letterbox.ViewHeight)
+            if (box.OnView)
             {
                 customers.Add(box);
             }

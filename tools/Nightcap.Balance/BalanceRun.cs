@@ -19,8 +19,8 @@ public static class BalanceRun
     // How often the player looks at the screen and acts.
     private const int FramesPerLook = 15;
 
-    // The online income at leaving is averaged over this many minutes.
-    private const int IncomeMinutes = 5;
+    /// <summary>The online income at leaving is averaged over this many minutes.</summary>
+    public const int IncomeMinutes = 5;
 
     public static GameHostOptions Options(string contentFolder) => new()
     {

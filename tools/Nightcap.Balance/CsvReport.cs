@@ -14,7 +14,7 @@ public static class CsvReport
     public static void Write(string folder, IReadOnlyList<Figures> runs)
     {
         var timeline = new StringBuilder("strategy,seed,minute,bar,gold,income_per_minute,"
-            + string.Join(",", Sources.Select(s => "earned_" + Column(s))) + ",purchases\n");
+            + string.Join(",", Sources.Select(s => "earned_" + Column(s))) + ",purchases,offline_2h\n");
         var purchases = new StringBuilder("strategy,seed,seconds,bar,name,cost\n");
         var summary = new StringBuilder("strategy,seed,play_minutes,"
             + string.Join(",", Bars.Select(b => $"afford_bar{b}_min")) + ","
@@ -23,7 +23,7 @@ public static class CsvReport
             + string.Join(",", Bars.Select(b => $"new_bar{b}_first_gold_s")) + ","
             + "longest_wait_min,longest_wait_before_bar2_min,"
             + string.Join(",", Sources.Select(s => "share_" + Column(s))) + ","
-            + "offline_bar,offline_gold,offline_minutes_of_income,final_gold,missed_taps,failed_purchases\n");
+            + "offline_bar,offline_gold,offline_minutes_of_income,offline_median_minutes,offline_share_at_10,final_gold,missed_taps,failed_purchases\n");
         foreach (var f in runs)
         {
             var r = f.Run;
@@ -31,7 +31,7 @@ public static class CsvReport
             {
                 var income = s.Minute > 0 ? f.IncomePerMinute[s.Minute - 1] : 0;
                 timeline.AppendLine(Join(r.Strategy, r.Seed, s.Minute, s.Bar, N(s.Gold), N(income),
-                    string.Join(",", Sources.Select(src => N(s.Earned.Of(src)))), s.Purchases));
+                    string.Join(",", Sources.Select(src => N(s.Earned.Of(src)))), s.Purchases, N(s.OfflineTwoHours)));
             }
             foreach (var p in r.Purchases)
             {
@@ -45,6 +45,7 @@ public static class CsvReport
                 N(f.LongestWait), N(f.LongestWaitBeforeBar2),
                 string.Join(",", Sources.Select(src => N(f.Shares[src]))),
                 r.Offline?.Bar.ToString(CultureInfo.InvariantCulture) ?? "", N(r.Offline?.Gold), N(r.Offline?.MinutesOfIncome),
+                N(f.OfflineMedian), N(f.OfflineShareAtTen),
                 N(r.Summary.Gold), r.MissedTaps.Values.Sum(), r.FailedPurchases.Count));
         }
         File.WriteAllText(Path.Combine(folder, Timeline), timeline.ToString());

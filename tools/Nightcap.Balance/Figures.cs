@@ -18,6 +18,31 @@ public sealed class Figures
         var end = run.Summary.Earned ?? run.Samples[^1].Earned;
         Shares = Enum.GetValues<GoldSource>().ToDictionary(s => s, s => end.Total > 0 ? end.Of(s) / end.Total : 0);
         NewBarIncome = Enumerable.Range(1, LastBar).Select(NewBarRatio).ToArray();
+        OfflineAlongTheWay = OfflineMinutes(run.Samples).ToArray();
+    }
+
+    /// <summary>
+    /// For every minute from the sixth on: what two hours away would pay if the player left then, in
+    /// minutes of the online income over the five minutes before (the check at the end, taken all along).
+    /// </summary>
+    public double[] OfflineAlongTheWay { get; }
+
+    /// <summary>The median of <see cref="OfflineAlongTheWay"/>.</summary>
+    public double? OfflineMedian => OfflineAlongTheWay.Length == 0 ? null : OfflineAlongTheWay.Order().ElementAt(OfflineAlongTheWay.Length / 2);
+
+    /// <summary>The share of minutes at which two hours away would pay at least ten minutes of income.</summary>
+    public double? OfflineShareAtTen => OfflineAlongTheWay.Length == 0 ? null : OfflineAlongTheWay.Count(m => m >= 10) / (double)OfflineAlongTheWay.Length;
+
+    private static IEnumerable<double> OfflineMinutes(IReadOnlyList<Sample> samples)
+    {
+        for (var i = BalanceRun.IncomeMinutes; i < samples.Count; i++)
+        {
+            var income = (samples[i].Earned.Total - samples[i - BalanceRun.IncomeMinutes].Earned.Total) / BalanceRun.IncomeMinutes;
+            if (income > 0)
+            {
+                yield return samples[i].OfflineTwoHours / income;
+            }
+        }
     }
 
     public RunResult Run { get; }

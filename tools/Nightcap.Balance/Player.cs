@@ -63,7 +63,7 @@ public sealed class Player
         }
         if (_strategy.Videos)
         {
-            TakeOffers(hands);
+            TakeOffers(hands, _strategy.AsksForDoubleIncome);
         }
         var bar = LevelManager.Instance.GetNowBarScene();
         if (bar == null)
@@ -111,8 +111,11 @@ public sealed class Player
         return false;
     }
 
-    /// <summary>Taps an offer button of the reward column, else the falling gift box, else the double-income button.</summary>
-    private static void TakeOffers(Hands hands)
+    /// <summary>
+    /// Taps an offer button of the reward column, else the falling gift box, else (for a player who asks
+    /// for it) the double-income button. The double-income card that opens by itself is answered with the cards.
+    /// </summary>
+    private static void TakeOffers(Hands hands, bool asksForDoubleIncome)
     {
         var main = MainPanel.Instance;
         if (main == null)
@@ -128,7 +131,7 @@ public sealed class Player
         {
             hands.Tap(Canvas + "MainPanel/giftBoxBtn");
         }
-        else if (main.doubleIncomeBtn.Node.ActiveInHierarchy && main.doubleIncomeBtn.Interactable)
+        else if (asksForDoubleIncome && main.doubleIncomeBtn.Node.ActiveInHierarchy && main.doubleIncomeBtn.Interactable)
         {
             hands.Tap(Canvas + "MainPanel/doubleIncomeBtn");
         }

@@ -54,7 +54,12 @@ public sealed class RunLog
     }
 
     public void TakeSample(int minute) =>
-        _samples.Add(new Sample(minute, ActiveBar, GoldManager.Instance?.GetGold() ?? 0f, GoldLedger.Current.Snapshot(), _purchases.Count));
+        _samples.Add(new Sample(minute, ActiveBar, GoldManager.Instance?.GetGold() ?? 0f, GoldLedger.Current.Snapshot(), _purchases.Count, OfflineTwoHours()));
+
+    private static double OfflineTwoHours() =>
+        LevelManager.HasInstance && LevelManager.Instance.GetNowBarScene()?.intensifyManager is { } up
+            ? up.GetOfflineEarningsSec() * BalanceRun.AwaySeconds
+            : 0;
 
     public void NoteBalance(int nextBar, bool affordable)
     {

@@ -2,8 +2,11 @@ using Nightcap.Game;
 
 namespace Nightcap.Balance;
 
-/// <summary>The state of a run at the end of one minute of play.</summary>
-public sealed record Sample(int Minute, int Bar, double Gold, GoldLedgerSnapshot Earned, int Purchases);
+/// <summary>
+/// The state of a run at the end of one minute of play; <see cref="OfflineTwoHours"/> is what two hours
+/// away would pay if the player left then (the active bar's offline rate).
+/// </summary>
+public sealed record Sample(int Minute, int Bar, double Gold, GoldLedgerSnapshot Earned, int Purchases, double OfflineTwoHours = 0);
 
 /// <summary>One purchase: when (seconds of play), in which bar, what, for how much.</summary>
 public sealed record Purchase(double Seconds, int Bar, string Name, double Cost);

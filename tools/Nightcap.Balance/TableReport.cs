@@ -23,7 +23,8 @@ public static class TableReport
         text.AppendLine();
         text.AppendLine("Longest wait between purchases (minutes, whole run / before bar 2), the lowest ratio of a new bar's income in its"
             + " first minute of earning to the player's income in the minute before buying it, with the longest time a new bar took"
-            + " to earn its first gold (its first customers walk in), offline earnings for two hours away in minutes of online income at leaving, and the share of gold by source:");
+            + " to earn its first gold (its first customers walk in), offline earnings for two hours away in minutes of online income (when leaving at the end of the run / the median over every minute"
+            + " of the run / the share of minutes at which it was at least 10), and the share of gold by source:");
         text.AppendLine();
         var sources = Enum.GetValues<GoldSource>();
         text.AppendLine("| Strategy | Longest wait | New bar / old bar | First gold | Offline 2 h | " + string.Join(" | ", sources.Select(Name)) + " |");
@@ -33,7 +34,8 @@ public static class TableReport
             var wait = Cell(s, f => f.LongestWait, "F1") + " / " + Cell(s, f => f.LongestWaitBeforeBar2, "F1");
             var ratio = Cell(s, f => f.NewBarIncome.Where(r => r.HasValue).Select(r => r!.Value).DefaultIfEmpty(double.NaN).Min() is var m && !double.IsNaN(m) ? m : null, "F2");
             var firstGold = Cell(s, f => CsvReport.Bars.Select(f.FirstGoldSeconds).Max(), "F0");
-            var offline = Cell(s, f => f.Run.Offline?.MinutesOfIncome, "F1");
+            var offline = Cell(s, f => f.Run.Offline?.MinutesOfIncome, "F1") + " / " + Cell(s, f => f.OfflineMedian, "F1")
+                + " / " + Cell(s, f => f.OfflineShareAtTen * 100, "F0") + " %";
             var shares = sources.Select(src => (s.Share(src) * 100).ToString("F0", CultureInfo.InvariantCulture) + " %");
             text.AppendLine($"| {s.Strategy.Name} | {wait} | {ratio} | {firstGold} s | {offline} | " + string.Join(" | ", shares) + " |");
         }

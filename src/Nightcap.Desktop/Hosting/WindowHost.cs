@@ -50,6 +50,9 @@ internal static class WindowHost
                 sounds.Update();
                 world.Audio.Update(realDelta);
             });
+            // Building the scene, the fonts and the fast-forward leave garbage the first frames need
+            // none of: it is collected and the memory given back before play starts.
+            GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
             var ok = loop.Run();
             if (options.Stats)
             {

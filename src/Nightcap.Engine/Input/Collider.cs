@@ -14,6 +14,9 @@ public abstract class Collider : Component
     private int _boundsVersion = -1;
     private Vector3 _boundsMin;
     private Vector3 _boundsMax;
+    private bool _isTrigger;
+    private Component[] _listeners = [];
+    private int _listenersVersion = -1;
 
     /// <summary>Centre of the shape in the node's local space.</summary>
     public Vector3 Center
@@ -22,7 +25,21 @@ public abstract class Collider : Component
         set { _center = value; ShapeChanged(); }
     }
 
-    public bool IsTrigger { get; set; }
+    public bool IsTrigger
+    {
+        get => _isTrigger;
+        set
+        {
+            if (value != _isTrigger)
+            {
+                _isTrigger = value;
+                if (IsAttached)
+                {
+                    World.Triggers.CollidersChanged();
+                }
+            }
+        }
+    }
 
     /// <summary>True when the collider takes part this frame: enabled and its node active.</summary>
     public bool IsLive => IsActiveAndEnabled;
@@ -30,6 +47,21 @@ public abstract class Collider : Component
     public override void Awake() => World.Triggers.Register(this);
 
     public override void OnDestroy() => World.Triggers.Unregister(this);
+
+    /// <summary>The node's components that listen to this trigger, kept until the node's components change.</summary>
+    internal Component[] ListenerComponents
+    {
+        get
+        {
+            var version = Node.ComponentsVersion;
+            if (version != _listenersVersion)
+            {
+                _listeners = Node.Components.Where(static c => c is ITriggerListener).ToArray();
+                _listenersVersion = version;
+            }
+            return _listeners;
+        }
+    }
 
     /// <summary>Distance along <paramref name="ray"/> to the first point of the shape, if the ray meets it.</summary>
     public abstract bool Raycast(Ray ray, out float distance);

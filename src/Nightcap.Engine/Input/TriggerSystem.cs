@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Nightcap.Engine.Scene;
 
 namespace Nightcap.Engine.Input;
@@ -13,8 +14,14 @@ public sealed class TriggerSystem
     private readonly World _world;
     private readonly List<Collider> _colliders = new();
     private readonly List<ITriggerListener> _listeners = new();
-    private HashSet<(Collider Trigger, Collider Other)> _touching = new();
-    private HashSet<(Collider Trigger, Collider Other)> _touchingNext = new();
+    private HashSet<(Collider Trigger, Collider Other)> _touching = new(PairComparer.Instance);
+    private HashSet<(Collider Trigger, Collider Other)> _touchingNext = new(PairComparer.Instance);
+
+    // Where the triggers stand in _colliders, as of _collidersVersion: most colliders are tap areas and bodies.
+    private readonly List<int> _triggers = new();
+    private int _collidersVersion;
+    private int _triggersVersion = -1;
+    private int _triggersFrom;
     private Vector3[] _min = [];
     private Vector3[] _max = [];
     private int[] _liveIndex = [];
@@ -27,9 +34,20 @@ public sealed class TriggerSystem
     /// <summary>Every collider of the world, live or not, in creation order.</summary>
     public IReadOnlyList<Collider> Colliders => _colliders;
 
-    internal void Register(Collider collider) => _colliders.Add(collider);
+    internal void Register(Collider collider)
+    {
+        _colliders.Add(collider);
+        CollidersChanged();
+    }
 
-    internal void Unregister(Collider collider) => _colliders.Remove(collider);
+    internal void Unregister(Collider collider)
+    {
+        _colliders.Remove(collider);
+        CollidersChanged();
+    }
+
+    /// <summary>A collider came, went or became (or stopped being) a trigger.</summary>
+    internal void CollidersChanged() => _collidersVersion++;
 
     public void Step()
     {
@@ -37,10 +55,16 @@ public sealed class TriggerSystem
         // The world boxes of the live colliders, read once: most pairs end at comparing two of them.
         // A listener may move things, so after a notification each pair asks the colliders again.
         var boxesHold = false;
-        for (var i = 0; i < _colliders.Count; i++)
+        if (_triggersVersion != _collidersVersion || _triggersFrom != 0)
         {
+            FindTriggers(0);
+        }
+        var next = 0;
+        while (next < _triggers.Count)
+        {
+            var i = _triggers[next++];
             var trigger = _colliders[i];
-            if (!trigger.IsTrigger || !trigger.IsLive)
+            if (!trigger.IsLive)
             {
                 continue;
             }
@@ -66,6 +90,12 @@ public sealed class TriggerSystem
                 }
             }
             _listeners.Clear();
+            if (_triggersVersion != _collidersVersion)
+            {
+                // A listener added a collider or made one a trigger: the triggers after this one are looked for again.
+                FindTriggers(i + 1);
+                next = 0;
+            }
         }
         (_touching, _touchingNext) = (_touchingNext, _touching);
     }
@@ -141,17 +171,43 @@ public sealed class TriggerSystem
         && minA.Y <= maxB.Y && maxA.Y >= minB.Y
         && minA.Z <= maxB.Z && maxA.Z >= minB.Z;
 
+    /// <summary>The triggers from collider <paramref name="from"/> on, in order.</summary>
+    private void FindTriggers(int from)
+    {
+        _triggers.Clear();
+        for (var i = from; i < _colliders.Count; i++)
+        {
+            if (_colliders[i].IsTrigger)
+            {
+                _triggers.Add(i);
+            }
+        }
+        _triggersVersion = _collidersVersion;
+        _triggersFrom = from;
+    }
+
     private void CollectListeners(Collider trigger)
     {
         _listeners.Clear();
-        var components = trigger.Node.Components;
-        for (var k = 0; k < components.Count; k++)
+        foreach (var component in trigger.ListenerComponents)
         {
-            if (components[k] is ITriggerListener listener && components[k].IsActiveAndEnabled)
+            if (component.IsActiveAndEnabled)
             {
-                _listeners.Add(listener);
+                _listeners.Add((ITriggerListener)component);
             }
         }
+    }
+
+    /// <summary>Pairs are the same colliders, by reference: no virtual equality on every look-up.</summary>
+    private sealed class PairComparer : IEqualityComparer<(Collider Trigger, Collider Other)>
+    {
+        public static readonly PairComparer Instance = new();
+
+        public bool Equals((Collider Trigger, Collider Other) a, (Collider Trigger, Collider Other) b) =>
+            ReferenceEquals(a.Trigger, b.Trigger) && ReferenceEquals(a.Other, b.Other);
+
+        public int GetHashCode((Collider Trigger, Collider Other) pair) =>
+            HashCode.Combine(RuntimeHelpers.GetHashCode(pair.Trigger), RuntimeHelpers.GetHashCode(pair.Other));
     }
 
     private void Notify(Collider other)

@@ -370,6 +370,7 @@ public sealed class Node
         }
         component.Attach(this);
         _components.Add(component);
+        ComponentsVersion++;
         World.Register(component);
         return component;
     }
@@ -436,7 +437,14 @@ public sealed class Node
         return null;
     }
 
-    internal void RemoveComponent(Component component) => _components.Remove(component);
+    internal void RemoveComponent(Component component)
+    {
+        _components.Remove(component);
+        ComponentsVersion++;
+    }
+
+    /// <summary>Goes up whenever a component is added to or removed from this node.</summary>
+    internal int ComponentsVersion { get; private set; }
 
     /// <summary>Destroys this node and everything below it at the end of the current frame.</summary>
     public void Destroy() => World.Destroy(this);

@@ -9,6 +9,14 @@ public static partial class Config
     public const float speedMakeOfferInterval = 60f;
     public const float giftBoxOfferInterval = 180f;
 
+    /// <summary>
+    /// What the gift box pays, as a share of the gold of the active bar's seat row (the row that also
+    /// sets offline earnings): about a minute of the bar's income, a reward in line with the golden
+    /// drink's minute, where the whole row (2.5 to 3 minutes of income) every three minutes would double
+    /// a watching player's income by itself.
+    /// </summary>
+    public const float giftBoxSeatGoldShare = 0.3f;
+
     /// <summary>How long an offer button stays in the reward column.</summary>
     public const float rewardOfferBtnTime = 15f;
 

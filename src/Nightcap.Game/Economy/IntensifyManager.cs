@@ -205,7 +205,7 @@ public sealed class IntensifyManager : Component
     public float GetDJGold() => seatCount.dance * EconomyHooks.GoldInComeBeiShu;
 
     // The gift and offline values read the table row, so they keep growing at the last seat level, where the record's cost is -1.
-    public float GetGiftGold() => SeatRowGold() * 1.5f;
+    public float GetGiftGold() => SeatRowGold() * Config.giftBoxSeatGoldShare;
 
     public float GetOfflineEarningsSec() => SeatRowGold() * 2f / 3600f;
 

@@ -147,40 +147,57 @@ public partial class Client
         PayIn(total, bar);
         SimStats.Current.CustomerServed();
 
-        var exit = bar?.GetClientLeavePos() ?? Node.Position;
-        var facing = Node.Rotation;
         var svc = bar?.svcManager;
-        var getOff = svc?.GetJumpToPos(seatIndex) ?? Node.Position;
-        var getOffRotate = svc?.GetJumpToPosRotate(seatIndex) ?? Node.Rotation;
         var dj = bar?.dJManager;
-        var djPay = dj?.djPayPos ?? Node.Position;
-        var djPayRotate = dj?.djPayRotate ?? Node.Rotation;
+        _departure = new Departure(
+            svc,
+            dj,
+            bar?.GetClientLeavePos() ?? Node.Position,
+            Node.Rotation,
+            svc?.GetJumpToPos(seatIndex) ?? Node.Position,
+            svc?.GetJumpToPosRotate(seatIndex) ?? Node.Rotation,
+            dj?.djPayPos ?? Node.Position,
+            dj?.djPayRotate ?? Node.Rotation);
 
         payDrinkTimeCount = 0.3f;
-        World.Tweens.To(() => payDrinkTimeCount, v => payDrinkTimeCount = v, 0f, 0.3f)
+        World.Tweens.Recycle(_lastPayWait);
+        _lastPayWait = World.Tweens.To(_payWaitLeft ??= () => payDrinkTimeCount, _setPayWaitLeft ??= v => payDrinkTimeCount = v, 0f, 0.3f)
             .SetTarget(Node)
-            .OnComplete(() =>
-            {
-                svc?.ClientDrinkOver(this);
-                if (IsFat)
-                {
-                    JumpAndMove(exit, facing, getOff, getOffRotate);
-                    canRecycle = true;
-                    return;
-                }
-                if (ClientWantDj(World.Random) && dj != null && dj.hasDjPos())
-                {
-                    JumpAndMove(djPay, djPayRotate, getOff, getOffRotate);
-                    dj.AddServiceClient(this);
-                    svc?.FinishService(this);
-                    dj.GiveDjPosTran(this);
-                }
-                else
-                {
-                    JumpAndMove(exit, facing, getOff, getOffRotate);
-                    canRecycle = true;
-                }
-            });
+            .OnComplete(_leave ??= Leave);
+    }
+
+    // Where the customer goes once paid, taken when it pays; it gets off its seat 0.3 s later.
+    private readonly record struct Departure(
+        SvcManager? Svc, DJManager? Dj, Vector3 Exit, Quaternion Facing, Vector3 GetOff, Quaternion GetOffRotate, Vector3 DjPay, Quaternion DjPayRotate);
+
+    private Departure _departure;
+    private Tween? _lastPayWait;
+    private Func<float>? _payWaitLeft;
+    private Action<float>? _setPayWaitLeft;
+    private Action? _leave;
+
+    private void Leave()
+    {
+        var (svc, dj, exit, facing, getOff, getOffRotate, djPay, djPayRotate) = _departure;
+        svc?.ClientDrinkOver(this);
+        if (IsFat)
+        {
+            JumpAndMove(exit, facing, getOff, getOffRotate);
+            canRecycle = true;
+            return;
+        }
+        if (ClientWantDj(World.Random) && dj != null && dj.hasDjPos())
+        {
+            JumpAndMove(djPay, djPayRotate, getOff, getOffRotate);
+            dj.AddServiceClient(this);
+            svc?.FinishService(this);
+            dj.GiveDjPosTran(this);
+        }
+        else
+        {
+            JumpAndMove(exit, facing, getOff, getOffRotate);
+            canRecycle = true;
+        }
     }
 
     /// <summary>Credits the drinks, noting in the ledger how much of them the income boosts added.</summary>

@@ -127,6 +127,8 @@ public partial class Waiter : Component
         SetState(GoToIdleState);
     }
 
+    private Tween? _lastRestTurn;
+
     public override void Update()
     {
         if (isExcutTask)
@@ -137,7 +139,9 @@ public partial class Waiter : Component
         {
             isGotoRest = false;
             StopWalking();
-            Node.DORotate(restTran.EulerAngles, 0.3f);
+            // Each turn to the rest spot becomes the next one.
+            World.Tweens.Recycle(_lastRestTurn);
+            _lastRestTurn = Node.DORotate(restTran.EulerAngles, 0.3f);
             SetState(IdleState);
         }
         if (mIsQueueWaiter && !mIsFirst && mFollowTran != null && agent != null)

@@ -26,21 +26,28 @@ public partial class MainPanel
         if (!(gold > _shownGold) || !float.IsFinite(gold))
         {
             _shownGold = gold;
-            goldText.Content = UIEvent.ConvertAmount(gold);
+            UIEvent.ShowAmount(goldText, gold);
             return;
         }
         PulseCoin();
-        _countUp = World.Tweens.To(() => _shownGold, v =>
-            {
-                _shownGold = v;
-                goldText.Content = UIEvent.ConvertAmount(v);
-            }, gold, CountUpSeconds)
+        // Gold comes in many times a second in a busy bar: each count-up's tween becomes the next one's.
+        _countTo = gold;
+        World.Tweens.Recycle(_lastCountUp);
+        _countUp = _lastCountUp = World.Tweens.To(_shown ??= () => _shownGold, _countShown ??= CountShown, gold, CountUpSeconds)
             .SetTarget(goldText.Node)
-            .OnComplete(() =>
-            {
-                _shownGold = gold;
-                goldText.Content = UIEvent.ConvertAmount(gold);
-            });
+            .OnComplete(_countedUp ??= () => CountShown(_countTo));
+    }
+
+    private float _countTo;
+    private Tween? _lastCountUp;
+    private Func<float>? _shown;
+    private Action<float>? _countShown;
+    private Action? _countedUp;
+
+    private void CountShown(float gold)
+    {
+        _shownGold = gold;
+        UIEvent.ShowAmount(goldText, gold);
     }
 
     private void PulseCoin()

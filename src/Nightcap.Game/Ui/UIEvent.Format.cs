@@ -15,11 +15,33 @@ public partial class UIEvent
     /// </summary>
     public static string ConvertAmount(float count)
     {
+        Span<char> text = stackalloc char[MaxAmountLength];
+        return new string(text[..FormatAmount(count, text)]);
+    }
+
+    /// <summary>Shows <paramref name="count"/> in <paramref name="text"/>, making a new string only when what it reads changes.</summary>
+    public static void ShowAmount(Nightcap.Engine.Ui.Text text, float count)
+    {
+        Span<char> shown = stackalloc char[MaxAmountLength];
+        shown = shown[..FormatAmount(count, shown)];
+        if (!text.Content.AsSpan().SequenceEqual(shown))
+        {
+            text.Content = new string(shown);
+        }
+    }
+
+    // float's longest "0.00" form (3.4E+38 digits) and a band suffix.
+    private const int MaxAmountLength = 64;
+
+    private static int FormatAmount(float count, Span<char> into)
+    {
         var culture = CultureInfo.InvariantCulture;
+        int written;
         if (count >= 0f && count < BandUnits[0])
         {
             var small = MathF.Floor(count * 100f) / 100f;
-            return small.ToString("0.0", culture);
+            small.TryFormat(into, out written, "0.0", culture);
+            return written;
         }
         var band = BandUnits.Length - 1;
         for (var i = 0; i < BandUnits.Length - 1; i++)
@@ -31,6 +53,8 @@ public partial class UIEvent
             }
         }
         var value = MathF.Floor(count / BandUnits[band] * 100f) / 100f;
-        return value.ToString("0.00", culture) + BandSuffixes[band];
+        value.TryFormat(into, out written, "0.00", culture);
+        BandSuffixes[band].AsSpan().CopyTo(into[written..]);
+        return written + BandSuffixes[band].Length;
     }
 }

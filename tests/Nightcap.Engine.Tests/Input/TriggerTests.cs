@@ -10,9 +10,7 @@ public class TriggerTests
     public void A_trigger_hears_each_overlap_start_once()
     {
         using var world = new World();
-        var door = world.CreateNode("door");
-        door.AddComponent(new BoxCollider { Size = new Vector3(2f, 2f, 2f), IsTrigger = true });
-        var listener = door.AddComponent<EntryLog>();
+        var (_, listener) = Door(world);
         var client = world.CreateNode("client0");
         client.Tag = "Player";
         client.AddComponent(new SphereCollider { Radius = 0.5f });
@@ -96,9 +94,7 @@ public class TriggerTests
     public void A_listener_that_moves_a_guest_into_the_volume_is_heard_in_the_same_step()
     {
         using var world = new World();
-        var door = world.CreateNode("door");
-        door.AddComponent(new BoxCollider { Size = new Vector3(2f, 2f, 2f), IsTrigger = true });
-        var log = door.AddComponent<EntryLog>();
+        var (_, log) = Door(world);
         var first = world.CreateNode("first");
         first.Tag = "first";
         first.AddComponent(new SphereCollider { Radius = 0.5f });
@@ -112,6 +108,59 @@ public class TriggerTests
         world.Step(1f / 60f);
 
         Assert.Equal(new[] { "first", "second" }, log.Entries);
+    }
+
+    [Fact]
+    public void A_trigger_made_or_heard_during_the_step_and_a_listener_added_later_all_report()
+    {
+        using var world = new World();
+        var (door, log) = Door(world);
+        var guest = world.CreateNode("guest");
+        guest.Tag = "guest";
+        guest.AddComponent(new SphereCollider { Radius = 0.5f });
+        guest.LocalPosition = new Vector3(1.2f, 0f, 0f);
+        // Beside the door, clear of it, over the guest's far side.
+        var beside = new Vector3(2.4f, 0f, 0f);
+        var gate = world.CreateNode("gate");
+        gate.Tag = "gate";
+        gate.LocalPosition = beside;
+        var gateBox = gate.AddComponent(new BoxCollider { Size = new Vector3(2f, 2f, 2f) });
+        var gateLog = gate.AddComponent<EntryLog>();
+        EntryLog? madeLog = null;
+        // Hearing the guest makes the gate a trigger and a new trigger beside it: both hear it in this step.
+        log.OnEntry = _ =>
+        {
+            gateBox.IsTrigger = true;
+            var made = world.CreateNode("made");
+            made.Tag = "made";
+            made.LocalPosition = beside;
+            made.AddComponent(new BoxCollider { Size = new Vector3(2f, 2f, 2f), IsTrigger = true });
+            madeLog = made.AddComponent<EntryLog>();
+        };
+
+        world.Step(1f / 60f);
+
+        Assert.Equal(new[] { "guest" }, log.Entries);
+        Assert.Equal(new[] { "guest", "made" }, gateLog.Entries);
+        Assert.Equal(new[] { "guest", "gate" }, madeLog!.Entries);
+
+        // A listener added to a volume the guest already stands in hears the next one to come.
+        var late = door.AddComponent<EntryLog>();
+        world.Step(1f / 60f);
+        log.OnEntry = null;
+        var other = world.CreateNode("other");
+        other.Tag = "other";
+        other.AddComponent(new SphereCollider { Radius = 0.5f });
+        world.Step(1f / 60f);
+        Assert.Equal(new[] { "other" }, late.Entries);
+    }
+
+    /// <summary>A 2 m trigger box at the origin with a listener that logs the tags coming in.</summary>
+    private static (Node Door, EntryLog Log) Door(World world)
+    {
+        var door = world.CreateNode("door");
+        door.AddComponent(new BoxCollider { Size = new Vector3(2f, 2f, 2f), IsTrigger = true });
+        return (door, door.AddComponent<EntryLog>());
     }
 
     private sealed class EntryLog : Component, ITriggerListener

@@ -196,8 +196,8 @@ public sealed class OfflineAndGiftTests
     {
         using var run = RewardRun.Start();
         var panel = OpenGiftBox(run);
-        // 1.5 times the first seat level's gold.
-        var gift = Fakes.ShippedRows.Seat(1).gold * 1.5f;
+        // The gift box's share of the first seat level's gold.
+        var gift = Fakes.ShippedRows.Seat(1).gold * Config.giftBoxSeatGoldShare;
         Assert.Equal(gift, panel.rewarGold);
         Assert.Equal(UIEvent.ConvertAmount(gift), run.Text(GiftPanel + "/content/gold"));
 

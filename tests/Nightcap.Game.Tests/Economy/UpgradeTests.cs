@@ -9,16 +9,16 @@ public sealed class UpgradeTests : IDisposable
     [Fact]
     public void A_fresh_bar_starts_every_upgrade_at_level_one_of_its_tables()
     {
-        // Bar 0's tables at level 1: mixing x1.0 for 3000 gold (15 s a drink), a waiter's tip of 3000.
+        // Bar 0's tables at level 1: mixing x6 for 28000 gold (2.5 s a drink), a waiter's tip of 1050.
         Assert.Equal(1, _w.Intensify.IntensifyLevelDic[IntensifyManager.SpeedKey].level);
-        Assert.Equal(3000f, _w.Intensify.GetSpeedGold());
-        Assert.Equal(15f, _w.Intensify.GetIntensifySpeed());
+        Assert.Equal(28000f, _w.Intensify.GetSpeedGold());
+        Assert.Equal(2.5f, _w.Intensify.GetIntensifySpeed());
         Assert.Equal(3, _w.Intensify.GetUnlockSeatCount());
         Assert.Equal(1, _w.Drinks.GetBartenderCount());
         Assert.Single(_w.Drinks.bartenderList);
         Assert.Equal(new[] { 1, 0, 0, 0 }, Enumerable.Range(1, 4).Select(d => _w.Drinks.DrinkLevelDic["Drink" + d].level));
         Assert.False(_w.Waiters.isUnLockWaiter);
-        Assert.Equal(3000f, _w.Waiters.GetWaiterTip());
+        Assert.Equal(1050f, _w.Waiters.GetWaiterTip());
     }
 
     [Fact]
@@ -40,8 +40,8 @@ public sealed class UpgradeTests : IDisposable
     [Fact]
     public void A_speed_purchase_announces_then_pays_then_runs_the_affordability_pass()
     {
-        // Level 1 costs 3000; bar 0's level 2 mixes at x1.075 and costs 3900 to reach level 3.
-        _w.GiveGold(3010f);
+        // Level 1 costs 28000; bar 0's level 2 mixes at x6.4 and costs 44800 to reach level 3.
+        _w.GiveGold(28010f);
         _w.Record();
 
         _w.Intensify.AddIntensifySpeed();
@@ -51,12 +51,12 @@ public sealed class UpgradeTests : IDisposable
         expected.AddRange(Enumerable.Repeat(Config.SetBarBtn_Code, 5));
         expected.Add(Config.SetMixedDrinkBtnTip_Code);
         Assert.Equal(expected, _w.Codes);
-        Assert.Equal(new object[] { 1.075f, 3900f }, _w.Events[0].args);
+        Assert.Equal(new object[] { 6.4f, 44800f }, _w.Events[0].args);
         Assert.Equal(10f, _w.Gold.GetGold());
         Assert.Equal(1, _w.Store.WritesOf("MixedDrinkSpeed0"));
         Assert.Equal(1, _w.Store.WritesOf(SaveKeys.GoldCount));
         Assert.Equal(2, _w.Store.Writes.Count);
-        Assert.Equal("2,1.075,3900", _w.Store.GetString("MixedDrinkSpeed0"));
+        Assert.Equal("2,6.4,44800", _w.Store.GetString("MixedDrinkSpeed0"));
         Assert.Equal(1, _w.Phone.VibrateCount);
         Assert.Equal((35, -1), _w.Phone.LastVibration);
         Assert.Equal("IntensifySpeed_Scene0", _w.Phone.MissionEvents[^1]);
@@ -132,7 +132,7 @@ public sealed class UpgradeTests : IDisposable
     public void The_last_level_costs_minus_one_takes_the_last_row_and_is_never_charged_again()
     {
         var table = _w.Intensify.intensifyPriceData;
-        _w.GiveGold(1e15f);
+        _w.GiveGold(1e20f);
         for (var level = 2; level <= table.Count; level++)
         {
             Assert.False(_w.Intensify.GetIsIntensifyFullLevel(1));

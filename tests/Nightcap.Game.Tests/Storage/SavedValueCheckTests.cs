@@ -27,10 +27,10 @@ public sealed class SavedValueCheckTests
         { SaveKeys.SeatCount(0), "4,6,0,966,1210", "seats", 6f },
         // A cost of -1 below the last level would end the upgrade for good: the row of its level.
         { SaveKeys.SeatCount(0), "5,7,4.68,-1,1310", "seat cost", ShippedRows.Seat(5).gold },
-        { SaveKeys.MixedDrinkSpeed(0), "3,0,811", "speed", 1.15f },
-        { SaveKeys.MixedDrinkSpeed(0), "99,1,1", "speed", 1f },
+        { SaveKeys.MixedDrinkSpeed(0), "3,0,811", "speed", ShippedRows.Speed(3).result },
+        { SaveKeys.MixedDrinkSpeed(0), "99,1,1", "speed", ShippedRows.Speed(1).result },
         { SaveKeys.MixedDrinkSpeed(0), "3,1.15,0", "speed cost", ShippedRows.Speed(3).gold },
-        { SaveKeys.DrinkPrice(0), "2,-1.07,922", "price", 1.07f },
+        { SaveKeys.DrinkPrice(0), "2,-1.07,922", "price", ShippedRows.Price(2).result },
         { SaveKeys.BartenderCount(0), "2,50,33600", "bartenders", 2f },
         { SaveKeys.BartenderCount(0), "2,2,NaN", "bartender cost", ShippedRows.Bartender(2).gold },
         { SaveKeys.DrinkLevel(0), "1,240,100,960/1,-5,15,12000/0,1,0,1/0,1,0,1", "drink 2 price", ShippedRows.Drink(2, 1).price },

@@ -14,12 +14,15 @@ public sealed class QueueTests : IDisposable
 
     private int CustomersMade => _bar.World.FindComponents<Client>().Count();
 
+    // Seconds between two arrivals at the first seat level of bar 0's shipped table.
+    private static float Interval => Fakes.ShippedRows.Seat(1).speed;
+
     [Fact]
     public void A_full_queue_drops_arrivals_without_making_a_customer()
     {
         Rebuild(seats: 0, queueSlots: 2);
         _bar.BarIsCurrent = true;
-        _bar.RunFor(6f * 3 + 0.1f);
+        _bar.RunFor(Interval * 3 + 0.1f);
 
         Assert.Equal(2, _bar.Queue.clientLst.Count);
         Assert.Equal(2, CustomersMade);
@@ -129,7 +132,7 @@ public sealed class QueueTests : IDisposable
         _bar.Bar.rewardSceneSpeedUpScale = boost;
         _bar.Bar.isSceneSpeedUp = tapping;
         _bar.BarIsCurrent = true;
-        _bar.RunFor(12.1f);
+        _bar.RunFor(Interval * 2 + 0.1f);
 
         Assert.Equal(arrivals, _bar.Queue.clientLst.Count);
     }
@@ -141,7 +144,7 @@ public sealed class QueueTests : IDisposable
         _bar.Svc.askClientCount = 0;
         _bar.BarIsCurrent = true;
         _bar.Random.Next(4, 30, 2); // kind client4, the DJ draw, the third spot
-        _bar.RunFor(6.1f);
+        _bar.RunFor(Interval + 0.1f);
 
         var dancer = Assert.Single(_bar.Dj.clientLst);
         Assert.Equal(ResObjType.client4, dancer.type);

@@ -25,7 +25,7 @@ public sealed class DanceAndTipTests
     {
         using var run = BarRun.Start(new FakeSettingsStore().OpenBar(0).Seats(0, 20).DjBooth(0));
         run.Queue.creatTimer = float.NegativeInfinity; // nobody takes a spot meanwhile
-        GoldManager.Instance!.SetGold(1e9f);
+        GoldManager.Instance!.SetGold(1e15f);
         run.Bar.intensifyManager!.AddIntensifySeat();
         Assert.Equal(21, run.Dj.unlockPosCount);
         Assert.Equal(run.Dj.allPosLst[20], run.Dj.canUsePosLst[^1]);

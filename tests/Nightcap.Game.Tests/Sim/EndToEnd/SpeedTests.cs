@@ -6,12 +6,13 @@ namespace Nightcap.Game.Tests.Sim.EndToEnd;
 public sealed class SpeedTests
 {
     [Theory]
-    [InlineData(1, 15f)]
-    [InlineData(5, 15f / 1.3f)]
-    public void A_bartender_mixes_for_15_s_over_the_speed_level_factor(int speedLevel, float seconds)
+    [InlineData(1)]
+    [InlineData(5)]
+    public void A_bartender_mixes_for_15_s_over_the_speed_level_factor(int speedLevel)
     {
         var store = new FakeSettingsStore();
-        var row = DataTables.LoadIntensify(ContentPaths.BarDataFile(0) + "IntensifySpeedData")[speedLevel];
+        var row = ShippedRows.Speed(speedLevel);
+        var seconds = 15f / row.result;
         store.SetString(SaveKeys.MixedDrinkSpeed(0), RecordCodec.Format(row.Copy()));
         using var run = BarRun.Start(store);
         var mixer = run.Drinks.bartenderList[0].bartender;
@@ -44,7 +45,8 @@ public sealed class SpeedTests
         Assert.Equal(scale, mixer.mixedDrinkSeq!.TimeScale, 4);
         var start = run.Time;
         run.StepUntil(() => !mixer.isWork, 20f, "the drink is done");
-        Assert.InRange(run.Time - start, 15f / scale - 2 * BarRun.Frame, 15f / scale + BarRun.Frame);
+        var seconds = 15f / ShippedRows.Speed(1).result / scale;
+        Assert.InRange(run.Time - start, seconds - 2 * BarRun.Frame, seconds + BarRun.Frame);
     }
 
     [Fact]

@@ -49,6 +49,8 @@ public sealed class ServiceBar : IDisposable
         Waiters = Bar.waiterManager = barNode.AddComponent<WaiterManager>();
         Driver.bar = Bar;
         BuildMarkers(barNode, bartenders);
+        // The mixing tests time a drink at speed factor 1, 15 s, whatever the shipped first row mixes at.
+        Store.SetString("MixedDrinkSpeed" + barIndex, "1,1,100");
         if (bartenders > 1)
         {
             // Row 1 of the table hires one bartender; the fixture wants them all.

@@ -55,7 +55,7 @@ public partial class Bartender
     private void PrepareDrink(Node drink, OrderDrink order)
     {
         drink.SetActive(false);
-        drink.Name = string.Format("client{0}'s drink{1}", order.seatIndex, order.drinkIndex);
+        drink.Name = DrinkName(order.seatIndex, order.drinkIndex);
         drink.Find("wine")?.SetActive(false);
         if (drink.GetComponentInChildren<Trail>() is { } trail)
         {
@@ -66,6 +66,12 @@ public partial class Bartender
         drink.Position = wineGlassPoint?.Position ?? Node.Position;
         drink.Rotation = Quaternion.Identity;
     }
+
+    // A glass is named by its seat and drink kind: the few names there are are each made once.
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<(int Seat, int Drink), string> DrinkNames = new();
+
+    private static string DrinkName(int seat, int drink) =>
+        DrinkNames.GetOrAdd((seat, drink), static key => string.Format("client{0}'s drink{1}", key.Seat, key.Drink));
 
     private void BuildMixedDrinkSeq(float t, OrderDrink order)
     {

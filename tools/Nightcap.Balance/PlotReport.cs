@@ -25,6 +25,7 @@ public static class PlotReport
             var line = plot.Add.ScatterLine(minutes, income.Select(v => Math.Log10(Math.Max(1, v))).ToArray());
             line.LegendText = s.Strategy.Name;
             line.LineWidth = 2;
+            line.Color = ColourOf(s.Strategy);
         }
         LogTicks(plot.Axes.Left);
         plot.Title("Gold earned per minute (mean over seeds)");
@@ -48,6 +49,7 @@ public static class PlotReport
             line.LegendText = s.Strategy.Name;
             line.LineWidth = 2;
             line.MarkerSize = 9;
+            line.Color = ColourOf(s.Strategy);
         }
         plot.Axes.Bottom.TickGenerator = new ScottPlot.TickGenerators.NumericManual(
             CsvReport.Bars.Select(b => (double)b).ToArray(), CsvReport.Bars.Select(b => $"bar {b}").ToArray());
@@ -58,19 +60,17 @@ public static class PlotReport
         plot.SavePng(file, Width, Height);
     }
 
+    // One colour per strategy, the same in both plots.
+    private static readonly IPalette Colours = new ScottPlot.Palettes.Category10();
+
+    private static Color ColourOf(Strategy strategy) => Colours.GetColor(Balance.Strategy.All.ToList().IndexOf(strategy));
+
     private static void LogTicks(IAxis axis)
     {
-        static string Label(double exponent) => Math.Pow(10, exponent) switch
-        {
-            >= 1e12 => $"{Math.Pow(10, exponent - 12):G3}T",
-            >= 1e9 => $"{Math.Pow(10, exponent - 9):G3}B",
-            >= 1e6 => $"{Math.Pow(10, exponent - 6):G3}M",
-            >= 1e3 => $"{Math.Pow(10, exponent - 3):G3}K",
-            var v => $"{v:G3}",
-        };
+        // Amounts written as the HUD writes them (K, M, B, T, aa, ab...).
         axis.TickGenerator = new ScottPlot.TickGenerators.NumericAutomatic
         {
-            LabelFormatter = Label,
+            LabelFormatter = exponent => Nightcap.Game.UIEvent.ConvertAmount((float)Math.Pow(10, exponent)),
             MinorTickGenerator = new ScottPlot.TickGenerators.LogMinorTickGenerator(),
             IntegerTicksOnly = true,
         };

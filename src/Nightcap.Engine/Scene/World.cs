@@ -276,33 +276,24 @@ public sealed class World : IDisposable
         {
             FindActive();
         }
-        var version = HierarchyVersion;
-        var updates = _updatesVersion;
         for (var k = 0; k < _active.Count; k++)
         {
             var i = _active[k];
             UpdateOne(_updating[i]);
-            if (HierarchyVersion != version || _updatesVersion != updates)
+            if (_activeVersion != HierarchyVersion || _activeUpdatesVersion != _updatesVersion)
             {
-                // An update turned nodes on or off or woke a component: the rest of the frame asks
-                // every component, as the list of active ones may have changed under it.
-                UpdateFrom(i + 1);
-                return;
+                // An update turned nodes on or off or woke a component: the active ones are found
+                // again as they now stand, and the frame goes on with those after this one.
+                FindActive();
+                var at = _active.BinarySearch(i);
+                k = at >= 0 ? at : ~at - 1;
             }
         }
     }
 
-    private void UpdateFrom(int start)
+    private static void UpdateOne(Component component)
     {
-        for (var i = start; i < _updating.Count; i++)
-        {
-            UpdateOne(_updating[i]);
-        }
-    }
-
-    private void UpdateOne(Component component)
-    {
-        if (component.IsStarted && component.IsActiveAndEnabled && !(_fastForwarding && component.OnlyForTheEye))
+        if (component.IsStarted && component.IsActiveAndEnabled)
         {
             component.Update();
         }

@@ -10,9 +10,7 @@ public class TriggerTests
     public void A_trigger_hears_each_overlap_start_once()
     {
         using var world = new World();
-        var door = world.CreateNode("door");
-        door.AddComponent(new BoxCollider { Size = new Vector3(2f, 2f, 2f), IsTrigger = true });
-        var listener = door.AddComponent<EntryLog>();
+        var (_, listener) = Door(world);
         var client = world.CreateNode("client0");
         client.Tag = "Player";
         client.AddComponent(new SphereCollider { Radius = 0.5f });
@@ -96,9 +94,7 @@ public class TriggerTests
     public void A_listener_that_moves_a_guest_into_the_volume_is_heard_in_the_same_step()
     {
         using var world = new World();
-        var door = world.CreateNode("door");
-        door.AddComponent(new BoxCollider { Size = new Vector3(2f, 2f, 2f), IsTrigger = true });
-        var log = door.AddComponent<EntryLog>();
+        var (_, log) = Door(world);
         var first = world.CreateNode("first");
         first.Tag = "first";
         first.AddComponent(new SphereCollider { Radius = 0.5f });
@@ -118,9 +114,7 @@ public class TriggerTests
     public void A_trigger_made_or_heard_during_the_step_and_a_listener_added_later_all_report()
     {
         using var world = new World();
-        var door = world.CreateNode("door");
-        door.AddComponent(new BoxCollider { Size = new Vector3(2f, 2f, 2f), IsTrigger = true });
-        var log = door.AddComponent<EntryLog>();
+        var (door, log) = Door(world);
         var guest = world.CreateNode("guest");
         guest.Tag = "guest";
         guest.AddComponent(new SphereCollider { Radius = 0.5f });
@@ -159,6 +153,14 @@ public class TriggerTests
         other.AddComponent(new SphereCollider { Radius = 0.5f });
         world.Step(1f / 60f);
         Assert.Equal(new[] { "other" }, late.Entries);
+    }
+
+    /// <summary>A 2 m trigger box at the origin with a listener that logs the tags coming in.</summary>
+    private static (Node Door, EntryLog Log) Door(World world)
+    {
+        var door = world.CreateNode("door");
+        door.AddComponent(new BoxCollider { Size = new Vector3(2f, 2f, 2f), IsTrigger = true });
+        return (door, door.AddComponent<EntryLog>());
     }
 
     private sealed class EntryLog : Component, ITriggerListener

@@ -41,17 +41,14 @@ public partial class SvcManager
             return;
         }
         var winePos = GetWinePos(seat);
-        Tween slide = GoesThroughHandOver(barScene?.index ?? 0, orderDrink.bartenderIndex, seat)
+        var slide = TakeSlide(drink);
+        slide.Tween = GoesThroughHandOver(barScene?.index ?? 0, orderDrink.bartenderIndex, seat)
             ? World.Tweens.Sequence()
                 .Append(drink.DOMove(wineTransitionPos, HandOverSlideTime))
                 .Append(drink.DOMove(winePos, HandOverSlideTime))
                 .SetTarget(drink)
             : drink.DOMove(winePos, DirectSlideTime);
-        slide.OnComplete(() =>
-        {
-            SetTrail(drink, false);
-            client.Drink(orderDrink);
-        });
+        slide.ToSeat(client, orderDrink);
     }
 
     // Seats from 11 up: the drink waits on a pickup spot (spot 1 when all are taken) for a waiter.
@@ -75,11 +72,70 @@ public partial class SvcManager
         drink.SetActive(true);
         SetTrail(drink, true);
         var target = putWinePosDic.TryGetValue(spot, out var spotPos) ? spotPos : drink.Position;
-        drink.DOMove(target, PickupSlideTime).OnComplete(() =>
+        var slide = TakeSlide(drink);
+        slide.Tween = drink.DOMove(target, PickupSlideTime);
+        slide.ToPickup(task);
+    }
+
+    // Drinks slide many times a minute: each slide's record and tweens serve the next one once it has arrived.
+    private readonly Stack<DrinkSlide> _freeSlides = new();
+
+    private DrinkSlide TakeSlide(Node drink)
+    {
+        var slide = _freeSlides.Count > 0 ? _freeSlides.Pop() : new DrinkSlide(this);
+        World.Tweens.Recycle(slide.Tween);
+        slide.Tween = null;
+        slide.Drink = drink;
+        return slide;
+    }
+
+    /// <summary>One drink on its way to a seat or a pickup spot, and what its arrival does.</summary>
+    private sealed class DrinkSlide
+    {
+        private readonly SvcManager _svc;
+        private readonly Action _arrived;
+        private Client? _client;
+        private OrderDrink _order;
+        private SendWineTask _task;
+        private bool _toPickup;
+
+        public DrinkSlide(SvcManager svc)
         {
+            _svc = svc;
+            _arrived = Arrived;
+        }
+
+        public Node Drink { get; set; } = null!;
+
+        public Tween? Tween { get; set; }
+
+        public void ToSeat(Client client, OrderDrink order)
+        {
+            (_client, _order, _toPickup) = (client, order, false);
+            Tween!.OnComplete(_arrived);
+        }
+
+        public void ToPickup(SendWineTask task)
+        {
+            (_task, _toPickup) = (task, true);
+            Tween!.OnComplete(_arrived);
+        }
+
+        private void Arrived()
+        {
+            var (drink, client, order, task, toPickup) = (Drink, _client, _order, _task, _toPickup);
+            _client = null;
+            _svc._freeSlides.Push(this);
             SetTrail(drink, false);
-            barScene?.waiterManager?.AddSendWineTask(task);
-        });
+            if (toPickup)
+            {
+                _svc.barScene?.waiterManager?.AddSendWineTask(task);
+            }
+            else
+            {
+                client!.Drink(order);
+            }
+        }
     }
 
     /// <summary>

@@ -48,10 +48,6 @@ internal sealed class WindowFrameLoop
         _world = new WorldRenderer(fonts);
         _ui = new UiRenderer(fonts, view);
         _debug = new DebugLayerRenderer(fonts, view);
-        if (options.DebugLayer)
-        {
-            DebugLayerSetup.Show();
-        }
         _afterStep = afterStep;
     }
 

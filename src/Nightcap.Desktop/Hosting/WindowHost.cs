@@ -38,6 +38,10 @@ internal static class WindowHost
             var faces = FontLibrary.FindFaces("Nightcap");
             // Before the first step, when the game picks its language.
             source.World.Application.CanShowChinese = faces.HasChinese;
+            if (options.DebugLayer)
+            {
+                DebugLayerSetup.Show();
+            }
             using var forward = new FastForwardAside(source, options.FastForward);
             using var fonts = FontLibrary.Load(faces);
             var view = new ViewPresenter();

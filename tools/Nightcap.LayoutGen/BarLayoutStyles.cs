@@ -19,7 +19,7 @@ internal static class BarLayoutStyles
 
     /// <summary>
     /// Style 0 (bars 0, 3): an L counter. Bartender 0 works the short side leg by the left wall
-    /// (seats 0 to 2, 1.3 apart so the guests on them do not overlap on screen), where the camera looks on arrival; bartenders 1 and up work the long front run
+    /// (seats 0 to 2 along the whole leg, 1.4 apart so the guests on them do not overlap on screen), where the camera looks on arrival; bartenders 1 and up work the long front run
     /// (seats 3 to 10); the corner is the hand-over point. The front run stops short of the right wall so
     /// the DJ booth stands where the camera rests on the bar's right half, its tip box in front of it
     /// (never behind the booth or its speakers).
@@ -29,7 +29,7 @@ internal static class BarLayoutStyles
         Id = 0,
         DoorX = 0f,
         Counters = new[] { Box("counterFront", -6f, 5f, 3.6f, 5.8f), Box("counterSide", -6f, 5.8f, -5.2f, 9f) },
-        Stools = new[] { (-6.9f, 6.1f, 90f, 1.3f), (-6.9f, 7.4f, 90f, 1.3f), (-6.9f, 8.7f, 90f, 1.3f) }
+        Stools = new[] { (-6.9f, 5.9f, 90f, 1.3f), (-6.9f, 7.3f, 90f, 1.3f), (-6.9f, 8.7f, 90f, 1.3f) }
             .Concat(Row(-4.6f, 1f, 8, 4.5f, 0f, 0.8f)).ToArray(),
         Bartenders = new[] { (-4.3f, 7.6f, -90f, 0.5f, 1.1f) }
             .Concat(Line(-3.4f, 1.5f, 5, 7.6f, 180f).Select(b => (b.Item1, b.Item2, b.Item3, 1.2f, 2.2f))).ToArray(),

@@ -96,6 +96,7 @@ internal sealed unsafe class MeshPass : IDisposable
             _viewNumber++;
         }
         var drawn = 0;
+        var candidates = 0;
         for (var i = 0; i < renderers.Count; i++)
         {
             var renderer = renderers[i];
@@ -119,6 +120,7 @@ internal sealed unsafe class MeshPass : IDisposable
                 continue;
             }
             // Culled before placing: a guest walking in another bar is not transformed every frame for nothing.
+            candidates++;
             var world = renderer.WorldMatrix;
             var centre = SceneSpace.ToRaylib(world.Translation);
             var radius = BoundingRadius(world);
@@ -148,6 +150,7 @@ internal sealed unsafe class MeshPass : IDisposable
             _seeThroughBatch.Append(bake.Geometry, color, bake.Emissive);
         }
         _gatheredDrawn = drawn;
+        _bakes.Reserve(candidates);
     }
 
     /// <summary>Draws the bars and the gathered opaque renderers; call inside the 3-D pass, after <see cref="Gather"/>.</summary>

@@ -33,6 +33,18 @@ internal sealed class RendererBakes
         }
     }
 
+    /// <summary>
+    /// Keeps bakes in hand for <paramref name="renderers"/> renderers drawn on their own, on screen
+    /// or not: they are made while a bar first shows, not one by one as guests walk into view.
+    /// </summary>
+    public void Reserve(int renderers)
+    {
+        while (_holders.Count + _pool.Count < renderers)
+        {
+            _pool.Push(new Bake());
+        }
+    }
+
     /// <summary>The slot's renderer's placed shapes for this frame, rebaked only when something that shows has changed.</summary>
     public Bake For(RendererSlot slot, EngineMaterial? material, ShapeLibrary shapes)
     {
@@ -96,19 +108,22 @@ internal sealed class RendererBakes
     // Destroyed renderers and ones not drawn for a while give their bake back, so a long evening does not keep them.
     private void Sweep()
     {
-        _holders.RemoveAll(slot =>
+        for (var i = _holders.Count - 1; i >= 0; i--)
         {
+            var slot = _holders[i];
             var bake = slot.Bake!;
             if (!slot.Renderer.IsDestroyed && _frame - bake.SeenFrame <= SweepEveryFrames)
             {
-                return false;
+                continue;
             }
             bake.Material = null;
             bake.Shader = null;
             slot.Bake = null;
             _pool.Push(bake);
-            return true;
-        });
+            // Order does not matter here: the last holder takes the freed place.
+            _holders[i] = _holders[^1];
+            _holders.RemoveAt(_holders.Count - 1);
+        }
     }
 
     public sealed class Bake

@@ -16,16 +16,17 @@ play() {
     { echo "retake: $name failed, see its log:" >&2; cat "$work/$name.log" >&2; exit 1; }
 }
 
-play hero --frames 1500 --screenshot docs/screenshot.png
+play hero --seed 3 --fast-forward 300 --frames 120 --screenshot docs/screenshot.png
 for bar in 0 1 2 3 4 5; do
   play "bar$bar" --busiest --bar "$bar" --fast-forward 90 --frames 120 --screenshot "docs/bar$bar.png"
 done
 play coming-soon --busiest --bar 5 --script docs/scripts/coming-soon.json
 play celebration --busiest --bar 0 --fast-forward 60 --script docs/scripts/celebration.json
-play first-seconds --script docs/scripts/first-seconds.json
-play guide-hand --fast-forward 64 --script docs/scripts/guide-hand.json
-play offer-held --fast-forward 118 --script docs/scripts/offer-held.json
-play chinese --script docs/scripts/chinese.json
+# The first minutes use the window tests' seed, so what they show does not come down to luck.
+play first-seconds --seed 3 --script docs/scripts/first-seconds.json
+play guide-hand --seed 3 --fast-forward 124 --script docs/scripts/guide-hand.json
+play offer-held --seed 3 --fast-forward 118 --script docs/scripts/offer-held.json
+play chinese --seed 3 --script docs/scripts/chinese.json
 # The tour leaves a save behind; the return opens it two and a half hours later.
 play tour --dev --now 2026-06-01T20:00:00Z --script docs/scripts/tour.json
 play tour --now 2026-06-01T22:30:00Z --script docs/scripts/return.json

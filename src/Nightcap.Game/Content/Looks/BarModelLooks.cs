@@ -174,8 +174,15 @@ internal static class BarModelLooks
                 paint.Part(node, $"bottle{level}_{i}", PrimitiveShape.Cylinder, new Vector3(0.14f, height, 0.14f), new Vector3(x, y + 0.03f + height / 2f, front), paint.Get("bottle" + Array.IndexOf(Bottles, colour), colour));
             }
         }
-        paint.Part(node, "signBoard", PrimitiveShape.Cube, new Vector3(width * 0.45f, 0.55f, 0.08f), new Vector3(0f, size.Y / 2f - 0.55f, front + 0.1f), paint.Get("sign", BarPalette.Ink));
-        paint.Part(node, "signGlow", PrimitiveShape.Cube, new Vector3(width * 0.45f - 0.2f, 0.3f, 0.1f), new Vector3(0f, size.Y / 2f - 0.55f, front + 0.08f), paint.Get("signGlow", p.Accent, glow: true));
+        // A round neon ring with its dot: a long lit bar up there read as a progress bar beside the gold.
+        var signCentre = new Vector3(0f, size.Y / 2f - 0.6f, front + 0.1f);
+        var facing = new Vector3(90f, 0f, 0f);
+        var ink = paint.Get("sign", BarPalette.Ink);
+        var glow = paint.Get("signGlow", p.Accent, glow: true);
+        paint.Part(node, "signBoard", PrimitiveShape.Cylinder, new Vector3(1.1f, 0.08f, 1.1f), signCentre, ink, facing);
+        paint.Part(node, "signGlow", PrimitiveShape.Cylinder, new Vector3(0.9f, 0.1f, 0.9f), signCentre - new Vector3(0f, 0f, 0.02f), glow, facing);
+        paint.Part(node, "signHole", PrimitiveShape.Cylinder, new Vector3(0.66f, 0.12f, 0.66f), signCentre - new Vector3(0f, 0f, 0.04f), ink, facing);
+        paint.Part(node, "signDot", PrimitiveShape.Cylinder, new Vector3(0.22f, 0.14f, 0.22f), signCentre - new Vector3(0f, 0f, 0.06f), glow, facing);
     }
 
     private static void Table(BarPaint paint, Node node, Vector3 size)

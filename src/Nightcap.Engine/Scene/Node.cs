@@ -407,6 +407,23 @@ public sealed class Node
         return null;
     }
 
+    /// <summary>The first component of type T on this node or below it that <paramref name="match"/> accepts,
+    /// in the order <see cref="GetComponentsInChildren{T}"/> lists them, without building that list.</summary>
+    public T? FirstComponentInChildren<T>(Func<T, bool> match) where T : class
+    {
+        foreach (var node in SelfAndDescendants())
+        {
+            foreach (var component in node._components)
+            {
+                if (component is T candidate && match(candidate))
+                {
+                    return candidate;
+                }
+            }
+        }
+        return null;
+    }
+
     public List<T> GetComponentsInChildren<T>() where T : class
     {
         var result = new List<T>();

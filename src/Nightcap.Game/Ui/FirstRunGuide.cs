@@ -144,7 +144,7 @@ public sealed class FirstRunGuide : Component
         {
             return null;
         }
-        _pile = bar.Node.GetComponentsInChildren<ManyMoney>().FirstOrDefault(m => m.Node.ActiveInHierarchy && !m.hasClick);
+        _pile = bar.Node.FirstComponentInChildren<ManyMoney>(static m => m.Node.ActiveInHierarchy && !m.hasClick);
         _box = _pile == null && bar.tipsBox is { CanCollect: true } box ? box : null;
         var at = _pile?.Node ?? _box?.Node;
         if (at == null)

@@ -66,5 +66,5 @@ public sealed class PanelCloser : Component
     private static Node? CardOf(Node panel) => panel.ChildCount > 0 ? panel.GetChild(0) : null;
 
     private static Button? CloseButtonOf(Node panel) =>
-        panel.GetComponentsInChildren<Button>().FirstOrDefault(b => b.Node.Name == CloseButtonName);
+        panel.FirstComponentInChildren<Button>(static b => b.Node.Name == CloseButtonName);
 }

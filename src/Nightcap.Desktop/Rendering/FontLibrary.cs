@@ -7,8 +7,8 @@ namespace Nightcap.Desktop.Rendering;
 
 /// <summary>
 /// The game's text fonts: DejaVu Sans for Latin text and, when fontconfig knows one, a Chinese
-/// face for CJK characters, both in one <see cref="GlyphAtlas"/> that the HUD's shapes draw from
-/// too. Each face holds only the glyphs the game has asked for (a full CJK set at a crisp size
+/// face for CJK characters, both in one <see cref="GlyphAtlas"/> with the mood faces' masks.
+/// Each face holds only the glyphs the game has asked for (a full CJK set at a crisp size
 /// would need 4096² atlases); a character seen for the first time is noted and the atlas is
 /// rebuilt once, between frames. Without TrueType files raylib's built-in font stands in, with
 /// one warning. Needs an open window.
@@ -182,10 +182,9 @@ internal sealed unsafe class FontLibrary : IDisposable, IGlyphMetrics
             Log.Warning($"Font '{_latinFace}' could not be loaded; using raylib's built-in font.");
             faces.Clear();
             withLatin = false;
-            // The masks and the shapes' white patch still get their texture.
+            // The masks still get their texture.
             _atlas = GlyphAtlas.Build(faces, AtlasSize, FaceMaskSet.Value)!;
         }
-        _atlas.ServeShapes();
         Masks = new MaskSheet(_atlas.Texture, _atlas.Masks, FaceMasks.HalfExtent);
         if (withLatin)
         {

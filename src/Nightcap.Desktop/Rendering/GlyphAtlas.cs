@@ -3,33 +3,32 @@ using Raylib_cs;
 namespace Nightcap.Desktop.Rendering;
 
 /// <summary>
-/// Every font face's glyphs packed into one texture, with painted masks (the mood faces) and a
-/// small white patch that raylib's shape drawing samples as well. Under software GL each change of texture between two draws costs about
-/// as much as rasterising a big panel, and a HUD interleaves text and shapes label by label; with
-/// one texture for text of every script and for the shapes, the whole HUD is one draw.
+/// Every font face's glyphs packed into one texture, with painted masks (the mood faces), so text
+/// of every script and the faces share one draw. Shapes do not sample it: they keep raylib's own
+/// white texel. Under software GL a pixel sampled from this mipmapped, trilinear texture costs
+/// about twice one from a single point-sampled texel, and the HUD's cards, buttons and dimmers
+/// are most of its pixels; the extra draws where text and shapes take turns cost less than that.
 /// </summary>
 internal sealed unsafe class GlyphAtlas : IDisposable
 {
     /// <summary>Transparent border around each glyph, so filtered and mipmapped edges do not bleed.</summary>
     public const int GlyphPadding = 4;
 
-    // The white patch: 16 texels on a 16-texel boundary stays white through four mip levels;
-    // shapes sample its middle, so filtering never reaches its edge.
-    private const int Patch = 16;
+    // Masks sit in cells on 16-texel boundaries, so four mip levels keep each apart.
+    private const int Cell = 16;
     private const int BytesPerTexel = 2;
 
     private readonly Font[] _faces;
     private readonly Texture2D _texture;
 
-    private GlyphAtlas(Font[] faces, Texture2D texture, Rectangle shapesSource, IReadOnlyDictionary<string, Rectangle> masks)
+    private GlyphAtlas(Font[] faces, Texture2D texture, IReadOnlyDictionary<string, Rectangle> masks)
     {
         _faces = faces;
         _texture = texture;
-        ShapesSource = shapesSource;
         Masks = masks;
     }
 
-    /// <summary>The one texture: glyphs, masks and the white patch.</summary>
+    /// <summary>The one texture: glyphs and masks.</summary>
     public Texture2D Texture => _texture;
 
     /// <summary>Where each mask given to <see cref="Build"/> sits in the texture, by its key.</summary>
@@ -37,9 +36,6 @@ internal sealed unsafe class GlyphAtlas : IDisposable
 
     /// <summary>The faces in the order they were asked for; each draws from the shared texture.</summary>
     public IReadOnlyList<Font> Faces => _faces;
-
-    /// <summary>The texels shapes are drawn with: the middle of the white patch.</summary>
-    public Rectangle ShapesSource { get; }
 
     /// <summary>
     /// Rasterises <paramref name="faces"/> (font face, characters) at <paramref name="size"/> pixels
@@ -63,16 +59,13 @@ internal sealed unsafe class GlyphAtlas : IDisposable
                 return null;
             }
         }
-        var texture = Upload(images, fonts, masks, out var shapes, out var placed);
+        var texture = Upload(images, fonts, masks, out var placed);
         foreach (var image in images)
         {
             Raylib.UnloadImage(image);
         }
-        return new GlyphAtlas(fonts, texture, shapes, placed);
+        return new GlyphAtlas(fonts, texture, placed);
     }
-
-    /// <summary>Makes shapes draw from this texture, so they share a batch with the text.</summary>
-    public void ServeShapes() => Raylib.SetShapesTexture(_texture, ShapesSource);
 
     private static bool TryRasterise(FontFace face, int[] codepoints, int size, out Font font, out Image image)
     {
@@ -115,10 +108,10 @@ internal sealed unsafe class GlyphAtlas : IDisposable
         return true;
     }
 
-    /// <summary>Stacks the faces' atlases, lays the masks in rows below them and the white patch below those, uploads it mipmapped.</summary>
-    private static Texture2D Upload(Image[] images, Font[] fonts, IReadOnlyList<(string Key, MaskCanvas Mask)> masks, out Rectangle shapes, out Dictionary<string, Rectangle> placed)
+    /// <summary>Stacks the faces' atlases, lays the masks in rows below them, uploads it mipmapped.</summary>
+    private static Texture2D Upload(Image[] images, Font[] fonts, IReadOnlyList<(string Key, MaskCanvas Mask)> masks, out Dictionary<string, Rectangle> placed)
     {
-        var width = Patch;
+        var width = Cell;
         var height = 0;
         var cell = 0;
         foreach (var image in images)
@@ -134,8 +127,7 @@ internal sealed unsafe class GlyphAtlas : IDisposable
         var masksY = Align(height);
         var perRow = cell > 0 ? width / cell : 1;
         var maskRows = (masks.Count + perRow - 1) / perRow;
-        var patchY = masksY + maskRows * cell;
-        var total = patchY + Patch;
+        var total = Math.Max(1, masksY + maskRows * cell);
         var pixels = (byte*)Raylib.MemAlloc((uint)(width * total * BytesPerTexel));
         new Span<byte>(pixels, width * total * BytesPerTexel).Clear();
         var y = 0;
@@ -171,10 +163,6 @@ internal sealed unsafe class GlyphAtlas : IDisposable
             }
             placed[key] = new Rectangle(x0, y0, mask.Size, mask.Size);
         }
-        for (var row = patchY; row < total; row++)
-        {
-            new Span<byte>(pixels + row * width * BytesPerTexel, Patch * BytesPerTexel).Fill(255);
-        }
         var combined = new Image { Data = pixels, Width = width, Height = total, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha };
         var texture = Raylib.LoadTextureFromImage(combined);
         Raylib.UnloadImage(combined);
@@ -185,12 +173,10 @@ internal sealed unsafe class GlyphAtlas : IDisposable
         {
             fonts[f].Texture = texture;
         }
-        shapes = new Rectangle(Patch / 2 - 1, patchY + Patch / 2 - 1, 2, 2);
         return texture;
     }
 
-    // Cells start on 16-texel boundaries, so four mip levels keep each mask apart.
-    private static int Align(int value) => (value + Patch - 1) / Patch * Patch;
+    private static int Align(int value) => (value + Cell - 1) / Cell * Cell;
 
     private static void FreeGlyphs(Font font)
     {
@@ -205,7 +191,5 @@ internal sealed unsafe class GlyphAtlas : IDisposable
             FreeGlyphs(font);
         }
         Raylib.UnloadTexture(_texture);
-        // Back to raylib's own white texel: shapes must not sample a texture that is gone.
-        Raylib.SetShapesTexture(default, default);
     }
 }

@@ -79,7 +79,7 @@ public sealed class Node
         if (_activeSelf != active)
         {
             _activeSelf = active;
-            World.HierarchyChanged();
+            World.HierarchyChanged(this);
         }
     }
 
@@ -277,7 +277,7 @@ public sealed class Node
             Parent._children.Remove(this);
         }
         Parent = null;
-        World.HierarchyChanged();
+        World.HierarchyChanged(this);
     }
 
     private void MarkDirtyForce()

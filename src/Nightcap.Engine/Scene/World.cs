@@ -104,11 +104,10 @@ public sealed class World : IDisposable
     /// <summary>Goes up whenever a node turns on or off, changes parent or is destroyed (see <see cref="Node.ActiveInHierarchy"/>).</summary>
     public int HierarchyVersion { get; private set; }
 
-    internal void HierarchyChanged(Node changed)
-    {
-        HierarchyVersion++;
-        _active.NodeChanged(changed);
-    }
+    internal void HierarchyChanged() => HierarchyVersion++;
+
+    /// <summary><paramref name="node"/> became active or inactive in the hierarchy.</summary>
+    internal void ActiveChanged(Node node) => _active.NodeChanged(node);
 
     /// <summary>A component became idle or has something to do again (see <see cref="Component.IsIdle"/>).</summary>
     internal void UpdatesChanged(Component woken) => _active.ComponentChanged(woken);
@@ -349,7 +348,8 @@ public sealed class World : IDisposable
                 DestroyComponentNow(component);
             }
             n.IsDestroyed = true;
-            HierarchyChanged(node);
+            HierarchyChanged();
+            n.RefreshActive();
             Tweens.OnNodeDestroyed(n);
         }
         node.Detach();

@@ -20,11 +20,8 @@ public sealed class World : IDisposable
     // The components whose type has an Update of its own: most (renderers, layout marks, UI parts) have none.
     private readonly List<Component> _updating = new();
 
-    // Where in _updating the components under active nodes stand, as of _activeVersion: most guests,
-    // cups and timers wait hidden in pools, so a frame visits only these.
-    private readonly List<int> _active = new();
-    private int _activeVersion = -1;
-    private int _activeUpdatesVersion;
+    // Which of _updating a frame visits: most guests, cups and timers wait hidden in pools.
+    private readonly ActiveUpdates _active;
     private readonly List<Component> _pendingStart = new();
     private readonly List<Component> _startBuffer = new();
     private readonly List<Node> _pendingDestroy = new();
@@ -38,6 +35,7 @@ public sealed class World : IDisposable
 
     public World(IRandomSource? random = null)
     {
+        _active = new ActiveUpdates(_updating);
         Random = random ?? new GameRandom(Environment.TickCount);
         Templates = new Templates(this);
         Tweens = new TweenManager(this);
@@ -83,7 +81,8 @@ public sealed class World : IDisposable
                 return;
             }
             _fastForwarding = value;
-            _activeVersion = -1;
+            _active.FastForwarding = value;
+            _active.AskAll();
             if (value)
             {
                 foreach (var component in _updating)
@@ -107,11 +106,11 @@ public sealed class World : IDisposable
 
     internal void HierarchyChanged() => HierarchyVersion++;
 
-    // Goes up when a component's wish to be updated changes (see Component.IsIdle, Component.OnlyForTheEye).
-    private int _updatesVersion;
+    /// <summary><paramref name="node"/> became active or inactive in the hierarchy.</summary>
+    internal void ActiveChanged(Node node) => _active.NodeChanged(node);
 
-    /// <summary>A component that was idle has something to do again (or a fast-forward's skipping of it changed).</summary>
-    internal void UpdatesChanged() => _updatesVersion++;
+    /// <summary>A component became idle or has something to do again (see <see cref="Component.IsIdle"/>).</summary>
+    internal void UpdatesChanged(Component woken) => _active.ComponentChanged(woken);
 
     public Node CreateNode(string name, Node? parent = null)
     {
@@ -257,8 +256,9 @@ public sealed class World : IDisposable
         {
             if (UpdateOverride.Has(component.GetType()))
             {
+                component.UpdatingIndex = _updating.Count;
                 _updating.Add(component);
-                _activeVersion = -1;
+                _active.ComponentChanged(component);
             }
             if (!component.IsDestroyed && !component.IsStarted)
             {
@@ -272,21 +272,18 @@ public sealed class World : IDisposable
     private void UpdateComponents()
     {
         // Components added during this loop sit in _pendingStart, so the list does not change under us.
-        if (_activeVersion != HierarchyVersion || _activeUpdatesVersion != _updatesVersion)
+        if (_active.IsStale)
         {
-            FindActive();
+            _active.Refresh();
         }
-        for (var k = 0; k < _active.Count; k++)
+        for (var i = _active.Next(0); i >= 0; i = _active.Next(i + 1))
         {
-            var i = _active[k];
             UpdateOne(_updating[i]);
-            if (_activeVersion != HierarchyVersion || _activeUpdatesVersion != _updatesVersion)
+            if (_active.IsStale)
             {
-                // An update turned nodes on or off or woke a component: the active ones are found
-                // again as they now stand, and the frame goes on with those after this one.
-                FindActive();
-                var at = _active.BinarySearch(i);
-                k = at >= 0 ? at : ~at - 1;
+                // An update turned nodes on or off or woke a component: the frame goes on with the
+                // active ones after this one as they now stand.
+                _active.Refresh();
             }
         }
     }
@@ -297,22 +294,6 @@ public sealed class World : IDisposable
         {
             component.Update();
         }
-    }
-
-    private void FindActive()
-    {
-        _active.Clear();
-        for (var i = 0; i < _updating.Count; i++)
-        {
-            var component = _updating[i];
-            if (component.IsAttached && component.Node.ActiveInHierarchy && !component.IsDestroyed
-                && !component.IsIdle && !(_fastForwarding && component.OnlyForTheEye))
-            {
-                _active.Add(i);
-            }
-        }
-        _activeVersion = HierarchyVersion;
-        _activeUpdatesVersion = _updatesVersion;
     }
 
     private void FlushDestroyed()
@@ -344,9 +325,13 @@ public sealed class World : IDisposable
         {
             _components.RemoveAll(static c => c.IsDestroyed);
             _updating.RemoveAll(static c => c.IsDestroyed);
+            for (var i = 0; i < _updating.Count; i++)
+            {
+                _updating[i].UpdatingIndex = i;
+            }
             _pendingStart.RemoveAll(static c => c.IsDestroyed);
             _destroyedInLists = 0;
-            _activeVersion = -1;
+            _active.AskAll();
         }
     }
 
@@ -364,6 +349,7 @@ public sealed class World : IDisposable
             }
             n.IsDestroyed = true;
             HierarchyChanged();
+            n.RefreshActive();
             Tweens.OnNodeDestroyed(n);
         }
         node.Detach();
@@ -377,6 +363,7 @@ public sealed class World : IDisposable
         }
         component.IsDestroyed = true;
         _destroyedInLists++;
+        _active.ComponentChanged(component);
         component.OnDestroy();
         component.Node.RemoveComponent(component);
     }

@@ -290,9 +290,11 @@ public sealed class World : IDisposable
         }
     }
 
+    // Only components attached, under active nodes and alive are visited (ActiveUpdates follows every
+    // change of those at once), so whether it is enabled is all that is left to ask.
     private static void UpdateOne(Component component)
     {
-        if (component.IsStarted && component.IsActiveAndEnabled)
+        if (component.IsStarted && component.Enabled)
         {
             component.Update();
         }

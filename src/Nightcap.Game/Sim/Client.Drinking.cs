@@ -70,7 +70,7 @@ public partial class Client
             }
             return;
         }
-        if (drinkCount > 1 || World.Random.Range(0, 100) > Config.secondDrinkRate)
+        if (drinkCount > 1 || leavesAfterFirstDrink || World.Random.Range(0, 100) > Config.secondDrinkRate)
         {
             PayAndLeave();
         }

@@ -28,7 +28,7 @@ play guide-hand --seed 3 --fast-forward 124 --script docs/scripts/guide-hand.jso
 play offer-held --seed 3 --fast-forward 118 --script docs/scripts/offer-held.json
 play chinese --seed 3 --script docs/scripts/chinese.json
 # The tour leaves a save behind; the return opens it two and a half hours later.
-play tour --dev --now 2026-06-01T20:00:00Z --script docs/scripts/tour.json
+play tour --dev --video-seconds 5 --now 2026-06-01T20:00:00Z --script docs/scripts/tour.json
 play tour --now 2026-06-01T22:30:00Z --script docs/scripts/return.json
 sh docs/scripts/poses.sh
 echo "retake: every README picture retaken; look at each before committing"

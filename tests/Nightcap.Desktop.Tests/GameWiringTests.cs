@@ -86,8 +86,8 @@ public sealed class GameWiringTests : IDisposable
               {"at": 7, "tap": "Canvas/DoubleInComePanel/content_d/getBtn"},
               {"at": 14, "tap": "Canvas/AdVideo/closeBtn"} ]
             """);
-        // Q is a development key: the script needs the developer tools.
-        var run = DesktopProcess.RunWithoutDisplay("--headless", "--script", script, "--store", "memory", "--seed", "2", "--dev");
+        // Q is a development key: the script needs the developer tools. A 5-second video keeps the run short.
+        var run = DesktopProcess.RunWithoutDisplay("--headless", "--script", script, "--store", "memory", "--seed", "2", "--dev", "--video-seconds", "5");
 
         Assert.True(run.ExitCode == 0, run.ToString());
         using var json = System.Text.Json.JsonDocument.Parse(run.StdOut.Trim());

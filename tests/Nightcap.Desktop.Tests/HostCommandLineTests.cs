@@ -22,7 +22,7 @@ public sealed class HostCommandLineTests
     {
         var options = Parse("--data-dir", "/tmp/x", "--store", "memory", "--frames", "12", "--screenshot", "a.png",
             "--screenshot-window", "b.png", "--seed", "42", "--size", "1000x700", "--no-vsync", "--no-msaa",
-            "--stats", "--fast-forward", "300", "--dev");
+            "--stats", "--fast-forward", "300", "--dev", "--video-seconds", "2.5");
 
         Assert.Equal(new HostOptions
         {
@@ -38,6 +38,7 @@ public sealed class HostCommandLineTests
             Stats = true,
             FastForward = 300,
             Dev = true,
+            VideoSeconds = 2.5f,
         }, options);
     }
 
@@ -73,6 +74,9 @@ public sealed class HostCommandLineTests
     [InlineData("--headless --seconds 1e400", "at most")]
     [InlineData("--fast-forward 1e9", "at most")]
     [InlineData("--frames 2000000000", "at most")]
+    [InlineData("--video-seconds 0", "--video-seconds must be greater than 0")]
+    [InlineData("--video-seconds 301", "--video-seconds must be at most 300 seconds")]
+    [InlineData("--video-seconds long", "long")]
     // An empty folder ("--data-dir ''") must not mean the player's real save folder.
     [InlineData("--data-dir ", "--data-dir needs a folder")]
     [InlineData("--headless --stats", "window run")]
@@ -97,7 +101,7 @@ public sealed class HostCommandLineTests
 
         Assert.Null(outcome.Options);
         Assert.Equal(0, outcome.ExitCode);
-        foreach (var option in new[] { "--data-dir", "--store", "--frames", "--screenshot", "--seed", "--headless", "--seconds", "--size", "--no-vsync", "--dev" })
+        foreach (var option in new[] { "--data-dir", "--store", "--frames", "--screenshot", "--seed", "--headless", "--seconds", "--size", "--no-vsync", "--dev", "--video-seconds" })
         {
             Assert.Contains(option, output.ToString());
         }

@@ -5,12 +5,16 @@ namespace Nightcap.Balance;
 
 /// <summary>What one start of the simulator was asked to do.</summary>
 public sealed record BalanceOptions(
-    IReadOnlyList<Strategy> Strategies, IReadOnlyList<int> Seeds, double Minutes, string Out, int Jobs, string Content, string? WorkerResult);
+    IReadOnlyList<Strategy> Strategies, IReadOnlyList<int> Seeds, double Minutes, string Out, int Jobs, string Content, string? WorkerResult,
+    float VideoSeconds);
 
 /// <summary>The simulator's command line; a bad option prints what is wrong and exits with code 2.</summary>
 public static class BalanceCommandLine
 {
     public const int UsageExitCode = 2;
+
+    /// <summary>The longest video the simulator plays: far past any phone's rewarded video.</summary>
+    public const float MostVideoSeconds = 300;
 
     private static readonly Option<string> Strategies = new("--strategies")
     {
@@ -52,6 +56,12 @@ public static class BalanceCommandLine
         Description = "The content folder to play with (default: the repository's content/, else the one beside the program).",
     };
 
+    private static readonly Option<float> VideoSeconds = new("--video-seconds")
+    {
+        Description = $"Seconds one rewarded video lasts, to try another length (default: the game's, {new Nightcap.Game.AdServiceSettings().VideoSeconds.ToString(CultureInfo.InvariantCulture)}).",
+        DefaultValueFactory = _ => new Nightcap.Game.AdServiceSettings().VideoSeconds,
+    };
+
     // One run in a process of its own, started by the simulator itself.
     private static readonly Option<bool> Worker = new("--worker") { Hidden = true };
     private static readonly Option<string?> Result = new("--result") { Hidden = true };
@@ -60,7 +70,7 @@ public static class BalanceCommandLine
     {
         var root = new RootCommand("Plays the real game headless with named strategies and reports its balance.")
         {
-            Strategies, Seeds, Hours, Minutes, Out, Jobs, Content, Worker, Result,
+            Strategies, Seeds, Hours, Minutes, Out, Jobs, Content, VideoSeconds, Worker, Result,
         };
         root.Validators.Add(command =>
         {
@@ -83,6 +93,10 @@ public static class BalanceCommandLine
             if (command.GetValue(Content) is { } content && !Directory.Exists(Path.Combine(content, "data")))
             {
                 command.AddError($"--content: '{content}' has no data folder.");
+            }
+            if (command.GetResult(VideoSeconds) != null && !(command.GetValue(VideoSeconds) is > 0 and <= MostVideoSeconds))
+            {
+                command.AddError($"--video-seconds must be more than 0 and at most {MostVideoSeconds}.");
             }
             if (command.GetValue(Worker) && command.GetValue(Result) == null)
             {
@@ -112,7 +126,8 @@ public static class BalanceCommandLine
             result.GetValue(Out)!,
             result.GetValue(Jobs),
             Path.GetFullPath(result.GetValue(Content) ?? DefaultContent()),
-            result.GetValue(Worker) ? result.GetValue(Result) : null);
+            result.GetValue(Worker) ? result.GetValue(Result) : null,
+            result.GetValue(VideoSeconds));
     }
 
     private static IEnumerable<string> Split(string? list) =>

@@ -22,14 +22,15 @@ public static class BalanceRun
     /// <summary>The online income at leaving is averaged over this many minutes.</summary>
     public const int IncomeMinutes = 5;
 
-    public static GameHostOptions Options(string contentFolder) => new()
+    /// <summary>The game as it ships, with rewarded videos of <paramref name="videoSeconds"/> when given (the game's own length otherwise).</summary>
+    public static GameHostOptions Options(string contentFolder, float? videoSeconds = null) => new()
     {
         ContentFolder = contentFolder,
         Telemetry = LogTelemetryBackend.Instance,
-        Scene = GameSceneBuilder.Default(),
+        Scene = videoSeconds is { } seconds ? GameSceneBuilder.Default().WithVideoSeconds(seconds) : GameSceneBuilder.Default(),
     };
 
-    public static RunResult Play(Strategy strategy, int seed, double minutes, string contentFolder)
+    public static RunResult Play(Strategy strategy, int seed, double minutes, string contentFolder, float videoSeconds)
     {
         var store = new MemorySettingsStore();
         var clock = ManualWallClock.AtUnixSeconds(StartSeconds);
@@ -37,7 +38,7 @@ public static class BalanceRun
         var frames = (long)Math.Round(minutes * 60 / Hands.FrameSeconds);
         RunSummary summary;
         IReadOnlyDictionary<string, int> missedTaps;
-        using (var host = GameHost.Start(store, new GameRandom(seed), clock, Options(contentFolder)))
+        using (var host = GameHost.Start(store, new GameRandom(seed), clock, Options(contentFolder, videoSeconds)))
         {
             // Nobody watches: what only the eye sees is left out, as in every headless run; the rules and draws are the same.
             host.World.IsFastForwarding = true;

@@ -13,11 +13,11 @@ if (options == null)
 }
 if (options.WorkerResult is { } resultFile)
 {
-    Runner.WorkerMain(options.Strategies[0], options.Seeds[0], options.Minutes, options.Content, resultFile);
+    Runner.WorkerMain(options.Strategies[0], options.Seeds[0], options.Minutes, options.Content, options.VideoSeconds, resultFile);
     return 0;
 }
 
-var runs = await Runner.RunAll(options.Strategies, options.Seeds, options.Minutes, options.Content, options.Jobs, Console.Error);
+var runs = await Runner.RunAll(options.Strategies, options.Seeds, options.Minutes, options.Content, options.VideoSeconds, options.Jobs, Console.Error);
 var figures = runs.Select(r => new Figures(r)).ToList();
 var strategies = StrategyFigures.Group(figures);
 Directory.CreateDirectory(options.Out);

@@ -2,7 +2,12 @@ using Nightcap.Game;
 
 namespace Nightcap.Balance;
 
-/// <summary>What a run records as it goes: a sample each minute of play, every purchase, and when each bar became affordable and was opened.</summary>
+/// <summary>
+/// What a run records as it goes: a sample each minute of play, every purchase, and when each bar became
+/// affordable and was opened. A new bar's first minute and the minute before it was bought are minutes
+/// of the game's clock, which stands still while a video plays: they measure what the bars earn, not
+/// how long the player looked at videos (the minutes of play to each bar count those).
+/// </summary>
 public sealed class RunLog
 {
     private readonly List<Sample> _samples = new();
@@ -10,10 +15,12 @@ public sealed class RunLog
     private readonly List<string> _failed = new();
     private readonly Dictionary<int, double> _affordable = new();
     private readonly Dictionary<int, double> _opened = new();
+    private readonly Dictionary<int, double> _openedGameSeconds = new();
     private readonly Dictionary<int, double> _firstGold = new();
     private readonly Dictionary<int, double> _firstMinute = new();
     private readonly List<double> _earnedEachSecond = new();
     private Func<double> _now = () => 0;
+    private Func<double> _gameNow = () => 0;
 
     public IReadOnlyList<Sample> Samples => _samples;
 
@@ -21,17 +28,22 @@ public sealed class RunLog
 
     public IReadOnlyList<string> FailedPurchases => _failed;
 
-    /// <summary>Reads play time from the run's hands.</summary>
+    /// <summary>Reads play time from the run's hands, and game time from the game's clock.</summary>
     public void Follow(Hands hands)
     {
         _now = () => hands.PlaySeconds;
+        _gameNow = () => hands.Host.World.Clock.Time;
         _earnedEachSecond.Add(GoldLedger.Current.Snapshot().Total);
     }
 
-    /// <summary>Called after every frame: notes the gold earned so far each second and takes the sample of each whole minute.</summary>
+    /// <summary>
+    /// Called after every frame: notes the gold earned so far at each whole second of game time and
+    /// takes the sample of each whole minute of play.
+    /// </summary>
     public void AfterFrame(long frame)
     {
-        if (frame % 60 == 0)
+        // A little slack, so a second's last frame is not lost to rounding of the clock.
+        if (_gameNow() + 1e-6 >= _earnedEachSecond.Count)
         {
             _earnedEachSecond.Add(GoldLedger.Current.Snapshot().Total);
             var second = _earnedEachSecond.Count - 1;
@@ -72,6 +84,7 @@ public sealed class RunLog
     public void NoteOpened(int bar, float price)
     {
         _opened.TryAdd(bar, _now());
+        _openedGameSeconds.TryAdd(bar, _gameNow());
         _purchases.Add(new Purchase(_now(), bar - 1, "bar " + bar, price));
     }
 
@@ -88,11 +101,12 @@ public sealed class RunLog
                 return new BarTimes(b, affordable, null);
             }
             double? first = _firstGold.TryGetValue(b, out var f) ? f : null;
-            return new BarTimes(b, affordable, opened, EarnedBetween(opened - 60, opened),
-                first - opened, _firstMinute.TryGetValue(b, out var minute) ? minute : null);
+            var openedGame = _openedGameSeconds[b];
+            return new BarTimes(b, affordable, opened, EarnedBetween(openedGame - 60, openedGame),
+                first - openedGame, _firstMinute.TryGetValue(b, out var minute) ? minute : null);
         }).ToList();
 
-    // Gold earned between two whole seconds of play, or null outside the run.
+    // Gold earned between two whole seconds of game time, or null outside the run.
     private double? EarnedBetween(double from, double to)
     {
         int start = (int)Math.Floor(from), end = (int)Math.Floor(to);

@@ -16,6 +16,7 @@ public sealed record Purchase(double Seconds, int Bar, string Name, double Cost)
 /// never); the gold the player earned in the minute before opening it, how long the new bar took to
 /// sell its first drink (its first customers walk in and are served), and what its drinks earned in the
 /// minute from then on (the bar left behind still earns while its customers finish, and is not counted).
+/// Those last three are in seconds of game time, which stands still while a video plays.
 /// </summary>
 public sealed record BarTimes(int Bar, double? Affordable, double? Opened, double? IncomeBefore = null, double? FirstGoldAfter = null, double? IncomeFirstMinute = null);
 

@@ -13,7 +13,7 @@ public static class Runner
     public static readonly JsonSerializerOptions Json = new() { WriteIndented = false };
 
     public static async Task<IReadOnlyList<RunResult>> RunAll(
-        IReadOnlyList<Strategy> strategies, IReadOnlyList<int> seeds, double minutes, string contentFolder, int jobs, TextWriter progress)
+        IReadOnlyList<Strategy> strategies, IReadOnlyList<int> seeds, double minutes, string contentFolder, float videoSeconds, int jobs, TextWriter progress)
     {
         var work = strategies.SelectMany(s => seeds.Select(seed => (s, seed))).ToList();
         using var gate = new SemaphoreSlim(Math.Max(1, jobs));
@@ -22,7 +22,7 @@ public static class Runner
             await gate.WaitAsync();
             try
             {
-                var result = await RunWorker(w.s, w.seed, minutes, contentFolder);
+                var result = await RunWorker(w.s, w.seed, minutes, contentFolder, videoSeconds);
                 lock (progress)
                 {
                     progress.WriteLine($"{w.s.Name} seed {w.seed}: {result.Summary.WallSeconds:F0} s");
@@ -38,20 +38,21 @@ public static class Runner
     }
 
     /// <summary>The worker's side: plays one run and writes its result as JSON.</summary>
-    public static void WorkerMain(Strategy strategy, int seed, double minutes, string contentFolder, string resultFile)
+    public static void WorkerMain(Strategy strategy, int seed, double minutes, string contentFolder, float videoSeconds, string resultFile)
     {
-        var result = BalanceRun.Play(strategy, seed, minutes, contentFolder);
+        var result = BalanceRun.Play(strategy, seed, minutes, contentFolder, videoSeconds);
         File.WriteAllText(resultFile, JsonSerializer.Serialize(result, Json));
     }
 
-    private static async Task<RunResult> RunWorker(Strategy strategy, int seed, double minutes, string contentFolder)
+    private static async Task<RunResult> RunWorker(Strategy strategy, int seed, double minutes, string contentFolder, float videoSeconds)
     {
         var resultFile = Path.Combine(Path.GetTempPath(), $"nightcap-balance-{Environment.ProcessId}-{strategy.Name}-{seed}.json");
         var start = SelfStart();
         foreach (var arg in new[]
         {
             "--worker", "--strategies", strategy.Name, "--seeds", seed.ToString(CultureInfo.InvariantCulture),
-            "--minutes", minutes.ToString("R", CultureInfo.InvariantCulture), "--content", contentFolder, "--result", resultFile,
+            "--minutes", minutes.ToString("R", CultureInfo.InvariantCulture), "--content", contentFolder,
+            "--video-seconds", videoSeconds.ToString("R", CultureInfo.InvariantCulture), "--result", resultFile,
         })
         {
             start.ArgumentList.Add(arg);

@@ -22,8 +22,9 @@ public static class TableReport
         }
         text.AppendLine();
         text.AppendLine("Longest wait between purchases (minutes, whole run / before bar 2), the lowest ratio of a new bar's income in its"
-            + " first minute of earning to the player's income in the minute before buying it, with the longest time a new bar took"
-            + " to earn its first gold (its first customers walk in), offline earnings for two hours away in minutes of online income (when leaving at the end of the run / the median over every minute"
+            + " first minute of earning to the player's income in the minute before buying it (minutes of the game's clock, which"
+            + " stands still while a video plays), with the longest time a new bar took to earn its first gold (its first customers"
+            + " walk in; game time too), offline earnings for two hours away in minutes of online income (when leaving at the end of the run / the median over every minute"
             + " of the run / the share of minutes at which it was at least 10), and the share of gold by source:");
         text.AppendLine();
         var sources = Enum.GetValues<GoldSource>();

@@ -6,15 +6,14 @@ namespace Nightcap.LayoutGen;
 /// <summary>The marker nodes under "positions", the bartender stations and the furniture under "sceneModel".</summary>
 public static partial class BarLayoutGenerator
 {
-    private static BarLayoutGenNode Positions(BarValues bar, BarLayoutStyle style)
+    private static BarLayoutGenNode Positions(BarValues bar, BarLayoutStyle style, BarLayoutCamera camera)
     {
         var edge = bar.HalfWidth - 0.6f;
-        // Exits first (the four corners of the pavement), then the arrival points at its two ends.
+        // Exits first (the four corners of the pavement), then the arrival points.
         var creat = Markers("creatClientPos", "pos", new[]
         {
             (-edge, -11.4f, -90f), (-edge, -10.4f, -90f), (edge, -11.4f, 90f), (edge, -10.4f, 90f),
-            (-edge, -10.9f, 90f), (edge, -10.9f, -90f),
-        });
+        }.Concat(ArrivalPoints(bar, camera, edge)));
         // Slot 0 waits at the door; the rest of the line runs along the pavement facing it.
         var door = style.DoorX;
         var queue = Markers("queuePos", "queue", new[] { (door, -10.1f, 0f) }
@@ -37,6 +36,44 @@ public static partial class BarLayoutGenerator
             BarLayoutGenNode.Placed("clientFatPos", 0f, 0f, -3.4f),
             Markers("managerPatrolParent", "patrol", style.ManagerPatrol),
             Markers("waiterQueuePatrolParent", "patrol", style.WaiterQueuePatrol));
+    }
+
+    /// <summary>
+    /// Arrival points on the pavement, facing the door: at its two ends, and on each side just beyond
+    /// what the camera shows wherever it rests in the bar (where it arrives and where a drag leaves it),
+    /// so that the guests arriving there have the shortest way in unseen. The game takes one of those
+    /// out of sight at the moment.
+    /// </summary>
+    private static IEnumerable<(float X, float Z, float Yaw)> ArrivalPoints(BarValues bar, BarLayoutCamera camera, float edge)
+    {
+        const float z = -10.9f;
+        const float apart = 1f;
+        var (low, high) = RestingCameraX(bar, camera);
+        var beyond = GuestSight.ViewWidth(camera.OrthoSize) / 2f + GuestSight.Reach;
+        var left = MathF.Floor((low - bar.OriginX - beyond) * 10f) / 10f;
+        var right = MathF.Ceiling((high - bar.OriginX + beyond) * 10f) / 10f;
+        yield return (-edge, z, 90f);
+        if (left > -edge + apart)
+        {
+            yield return (left, z, 90f);
+        }
+        yield return (edge, z, -90f);
+        if (right < edge - apart)
+        {
+            yield return (right, z, -90f);
+        }
+    }
+
+    /// <summary>
+    /// Where the camera comes to rest in a bar: anywhere a drag leaves it short of arming a switch (a
+    /// released, armed drag snaps back to the threshold), and the arrival X. The first bar has no switch
+    /// below it, so its range starts at its lower end.
+    /// </summary>
+    private static (float Low, float High) RestingCameraX(BarValues bar, BarLayoutCamera camera)
+    {
+        var low = bar.Index == 0 ? camera.MinX : camera.MinX + BarCameraTable.ArmMargin;
+        var high = camera.MaxX - BarCameraTable.ArmMargin;
+        return (MathF.Min(low, camera.X), MathF.Max(high, camera.X));
     }
 
     /// <summary>

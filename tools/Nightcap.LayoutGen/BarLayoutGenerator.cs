@@ -51,7 +51,8 @@ public static partial class BarLayoutGenerator
         var style = BarLayoutStyle.For(index % 3);
         var comingSoon = index == 6;
         var obstacles = new List<BarLayoutBox>();
-        var nodes = comingSoon ? ComingSoonNodes(bar, style) : WorkingBarNodes(bar, style, obstacles);
+        var camera = new BarLayoutCamera { X = bar.CameraX, MinX = bar.CameraMinX, MaxX = bar.CameraMaxX, Ambient = bar.Ambient };
+        var nodes = comingSoon ? ComingSoonNodes(bar, style) : WorkingBarNodes(bar, style, camera, obstacles);
         return new BarLayout
         {
             Index = index,
@@ -62,7 +63,7 @@ public static partial class BarLayoutGenerator
             OriginX = bar.OriginX,
             Theme = bar.Theme,
             Music = bar.Music,
-            Camera = new BarLayoutCamera { X = bar.CameraX, MinX = bar.CameraMinX, MaxX = bar.CameraMaxX, Ambient = bar.Ambient },
+            Camera = camera,
             UnlockDjMoney = bar.UnlockDjMoney,
             DataFile = comingSoon ? "" : $"Data/Bar{index}/",
             MaterialFile = comingSoon ? "" : $"Materials/Bar{index}",
@@ -72,7 +73,7 @@ public static partial class BarLayoutGenerator
         };
     }
 
-    private static List<BarLayoutGenNode> WorkingBarNodes(BarValues bar, BarLayoutStyle style, List<BarLayoutBox> obstacles)
+    private static List<BarLayoutGenNode> WorkingBarNodes(BarValues bar, BarLayoutStyle style, BarLayoutCamera camera, List<BarLayoutBox> obstacles)
     {
         foreach (var (name, centre, width) in FrontWalls(bar.HalfWidth, style.DoorX))
         {
@@ -85,7 +86,7 @@ public static partial class BarLayoutGenerator
         {
             common,
             SceneModel(bar, style),
-            Positions(bar, style),
+            Positions(bar, style, camera),
             BartenderStations(style),
             Markers("waiterCreatPosParent", "waiterPos", style.WaiterStations),
             BarLayoutGenNode.Placed("manager", style.ManagerPatrol[0].X, 0f, style.ManagerPatrol[0].Z, style.ManagerPatrol[0].Yaw, "manager"),

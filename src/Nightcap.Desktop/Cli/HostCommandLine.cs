@@ -133,12 +133,19 @@ internal static class HostCommandLine
         HelpName = "TIME",
     };
 
+    private static readonly Option<double?> VideoSeconds = new("--video-seconds")
+    {
+        Description = "Seconds a rewarded video lasts (default 30, as on a phone); play scripts and tests use a short one.",
+        HelpName = "N",
+    };
+
     static HostCommandLine()
     {
         Store.AcceptOnlyFromAmong("sqlite", "memory");
         Frames.Validators.Add(r => RequireInRange(r, MostFrames, "frames (a week at 60 frames a second)"));
         Seconds.Validators.Add(r => RequireInRange(r, MostSeconds, "seconds (a week)"));
         FastForward.Validators.Add(r => RequireInRange(r, MostSeconds, "seconds (a week)"));
+        VideoSeconds.Validators.Add(r => RequireInRange(r, MostVideoSeconds, "seconds (five minutes)"));
         DataDir.Validators.Add(r =>
         {
             // An empty folder would quietly fall back to the player's real save folder.
@@ -175,7 +182,7 @@ internal static class HostCommandLine
     {
         var root = new RootCommand("Nightcap: an idle bar-management game (desktop build).")
         {
-            DataDir, Store, Frames, Screenshot, WindowScreenshot, Seed, Headless, Seconds, Size, Busiest, Bar, NoVsync, NoMsaa, Msaa, Stats, FastForward, Script, Now, Dev,
+            DataDir, Store, Frames, Screenshot, WindowScreenshot, Seed, Headless, Seconds, Size, Busiest, Bar, NoVsync, NoMsaa, Msaa, Stats, FastForward, Script, Now, Dev, VideoSeconds,
         };
         root.Options.Add(DebugLayer);
         // The version comes from the build's one version, whichever program hosts the parser.
@@ -246,12 +253,16 @@ internal static class HostCommandLine
         SecondsGiven = result.GetResult(Seconds) != null,
         DebugLayer = result.GetValue(DebugLayer),
         Dev = result.GetValue(Dev),
+        VideoSeconds = (float?)result.GetValue(VideoSeconds),
     };
 
     /// <summary>The longest run the numeric options accept: past it a run would never end in practice.</summary>
     public const double MostSeconds = 7 * 24 * 3600;
 
     public const double MostFrames = MostSeconds * 60;
+
+    /// <summary>The longest rewarded video the option accepts, far past any phone's.</summary>
+    public const double MostVideoSeconds = 300;
 
     // Reads the token itself: asking the option for its value would throw when the text is not a
     // number at all, and that case already has its own parse error. NaN and Infinity parse as

@@ -60,6 +60,9 @@ internal sealed record HostOptions
     /// <summary>The developer tools are on (--dev): development keys, cheat menu, GM panel, debug window.</summary>
     public bool Dev { get; init; }
 
+    /// <summary>Seconds a rewarded video lasts in this run; null keeps the game's own length.</summary>
+    public float? VideoSeconds { get; init; }
+
     /// <summary>Start with the debug layer shown and its page bar folded out (hidden option).</summary>
     public bool DebugLayer { get; init; }
 }

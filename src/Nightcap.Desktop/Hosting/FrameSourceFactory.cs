@@ -28,6 +28,7 @@ internal static class FrameSourceFactory
                 ScreenHeight = Letterbox.ViewHeight,
                 SystemLanguage = SystemLanguageName.FromLocale(Locale()),
                 DeveloperTools = options.Dev,
+                Scene = options.VideoSeconds is { } videoSeconds ? GameSceneBuilder.Default().WithVideoSeconds(videoSeconds) : null,
             };
             var script = options.Script != null ? ScriptLoader.Load(options.Script) : null;
             IWallClock clock = options.Now is { } now ? new OffsetWallClock(now) : SystemWallClock.Instance;

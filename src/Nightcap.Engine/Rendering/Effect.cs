@@ -29,7 +29,7 @@ public sealed class Effect : Component
         set
         {
             _loop = value;
-            Woken();
+            WishChanged();
         }
     }
 
@@ -73,7 +73,7 @@ public sealed class Effect : Component
         }
         IsPaused = false;
         IsPlaying = true;
-        Woken();
+        WishChanged();
     }
 
     public void Pause()
@@ -82,15 +82,21 @@ public sealed class Effect : Component
         {
             IsPlaying = false;
             IsPaused = true;
+            WishChanged();
         }
     }
 
     /// <summary>Stops and rewinds; the next <see cref="Play"/> starts afresh.</summary>
     public void Stop()
     {
+        var was = IsPlaying;
         IsPlaying = false;
         IsPaused = false;
         Time = 0f;
+        if (was)
+        {
+            WishChanged();
+        }
     }
 
     /// <summary>Stops and plays again from the beginning.</summary>
@@ -113,12 +119,12 @@ public sealed class Effect : Component
 
     internal override bool IsIdle => !IsPlaying;
 
-    // The world leaves idle effects out of its updates; it is told when one has something to do.
-    private void Woken()
+    // The world leaves idle effects out of its updates; it is told when one starts or stops playing.
+    private void WishChanged()
     {
         if (IsAttached)
         {
-            World.UpdatesChanged();
+            World.UpdatesChanged(this);
         }
     }
 
@@ -135,6 +141,7 @@ public sealed class Effect : Component
         }
         Time = _duration;
         IsPlaying = false;
+        WishChanged();
         switch (StopAction)
         {
             case EffectStopAction.Deactivate:

@@ -23,6 +23,9 @@ public abstract class Component
 
     public bool IsAttached => _node != null;
 
+    // Its place in the world's list of components with an update of their own, or -1.
+    internal int UpdatingIndex { get; set; } = -1;
+
     internal void Attach(Node node) => _node = node;
 
     public virtual void Awake()
@@ -50,7 +53,7 @@ public abstract class Component
     /// <summary>
     /// True while an update would do nothing at all (an effect not playing): the world leaves the
     /// component out of its updates, and the component tells it (<see cref="World.UpdatesChanged"/>)
-    /// the moment that stops being so.
+    /// the moment that changes.
     /// </summary>
     internal virtual bool IsIdle => false;
 

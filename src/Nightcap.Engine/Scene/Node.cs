@@ -19,8 +19,7 @@ public sealed class Node
     private bool _worldDirty = true;
     private int _worldVersion;
     private bool _activeSelf = true;
-    private bool _activeInHierarchy;
-    private int _activeCheckedAt = -1;
+    private bool _activeInHierarchy = true;
 
     internal Node(World world, string name)
     {
@@ -57,20 +56,24 @@ public sealed class Node
 
     /// <summary>
     /// Active itself and under active parents, and not destroyed. Asked for every component and
-    /// renderer each frame, so the answer is kept until anything in the world turns on or off,
-    /// moves in the tree or is destroyed.
+    /// renderer each frame, so it is kept up to date as nodes turn on or off, move in the tree or die.
     /// </summary>
-    public bool ActiveInHierarchy
+    public bool ActiveInHierarchy => _activeInHierarchy;
+
+    // After this node's own flag, parent or destruction changed: works out its activity again and,
+    // where it flipped, that of the nodes below it (where it did not, nothing below changed either).
+    internal void RefreshActive()
     {
-        get
+        var active = (Parent == null || Parent._activeInHierarchy) && _activeSelf && !IsDestroyed;
+        if (active == _activeInHierarchy)
         {
-            var version = World.HierarchyVersion;
-            if (_activeCheckedAt != version)
-            {
-                _activeInHierarchy = (Parent == null || Parent.ActiveInHierarchy) && _activeSelf && !IsDestroyed;
-                _activeCheckedAt = version;
-            }
-            return _activeInHierarchy;
+            return;
+        }
+        _activeInHierarchy = active;
+        World.ActiveChanged(this);
+        for (var i = 0; i < _children.Count; i++)
+        {
+            _children[i].RefreshActive();
         }
     }
 
@@ -80,6 +83,7 @@ public sealed class Node
         {
             _activeSelf = active;
             World.HierarchyChanged();
+            RefreshActive();
         }
     }
 
@@ -233,8 +237,7 @@ public sealed class Node
         var position = Position;
         var rotation = Rotation;
         var scale = LossyScale;
-        // Detaching tells the world the tree changed.
-        Detach();
+        Unlink();
         Parent = parent;
         if (parent == null)
         {
@@ -253,6 +256,8 @@ public sealed class Node
             Position = position;
         }
         MarkDirtyForce();
+        World.HierarchyChanged();
+        RefreshActive();
     }
 
     public void SetSiblingIndex(int index)
@@ -268,6 +273,13 @@ public sealed class Node
 
     internal void Detach()
     {
+        Unlink();
+        World.HierarchyChanged();
+        RefreshActive();
+    }
+
+    private void Unlink()
+    {
         if (Parent == null)
         {
             World.Roots.Remove(this);
@@ -277,7 +289,6 @@ public sealed class Node
             Parent._children.Remove(this);
         }
         Parent = null;
-        World.HierarchyChanged();
     }
 
     private void MarkDirtyForce()
@@ -396,12 +407,17 @@ public sealed class Node
     /// <summary>The first component of type T on this node or below it (inactive nodes included).</summary>
     public T? GetComponentInChildren<T>() where T : class
     {
-        foreach (var node in SelfAndDescendants())
+        // Depth first, this node before its children, as SelfAndDescendants lists them, without
+        // the enumerators: asked for every drink mixed.
+        if (GetComponent<T>() is { } found)
         {
-            var found = node.GetComponent<T>();
-            if (found != null)
+            return found;
+        }
+        for (var i = 0; i < _children.Count; i++)
+        {
+            if (_children[i].GetComponentInChildren<T>() is { } below)
             {
-                return found;
+                return below;
             }
         }
         return null;
@@ -411,14 +427,18 @@ public sealed class Node
     /// in the order <see cref="GetComponentsInChildren{T}"/> lists them, without building that list.</summary>
     public T? FirstComponentInChildren<T>(Func<T, bool> match) where T : class
     {
-        foreach (var node in SelfAndDescendants())
+        foreach (var component in _components)
         {
-            foreach (var component in node._components)
+            if (component is T candidate && match(candidate))
             {
-                if (component is T candidate && match(candidate))
-                {
-                    return candidate;
-                }
+                return candidate;
+            }
+        }
+        for (var i = 0; i < _children.Count; i++)
+        {
+            if (_children[i].FirstComponentInChildren(match) is { } below)
+            {
+                return below;
             }
         }
         return null;

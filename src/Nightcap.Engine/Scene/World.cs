@@ -20,15 +20,14 @@ public sealed class World : IDisposable
     // The components whose type has an Update of its own: most (renderers, layout marks, UI parts) have none.
     private readonly List<Component> _updating = new();
 
-    // Where in _updating the components under active nodes stand, as of _activeVersion: most guests,
-    // cups and timers wait hidden in pools, so a frame visits only these.
-    private readonly List<int> _active = new();
-    private int _activeVersion = -1;
-    private int _activeUpdatesVersion;
+    // Which of _updating a frame visits: most guests, cups and timers wait hidden in pools.
+    private readonly ActiveUpdates _active;
     private readonly List<Component> _pendingStart = new();
     private readonly List<Component> _startBuffer = new();
     private readonly List<Node> _pendingDestroy = new();
     private readonly List<Component> _pendingComponentDestroy = new();
+    private readonly List<Node> _dyingNodes = new();
+    private readonly List<Component> _dyingComponents = new();
     private readonly List<Camera> _cameras = new();
     private readonly Dictionary<Type, Component> _firstOfType = new();
     private long _nextCreationOrder;
@@ -38,6 +37,7 @@ public sealed class World : IDisposable
 
     public World(IRandomSource? random = null)
     {
+        _active = new ActiveUpdates(_updating);
         Random = random ?? new GameRandom(Environment.TickCount);
         Templates = new Templates(this);
         Tweens = new TweenManager(this);
@@ -83,7 +83,8 @@ public sealed class World : IDisposable
                 return;
             }
             _fastForwarding = value;
-            _activeVersion = -1;
+            _active.FastForwarding = value;
+            _active.AskAll();
             if (value)
             {
                 foreach (var component in _updating)
@@ -107,11 +108,11 @@ public sealed class World : IDisposable
 
     internal void HierarchyChanged() => HierarchyVersion++;
 
-    // Goes up when a component's wish to be updated changes (see Component.IsIdle, Component.OnlyForTheEye).
-    private int _updatesVersion;
+    /// <summary><paramref name="node"/> became active or inactive in the hierarchy.</summary>
+    internal void ActiveChanged(Node node) => _active.NodeChanged(node);
 
-    /// <summary>A component that was idle has something to do again (or a fast-forward's skipping of it changed).</summary>
-    internal void UpdatesChanged() => _updatesVersion++;
+    /// <summary>A component became idle or has something to do again (see <see cref="Component.IsIdle"/>).</summary>
+    internal void UpdatesChanged(Component woken) => _active.ComponentChanged(woken);
 
     public Node CreateNode(string name, Node? parent = null)
     {
@@ -257,8 +258,9 @@ public sealed class World : IDisposable
         {
             if (UpdateOverride.Has(component.GetType()))
             {
+                component.UpdatingIndex = _updating.Count;
                 _updating.Add(component);
-                _activeVersion = -1;
+                _active.ComponentChanged(component);
             }
             if (!component.IsDestroyed && !component.IsStarted)
             {
@@ -272,70 +274,60 @@ public sealed class World : IDisposable
     private void UpdateComponents()
     {
         // Components added during this loop sit in _pendingStart, so the list does not change under us.
-        if (_activeVersion != HierarchyVersion || _activeUpdatesVersion != _updatesVersion)
+        if (_active.IsStale)
         {
-            FindActive();
+            _active.Refresh();
         }
-        for (var k = 0; k < _active.Count; k++)
+        for (var i = _active.Next(0); i >= 0; i = _active.Next(i + 1))
         {
-            var i = _active[k];
             UpdateOne(_updating[i]);
-            if (_activeVersion != HierarchyVersion || _activeUpdatesVersion != _updatesVersion)
+            if (_active.IsStale)
             {
-                // An update turned nodes on or off or woke a component: the active ones are found
-                // again as they now stand, and the frame goes on with those after this one.
-                FindActive();
-                var at = _active.BinarySearch(i);
-                k = at >= 0 ? at : ~at - 1;
+                // An update turned nodes on or off or woke a component: the frame goes on with the
+                // active ones after this one as they now stand.
+                _active.Refresh();
             }
         }
     }
 
+    // Only components attached, under active nodes and alive are visited (ActiveUpdates follows every
+    // change of those at once), so whether it is enabled is all that is left to ask.
     private static void UpdateOne(Component component)
     {
-        if (component.IsStarted && component.IsActiveAndEnabled)
+        if (component.IsStarted && component.Enabled)
         {
             component.Update();
         }
-    }
-
-    private void FindActive()
-    {
-        _active.Clear();
-        for (var i = 0; i < _updating.Count; i++)
-        {
-            var component = _updating[i];
-            if (component.IsAttached && component.Node.ActiveInHierarchy && !component.IsDestroyed
-                && !component.IsIdle && !(_fastForwarding && component.OnlyForTheEye))
-            {
-                _active.Add(i);
-            }
-        }
-        _activeVersion = HierarchyVersion;
-        _activeUpdatesVersion = _updatesVersion;
     }
 
     private void FlushDestroyed()
     {
         while (_pendingDestroy.Count > 0 || _pendingComponentDestroy.Count > 0)
         {
+            // Taken into the shared buffers (see DestroyNow), as a destruction may ask for more.
             if (_pendingComponentDestroy.Count > 0)
             {
-                var components = _pendingComponentDestroy.ToArray();
+                var from = _dyingComponents.Count;
+                _dyingComponents.AddRange(_pendingComponentDestroy);
                 _pendingComponentDestroy.Clear();
-                foreach (var component in components)
+                var end = _dyingComponents.Count;
+                for (var k = from; k < end; k++)
                 {
-                    DestroyComponentNow(component);
+                    DestroyComponentNow(_dyingComponents[k]);
                 }
+                _dyingComponents.RemoveRange(from, _dyingComponents.Count - from);
             }
             if (_pendingDestroy.Count > 0)
             {
-                var nodes = _pendingDestroy.ToArray();
+                var from = _dyingNodes.Count;
+                _dyingNodes.AddRange(_pendingDestroy);
                 _pendingDestroy.Clear();
-                foreach (var node in nodes)
+                var end = _dyingNodes.Count;
+                for (var k = from; k < end; k++)
                 {
-                    DestroyNow(node);
+                    DestroyNow(_dyingNodes[k]);
                 }
+                _dyingNodes.RemoveRange(from, _dyingNodes.Count - from);
             }
         }
         // Destroyed components are skipped wherever the lists are read; they leave in one sweep once
@@ -344,9 +336,13 @@ public sealed class World : IDisposable
         {
             _components.RemoveAll(static c => c.IsDestroyed);
             _updating.RemoveAll(static c => c.IsDestroyed);
+            for (var i = 0; i < _updating.Count; i++)
+            {
+                _updating[i].UpdatingIndex = i;
+            }
             _pendingStart.RemoveAll(static c => c.IsDestroyed);
             _destroyedInLists = 0;
-            _activeVersion = -1;
+            _active.AskAll();
         }
     }
 
@@ -356,17 +352,39 @@ public sealed class World : IDisposable
         {
             return;
         }
-        foreach (var n in node.SelfAndDescendants().ToList())
+        // Listed first, in buffers shared with any destruction a component's OnDestroy starts (it
+        // lists after this one's part and takes its own back off).
+        var from = _dyingNodes.Count;
+        ListBelow(node);
+        var end = _dyingNodes.Count;
+        for (var k = from; k < end; k++)
         {
-            foreach (var component in n.Components.ToArray())
+            var n = _dyingNodes[k];
+            var first = _dyingComponents.Count;
+            _dyingComponents.AddRange(n.Components);
+            var last = _dyingComponents.Count;
+            for (var c = first; c < last; c++)
             {
-                DestroyComponentNow(component);
+                DestroyComponentNow(_dyingComponents[c]);
             }
+            _dyingComponents.RemoveRange(first, _dyingComponents.Count - first);
             n.IsDestroyed = true;
             HierarchyChanged();
+            n.RefreshActive();
             Tweens.OnNodeDestroyed(n);
         }
+        _dyingNodes.RemoveRange(from, _dyingNodes.Count - from);
         node.Detach();
+    }
+
+    // The node and everything below it, depth first, as SelfAndDescendants lists them.
+    private void ListBelow(Node node)
+    {
+        _dyingNodes.Add(node);
+        for (var i = 0; i < node.ChildCount; i++)
+        {
+            ListBelow(node.GetChild(i));
+        }
     }
 
     private void DestroyComponentNow(Component component)
@@ -377,6 +395,7 @@ public sealed class World : IDisposable
         }
         component.IsDestroyed = true;
         _destroyedInLists++;
+        _active.ComponentChanged(component);
         component.OnDestroy();
         component.Node.RemoveComponent(component);
     }

@@ -51,6 +51,10 @@ public partial class LevelManager : Component, IAffordabilityPass, IStartupStep,
         InitBarScene(nowSceneIndex);
         LockMaskOf(nowSceneIndex)?.SetActive(false);
         DispatchSceneState(nowSceneIndex);
+        if (GetNowSceneIsUnlock())
+        {
+            GetNowBarScene()?.queueManager?.OpenWithGuestAtTheDoor();
+        }
         PlaceCameraAtStart();
         for (var i = 0; i < barScenesList.Length && i <= 5; i++)
         {

@@ -38,6 +38,22 @@ public sealed class GameSceneBuilder
 
     public GameSceneBuilder Add(string name, Action<GameScene> build) => Add(new ActionScenePart(name, build));
 
+    /// <summary>Swaps the part of the same name for <paramref name="part"/>, in the same place (a variant set up for one run).</summary>
+    public GameSceneBuilder Replace(IScenePart part)
+    {
+        var at = Parts.FindIndex(p => p.Name == part.Name);
+        if (at < 0)
+        {
+            throw new InvalidOperationException($"The scene has no part named '{part.Name}' to replace.");
+        }
+        Parts[at] = part;
+        return this;
+    }
+
+    /// <summary>The same scene with rewarded videos of another length (short ones for play scripts, other lengths to weigh).</summary>
+    public GameSceneBuilder WithVideoSeconds(float seconds) =>
+        Replace(new HudRewardsPart { AdService = new AdServiceSettings { VideoSeconds = seconds } });
+
     /// <summary>Puts a part just before the part of the given name (at the end when there is none).</summary>
     public GameSceneBuilder InsertBefore(string existingName, IScenePart part)
     {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Nightcap.Engine.Rendering;
 using Nightcap.Engine.Scene;
 
 namespace Nightcap.Game;
@@ -95,15 +96,41 @@ public partial class BarScene
         WaiterQueuePatrolTranLst.AddRange(ChildrenOf(waiterQueuePatrolParent));
     }
 
-    /// <summary>A uniformly random arrival point: entries 4 and up of the entrance markers (never an exit).</summary>
+    /// <summary>
+    /// A uniformly random arrival point (entries 4 and up of the entrance markers, never an exit) among
+    /// those the main camera does not show, so a guest never appears in sight; any of them when the
+    /// camera shows them all.
+    /// </summary>
     public virtual Vector3 GetClientCreatPos()
     {
         if (creatClientPosLst.Count <= ExitCount)
         {
             return creatClientPosLst.Count > 0 ? creatClientPosLst[^1] : Node.Position;
         }
-        return creatClientPosLst[World.Random.Range(ExitCount, creatClientPosLst.Count)];
+        var camera = Camera.FindMain(World);
+        var unseen = 0;
+        for (var i = ExitCount; i < creatClientPosLst.Count; i++)
+        {
+            if (!InSight(camera, i))
+            {
+                unseen++;
+            }
+        }
+        if (unseen == 0)
+        {
+            return creatClientPosLst[World.Random.Range(ExitCount, creatClientPosLst.Count)];
+        }
+        var pick = World.Random.Range(0, unseen);
+        for (var i = ExitCount; ; i++)
+        {
+            if (!InSight(camera, i) && pick-- == 0)
+            {
+                return creatClientPosLst[i];
+            }
+        }
     }
+
+    private bool InSight(Camera? camera, int marker) => camera != null && GuestSight.Shows(camera, creatClientPosLst[marker]);
 
     /// <summary>A uniformly random exit: one of the first four entrance markers.</summary>
     public virtual Vector3 GetClientLeavePos()

@@ -46,6 +46,9 @@ public partial class Client : Component
     public int seatIndex;
     public OrderDrink orderDrink;
     public int drinkCount;
+
+    /// <summary>Pays and leaves after the first drink without the draw for a second (the guest who opens the bar).</summary>
+    public bool leavesAfterFirstDrink;
     public readonly List<int> drinkIndexLst = new();
     public Tween? drinkTween;
     public bool isSpeedUp;
@@ -81,6 +84,7 @@ public partial class Client : Component
         this.barScene = barScene;
         this.type = type;
         drinkCount = 0;
+        leavesAfterFirstDrink = false;
         HudUi.Adopt(drinkBg);
         HudUi.Adopt(txtPay?.Node);
         drinkBg?.SetActive(false);

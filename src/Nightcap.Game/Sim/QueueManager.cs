@@ -31,6 +31,8 @@ public partial class QueueManager : Component
     public WaiterQueue? mWaiterQueue;
 #pragma warning restore IDE1006
 
+    private bool _openingGuestDue;
+
     public virtual void Init()
     {
         barScene ??= Node.GetComponent<BarScene>() ?? Node.GetComponentInParent<BarScene>();
@@ -65,12 +67,24 @@ public partial class QueueManager : Component
 
     public void AddGetClientTask() => taskQue.Enqueue(1);
 
+    /// <summary>
+    /// The game opens on this bar: its first guest is already at the head of the door queue (the
+    /// loading screen covers the bar while he steps up there), so a new player sees him walk in as
+    /// the screen fades, be served and pay within the first seconds of play.
+    /// </summary>
+    public void OpenWithGuestAtTheDoor() => _openingGuestDue = true;
+
     /// <summary>Seconds between arrival attempts: the seat level's value, halved during the bar-manager boost.</summary>
     public float ArrivalInterval =>
         (barScene?.intensifyManager?.GetShowClientSpeed() ?? 1f) / (barScene?.rewardSceneSpeedUpScale ?? 1f);
 
     private void UpdateArrivals(float dt)
     {
+        if (_openingGuestDue)
+        {
+            _openingGuestDue = false;
+            AddOpeningGuest();
+        }
         creatTimer += dt;
         if (creatTimer >= ArrivalInterval)
         {
@@ -174,6 +188,24 @@ public partial class QueueManager : Component
         client.Init(kind, barScene);
         SimStats.Current.CustomerArrived();
         return client;
+    }
+
+    // The opening guest stands in the front slot facing the door and drops in for one drink.
+    private void AddOpeningGuest()
+    {
+        var kind = DrawKind();
+        if (queuePosLst.Count == 0 || barScene == null || TakeFromPool(kind) is not { } client)
+        {
+            return;
+        }
+        client.Node.Position = queuePosLst[0];
+        client.Node.Rotation = queuePosRotateLst[0];
+        client.Init(kind, barScene);
+        client.leavesAfterFirstDrink = true;
+        SimStats.Current.CustomerArrived();
+        clientLst.Add(client);
+        client.QueueStateEmoji();
+        hasQueueRight = false;
     }
 
     private Client? TakeFromPool(ResObjType kind)

@@ -138,6 +138,55 @@ public class WorldTests
         Assert.Equal(new[] { "shower", "hidden", "hider" }, order);
     }
 
+    [Theory]
+    [InlineData(3)]
+    [InlineData(200)]
+    public void Components_update_exactly_while_their_nodes_are_active_however_nodes_turn_and_move(int changesAFrame)
+    {
+        // A changer, updated first, turns random nodes on and off and moves them about a tree; every
+        // counter after it runs in that frame exactly when its node is then active in the hierarchy.
+        using var world = new World();
+        var draws = new Random(7);
+        var changer = world.CreateNode("changer").AddComponent(new Probe());
+        var nodes = new List<Node> { world.CreateNode("root") };
+        for (var i = 1; i < 120; i++)
+        {
+            nodes.Add(world.CreateNode("n" + i, nodes[draws.Next(nodes.Count)]));
+        }
+        var counters = nodes.Select(n => n.AddComponent(new Counter())).ToList();
+        foreach (var hidden in nodes.Where((_, i) => i % 3 == 1))
+        {
+            hidden.SetActive(false);
+        }
+        changer.OnUpdate = _ =>
+        {
+            for (var c = 0; c < changesAFrame; c++)
+            {
+                var node = nodes[draws.Next(nodes.Count)];
+                var other = nodes[draws.Next(nodes.Count)];
+                if (draws.Next(2) == 0)
+                {
+                    node.SetActive(!node.ActiveSelf);
+                }
+                else if (!other.IsChildOf(node))
+                {
+                    node.SetParent(other, worldPositionStays: false);
+                }
+            }
+        };
+        world.Step(1f / 60f);
+
+        for (var frame = 0; frame < 40; frame++)
+        {
+            var before = counters.Select(c => c.Updates).ToList();
+            world.Step(1f / 60f);
+            for (var i = 0; i < counters.Count; i++)
+            {
+                Assert.Equal(before[i] + (counters[i].Node.ActiveInHierarchy ? 1 : 0), counters[i].Updates);
+            }
+        }
+    }
+
     [Fact]
     public void Many_destroyed_components_leave_the_counts_and_searches_at_once_and_the_rest_keep_updating()
     {

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Nightcap.Engine.Ui;
 
 namespace Nightcap.Game.Tests.Boosts;
@@ -105,9 +106,9 @@ public sealed class BoostTimerTests
         Assert.Equal(countdown, run.Text("Canvas/MainPanel/goldDrinkTimer/Text"));
         Assert.Equal(stamp, run.Run.Store.GetString(SaveKeys.LastLeaveGmaeTime));
         Assert.Equal(left - 3f, video.Remaining, 0.05f);
-        Assert.Equal("2", run.Text("Canvas/AdVideo/countdown"));
+        Assert.Equal(((int)MathF.Ceiling(left - 3f)).ToString(CultureInfo.InvariantCulture), run.Text("Canvas/AdVideo/countdown"));
 
-        run.RunFor(2.1);
+        run.RunFor(left - 3f + 0.1);
         run.CloseVideo();
         Assert.Equal(1f, run.Host.World.Clock.TimeScale);
         Assert.False(run.Game.isPlayAds);

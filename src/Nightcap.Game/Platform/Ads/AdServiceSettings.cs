@@ -9,8 +9,11 @@ public sealed class AdServiceSettings
     /// <summary>Share of loads that find an ad, 0 to 1; 1 always fills, 0 never does.</summary>
     public float FillRate { get; set; } = 1f;
 
-    /// <summary>Real seconds of one rewarded video.</summary>
-    public float VideoSeconds { get; set; } = 5f;
+    /// <summary>
+    /// Real seconds of one rewarded video: as long as a phone's (15 to 30 s, 30 the common length),
+    /// because the game stands still while it plays and those seconds are what watching costs.
+    /// </summary>
+    public float VideoSeconds { get; set; } = 30f;
 
     /// <summary>Real seconds of one interstitial before it may be closed with its reward of nothing.</summary>
     public float InterstitialSeconds { get; set; } = 3f;

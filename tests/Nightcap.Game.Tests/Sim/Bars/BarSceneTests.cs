@@ -78,7 +78,8 @@ public sealed class BarSceneTests
         var markers = run.Level.BarRoots[0]!.Find(BarLayoutPaths.CreatClientPos)!.Children.Select(c => c.Position).ToList();
         var exits = markers.Take(4).ToList();
 
-        run.Random.Next(4, 5);
+        // Every arrival point is out of sight where the camera opens: the draw picks among them all.
+        run.Random.Next(0, 1);
         Assert.Equal(markers[4], bar.GetClientCreatPos());
         Assert.Equal(markers[5], bar.GetClientCreatPos());
         run.Random.Next(0, 3);
@@ -220,14 +221,16 @@ public sealed class BarSceneTests
         using var run = BarsRun.Start();
         var bar = run.Bar(0);
         Assert.Equal(3, bar.unlockSeatCount);
-        // The start-up frame already stepped the bar once.
+        // The start-up frame already stepped the bar once; the guest at the door answers the first request.
         var queue = bar.queueManager!;
-        var requests = new List<int> { queue.taskQue.Count };
+        var requests = new List<int> { Asked() };
         for (var frame = 0; frame < 3; frame++)
         {
             run.Host.Step();
-            requests.Add(queue.taskQue.Count);
+            requests.Add(Asked());
         }
         Assert.Equal(new[] { 1, 2, 3, 3 }, requests);
+
+        int Asked() => queue.taskQue.Count + bar.svcManager!.serviceClient.Count;
     }
 }

@@ -83,6 +83,18 @@ internal sealed class BarRun : IDisposable
         }
     }
 
+    /// <summary>
+    /// Takes the guest who opens the bar (at the head of the door queue when the game starts) back off
+    /// the doorstep before he is seated, for tests that follow the arrivals into an empty bar.
+    /// </summary>
+    public BarRun WithoutTheOpeningGuest()
+    {
+        var guest = Queue.clientLst.Single(c => c.leavesAfterFirstDrink);
+        Queue.clientLst.Remove(guest);
+        ResManager.Instance.RecycleObj(guest.Node, guest.type);
+        return this;
+    }
+
     /// <summary>The customers seated (or walking to a seat) in the active bar, by seat.</summary>
     public Client? OnSeat(int seat) => Svc.seatClientDic.TryGetValue(seat, out var c) ? c : null;
 

@@ -11,22 +11,25 @@ public sealed class CustomerRoadTests
         using var run = BarRun.Start();
         Assert.Equal(3, run.Bar.unlockSeatCount);
 
-        // The start-up frame already stepped the bar once.
-        var pending = new List<int> { run.Queue.taskQue.Count };
+        // The start-up frame already stepped the bar once. The guest at the door takes the first
+        // request as soon as it comes; the other two wait for customers from the pavement.
+        var asked = new List<int> { Asked(run) };
         for (var i = 0; i < 5; i++)
         {
             run.Step();
-            pending.Add(run.Queue.taskQue.Count);
+            asked.Add(Asked(run));
         }
 
-        Assert.Equal(new[] { 1, 2, 3, 3, 3, 3 }, pending);
+        Assert.Equal(new[] { 1, 2, 3, 3, 3, 3 }, asked);
         Assert.Equal(0, run.Svc.askClientCount);
+        Assert.Equal(2, run.Queue.taskQue.Count);
+        Assert.True(Assert.Single(run.Svc.serviceClient).leavesAfterFirstDrink);
     }
 
     [Fact]
     public void One_customer_walks_from_the_entrance_to_a_seat_drinks_pays_the_exact_price_frees_its_seat_and_returns_to_the_pool()
     {
-        using var run = BarRun.Start();
+        using var run = BarRun.Start().WithoutTheOpeningGuest();
         run.StepUntil(() => run.Svc.serviceClient.Count > 0, 10f, "the first customer is given a seat");
         var client = run.Svc.serviceClient[0];
         var seat = client.seatIndex;
@@ -59,6 +62,9 @@ public sealed class CustomerRoadTests
         var exits = run.Bar.creatClientPosLst.Take(BarScene.ExitCount).ToList();
         Assert.Contains(exits, e => System.Numerics.Vector3.Distance(e, client.Node.Position) <= Client.ArriveDistance);
     }
+
+    // Requests passed to the queue: those still waiting and those it has answered with a customer.
+    private static int Asked(BarRun run) => run.Queue.taskQue.Count + run.Svc.serviceClient.Count;
 
     private static float DrinkPrice(int bar, int drinkLevel, int priceLevel)
     {

@@ -91,7 +91,7 @@ public sealed class DanceAndTipTests
     [InlineData(false)]
     public void A_money_pile_pays_a_tap_within_its_3_s_and_vanishes_untapped_at_3_s(bool tapped)
     {
-        using var run = BarRun.Start();
+        using var run = BarRun.Start().WithoutTheOpeningGuest();
         run.StepUntil(() => run.Svc.serviceClient.Count > 0, 20f, "a customer sits down");
         run.Queue.creatTimer = float.NegativeInfinity;
         run.Draws.Rates.Next(51, 99, 10); // one drink, no DJ, a pile

@@ -60,7 +60,7 @@ public sealed class QueueTests
     [Fact]
     public void Three_pending_requests_for_10_s_raise_the_more_customers_offer_once_and_two_never()
     {
-        using var run = BarRun.Start();
+        using var run = BarRun.Start().WithoutTheOpeningGuest();
         var offers = 0;
         EventUtil.AddListener(Config.SetMoreClient_Code, _ => offers++);
         run.Queue.creatTimer = float.NegativeInfinity; // nobody arrives
@@ -89,7 +89,7 @@ public sealed class QueueTests
     [Fact]
     public void The_reward_fills_every_free_seat_every_empty_slot_and_every_free_dance_spot()
     {
-        using var run = BarRun.Start(new FakeSettingsStore().DjBooth(0));
+        using var run = BarRun.Start(new FakeSettingsStore().DjBooth(0)).WithoutTheOpeningGuest();
         run.Queue.creatTimer = float.NegativeInfinity;
         run.StepUntil(() => run.Queue.taskQue.Count == 3, 1f);
         var spots = run.Dj.remainEmptySeat();

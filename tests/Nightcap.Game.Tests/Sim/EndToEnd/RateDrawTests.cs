@@ -12,7 +12,7 @@ public sealed class RateDrawTests
     [InlineData(50, 31, 10, 2, false, true)]
     public void Second_drink_DJ_and_tip_follow_their_draws(int secondDraw, int djDraw, int tipDraw, int drinks, bool dances, bool leavesPile)
     {
-        using var run = BarRun.Start(new FakeSettingsStore().DjBooth(0));
+        using var run = BarRun.Start(new FakeSettingsStore().DjBooth(0)).WithoutTheOpeningGuest();
         run.StepUntil(() => run.Svc.serviceClient.Count > 0, 60f, "the first customer is given a seat");
         var client = run.Svc.serviceClient[0];
         // Nobody else arrives: every 0-99 draw from here on is this customer's.

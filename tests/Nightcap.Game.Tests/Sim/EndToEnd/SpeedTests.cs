@@ -63,19 +63,18 @@ public sealed class SpeedTests
         Assert.Equal(2.5f, mixer.mixedDrinkSeq!.TimeScale);
         Assert.Equal(2.5f, seated.SpeedFactor);
 
-        // A tap every 0.4 s keeps it; the second tap does not compound.
-        for (var i = 0; i < 3; i++)
-        {
-            run.RunFor(0.4f - 2 * BarRun.Frame);
-            run.Host.TapWorld(tapArea);
-            Assert.True(run.Bar.isSceneSpeedUp);
-        }
+        // A tap 0.4 s later keeps it and does not compound.
+        run.RunFor(0.4f - 2 * BarRun.Frame);
+        run.Host.TapWorld(tapArea);
+        Assert.True(run.Bar.isSceneSpeedUp);
         Assert.Equal(2.5f, mixer.mixedDrinkSeq!.TimeScale);
 
         run.RunFor(0.5f - 2 * BarRun.Frame);
         Assert.True(run.Bar.isSceneSpeedUp);
         run.RunFor(2 * BarRun.Frame);
         Assert.False(run.Bar.isSceneSpeedUp);
+        // The drink hurried since its start is still being mixed, back at its own pace.
+        Assert.True(mixer.isWork);
         Assert.Equal(1f, mixer.mixedDrinkSeq!.TimeScale, 5);
         Assert.Equal(1f, seated.SpeedFactor);
     }

@@ -8,7 +8,8 @@ namespace Nightcap.Desktop.Rendering;
 /// the rasteriser threads only start on a frame when it is flushed, so a flush after the world
 /// lets them fill it while the main thread goes on with the HUD and the next simulation step
 /// (measured here: a busy bar's frame went from about 22 ms to 12 ms). Each flush also costs a
-/// pass over the frame's tiles, so there are only a couple a frame.
+/// pass over the frame's tiles (about 0.35 ms of the rasteriser's time), so there are only three a
+/// frame: after the bars' kept meshes, after the world and after the HUD.
 /// </summary>
 internal static partial class GpuFlush
 {

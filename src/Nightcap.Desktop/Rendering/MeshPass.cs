@@ -160,6 +160,9 @@ internal sealed unsafe class MeshPass : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableColorBlend();
         _statics.Draw(_material, view, _now);
+        // The bars' kept meshes are most of the world's pixels: hand them to the rasteriser now, so it
+        // fills floors and walls while this thread still shades the vertices of everything that moves.
+        GpuFlush.Submit();
         var calls = _statics.LastDrawCalls;
         var triangles = _statics.LastTriangles;
         var sent = _statics.LastVerticesSent;

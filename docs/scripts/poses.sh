@@ -4,7 +4,8 @@
 # characters it shows (kind, pose, view rectangle, share hidden) and the HUD's pieces; poses.json
 # takes the busiest Neon Alley (the street, the tables, the counter, the bartenders, the waiters),
 # dance.json the Copper Tap dragged over to its DJ booth and dance floor. For each pose the cut goes
-# round the largest, least hidden character in it, over all the frames, whose cut holds the least HUD.
+# round the largest, least hidden character in it, over all the frames, whose cut holds the least of
+# the HUD and of the other characters.
 # Needs the Release build, xvfb-run and ImageMagick (convert, montage); run from the repository root.
 set -eu
 game=src/Nightcap.Desktop/bin/Release/net10.0/Nightcap.Desktop
@@ -38,6 +39,12 @@ awk -F, -v OFS=' ' '
         for (m = 1; m <= nh; m++) {
           if (hf[m] != f[j]) continue
           ox = overlap(left, left + cw, hx[m], hx[m] + hw[m]); oy = overlap(top, top + ch, hy[m], hy[m] + hh[m])
+          if (ox > 0 && oy > 0) hud += ox * oy
+        }
+        # Others in the cut crowd the one it shows, except on the dance floor, where they dance along.
+        for (m = 1; m <= n && want[1] != "dance"; m++) {
+          if (m == j || f[m] != f[j]) continue
+          ox = overlap(left, left + cw, x[m], x[m] + w[m]); oy = overlap(top, top + ch, y[m], y[m] + h[m])
           if (ox > 0 && oy > 0) hud += ox * oy
         }
         clear = 1 - hud / (cw * ch); if (clear < 0) clear = 0

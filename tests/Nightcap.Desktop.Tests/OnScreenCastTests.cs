@@ -1,0 +1,137 @@
+using System.Globalization;
+using System.Numerics;
+using Nightcap.Desktop.Cli;
+using Nightcap.Desktop.Hosting;
+using Nightcap.Desktop.Rendering;
+using Nightcap.Engine.Rendering;
+using Nightcap.Engine.Scene;
+using Nightcap.Game;
+
+namespace Nightcap.Desktop.Tests;
+
+/// <summary>
+/// The characters a frame shows, as --cast writes them: read from the busiest bars as the pose
+/// sheet's runs have them (the same save, seed and fast-forward), through the eye the window draws with.
+/// </summary>
+public sealed class OnScreenCastTests
+{
+    [Fact]
+    public void The_busiest_neon_alley_shows_guests_walking_seated_and_drinking_a_bartender_mixing_and_a_waiter_carrying()
+    {
+        using var source = Busiest(bar: 1);
+        var seen = new HashSet<(string, string)>();
+        // The frames the pose sheet's script takes, 91 to 96 s.
+        for (var second = 0; second < 6; second++)
+        {
+            RunFrames(source, 60);
+            var view = EyeOf(source.World);
+            var cast = OnScreenCast.Of(source.World, view);
+            seen.UnionWith(cast.Select(c => (c.Kind, c.Pose)));
+            AssertFitsItsCharacters(source.World, view, cast);
+            Assert.Equal(cast.OrderBy(c => c.Depth).ToList(), cast);
+        }
+
+        Assert.Subset(seen, new HashSet<(string, string)>
+        {
+            ("guest", "walking"), ("guest", "seated"), ("guest", "drinking"), ("bartender", "mixing"), ("waiter", "carrying"),
+        });
+    }
+
+    [Fact]
+    public void The_copper_tap_s_dance_floor_shows_guests_dancing_round_the_dj()
+    {
+        using var source = Busiest(bar: 0);
+        RunFrames(source, 60);
+        var dancer = source.World.FindComponents<Client>().First(c => c.animator?.GetBool("Dj") == true);
+        // The eye slid sideways over the dance floor, as the dance script's drags take it.
+        var view = EyeOf(source.World);
+        var offset = SceneSpace.ToRaylib(dancer.Node.Position) - view.Position;
+        var over = new ViewProjection(view.Position + offset - view.Forward * Vector3.Dot(offset, view.Forward), view.Forward, view.Up,
+            view.Orthographic, view.HalfHeight, view.FieldOfView, view.ViewSize);
+
+        var cast = OnScreenCast.Of(source.World, over);
+
+        Assert.Contains(cast, c => c.Kind == "guest" && c.Pose == "dancing");
+        Assert.Contains(cast, c => c.Kind == "dj" && c.Pose == "playing");
+        AssertFitsItsCharacters(source.World, over, cast);
+    }
+
+    [Theory]
+    [InlineData(100, 100, 40, 80, 0f)] // in the open
+    [InlineData(-20, 100, 40, 80, 0.5f)] // half past the left edge
+    [InlineData(700, 1240, 40, 80, 0.75f)] // half past the right edge, half below the bottom: all but a quarter
+    [InlineData(300, 300, 40, 80, 1f)] // under the panel
+    [InlineData(180, 100, 40, 80, 0.5f)] // its right half under the panel
+    [InlineData(100, 180, 40, 80, 0.25f)] // its lower quarter in front of the nearer character
+    public void The_share_covered_counts_the_view_s_edges_the_hud_and_nearer_characters(float x, float y, float width, float height, float share)
+    {
+        var panel = new CastMember("hud", "widget", 200, 0, 400, 720, 0f, 0f);
+        var nearer = new CastMember("guest", "walking", 0, 240, 300, 100, 20f, 0f);
+
+        var covered = OnScreenCast.CoveredShare(new CastMember("guest", "seated", x, y, width, height, 25f, 0f), [panel, nearer]);
+
+        Assert.Equal(share, covered, 3);
+    }
+
+    [Fact]
+    public void The_cast_file_sits_beside_its_screenshot_in_numbers_any_locale_reads_alike()
+    {
+        var culture = CultureInfo.CurrentCulture;
+        CultureInfo.CurrentCulture = new CultureInfo("de-DE");
+        try
+        {
+            var text = CastFile.Format([new CastMember("bartender", "mixing", 391.4f, 213.6f, 55f, 126f, 34.3f, 0.0625f)]);
+
+            Assert.Equal("kind,pose,x,y,width,height,depth,covered\nbartender,mixing,391,214,55,126,34.30,0.063\n", text);
+            Assert.Equal(Path.Combine("shots", "poses-0.cast.csv"), CastFile.PathFor(Path.Combine("shots", "poses-0.png")));
+        }
+        finally
+        {
+            CultureInfo.CurrentCulture = culture;
+        }
+    }
+
+    private static IFrameSource Busiest(int bar)
+    {
+        var source = FrameSourceFactory.Create(new HostOptions { Store = StoreKind.Memory, Busiest = true, BusiestBar = bar, Seed = 1 });
+        HeadlessHost.Run(source, 90);
+        return source;
+    }
+
+    // Watched frames, as a window steps them: the rigs pose and the shakers come out.
+    private static void RunFrames(IFrameSource source, int frames)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            source.Step(HeadlessHost.StepSeconds);
+        }
+    }
+
+    private static ViewProjection EyeOf(World world) => WorldRenderer.ViewOf(Camera.FindMain(world)!);
+
+    /// <summary>
+    /// Each rectangle stands where its character does: its feet low down in it (a seated guest's legs
+    /// fold away from the eye, so a little below), and as tall as the character is drawn from its feet
+    /// to the top of its head (more for a hat, a bun or arms raised).
+    /// </summary>
+    private static void AssertFitsItsCharacters(World world, in ViewProjection view, IReadOnlyList<CastMember> cast)
+    {
+        var rigs = world.FindComponents<CharacterRig>().Where(r => r.Node.ActiveInHierarchy).ToList();
+        Assert.NotEmpty(cast);
+        foreach (var member in cast)
+        {
+            var eye = view;
+            var fits = rigs.Where(r => member.Kind == r.Role.ToString().ToLowerInvariant()).Any(r =>
+            {
+                var feet = eye.ToView(SceneSpace.ToRaylib(r.Node.Position));
+                var figure = r.Parts.Figure;
+                var head = eye.ToView(SceneSpace.ToRaylib(Vector3.Transform(new Vector3(0f, figure.HeadY + figure.HeadSize * 0.5f, 0f), r.Node.WorldMatrix)));
+                var tall = feet.Y - head.Y;
+                return feet.X >= member.X && feet.X <= member.Right
+                    && feet.Y >= member.Y + member.Height * 0.5f && feet.Y <= member.Bottom + tall * 0.25f
+                    && member.Height >= tall * 0.6f && member.Height <= tall * 2f;
+            });
+            Assert.True(fits, $"no {member.Kind} stands in {member}");
+        }
+    }
+}

@@ -1,8 +1,5 @@
 using System.Globalization;
-using Nightcap.Desktop.Cli;
 using Nightcap.Desktop.Hosting;
-using Nightcap.Desktop.Rendering;
-using Nightcap.Engine.Rendering;
 
 namespace Nightcap.Desktop.Tests;
 
@@ -27,14 +24,9 @@ public sealed class CastWindowTests : IDisposable
         // The same bar the same seconds in, without a window: its bartenders stand at their stations,
         // at the tap or a step back from it (a window's frames are not all 1/60 s, so an order may
         // have come a frame sooner or later).
-        using var source = FrameSourceFactory.Create(new HostOptions { Store = StoreKind.Memory, Busiest = true, BusiestBar = 1, Seed = 1 });
-        HeadlessHost.Run(source, 90);
-        for (var frame = 0; frame < 30; frame++)
-        {
-            source.Step(HeadlessHost.StepSeconds);
-        }
-        var eye = WorldRenderer.ViewOf(Camera.FindMain(source.World)!);
-        var expected = OnScreenCast.Of(source.World, eye).Where(c => c.Kind == "bartender")
+        using var source = OnScreenCastTests.Busiest(bar: 1);
+        OnScreenCastTests.RunFrames(source, 30);
+        var expected = OnScreenCast.Of(source.World, OnScreenCastTests.EyeOf(source.World)).Where(c => c.Kind == "bartender")
             .Select(c => (X: c.X + c.Width / 2, c.Y)).OrderBy(b => b.X).ToList();
 
         Assert.NotEmpty(expected);

@@ -91,7 +91,8 @@ public sealed class OnScreenCastTests
         }
     }
 
-    private static IFrameSource Busiest(int bar)
+    /// <summary>The busiest save of <paramref name="bar"/> with the pose sheet's seed, 90 s fast-forwarded, as its runs start.</summary>
+    internal static IFrameSource Busiest(int bar)
     {
         var source = FrameSourceFactory.Create(new HostOptions { Store = StoreKind.Memory, Busiest = true, BusiestBar = bar, Seed = 1 });
         HeadlessHost.Run(source, 90);
@@ -99,7 +100,7 @@ public sealed class OnScreenCastTests
     }
 
     // Watched frames, as a window steps them: the rigs pose and the shakers come out.
-    private static void RunFrames(IFrameSource source, int frames)
+    internal static void RunFrames(IFrameSource source, int frames)
     {
         for (var i = 0; i < frames; i++)
         {
@@ -107,7 +108,7 @@ public sealed class OnScreenCastTests
         }
     }
 
-    private static ViewProjection EyeOf(World world) => WorldRenderer.ViewOf(Camera.FindMain(world)!);
+    internal static ViewProjection EyeOf(World world) => WorldRenderer.ViewOf(Camera.FindMain(world)!);
 
     /// <summary>
     /// Each rectangle stands where its character does: its feet low down in it (a seated guest's legs

@@ -30,7 +30,7 @@ awk -F, -v OFS=' ' '
       split(poses[i], want, ":")
       best = -1
       for (j = 1; j <= n; j++) {
-        if (k[j] != want[2] || p[j] != want[3] || c[j] > 0.2) continue
+        if (k[j] != want[2] || p[j] != want[3] || c[j] > 0.75) continue
         ch = h[j] * 2; if (ch < w[j] * 2.2) ch = w[j] * 2.2; cw = ch * 0.75
         left = x[j] + w[j] / 2 - cw / 2; top = y[j] + h[j] * 0.45 - ch / 2
         if (left < 0) left = 0; if (left + cw > 720) left = 720 - cw

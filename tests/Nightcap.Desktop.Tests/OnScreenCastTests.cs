@@ -56,19 +56,42 @@ public sealed class OnScreenCastTests
         AssertFitsItsCharacters(source.World, over, cast);
     }
 
+    [Fact]
+    public void A_wall_set_between_a_character_and_the_eye_hides_it_and_no_one_else()
+    {
+        using var source = Busiest(bar: 1);
+        RunFrames(source, 60);
+        var view = EyeOf(source.World);
+        var before = OnScreenCast.Of(source.World, view);
+        var open = before.First(c => c.Kind == "waiter" && c.Covered < 0.1f);
+        var waiter = source.World.FindComponents<Waiter>().Single(w => Near(w.Node, open, view));
+
+        // A block a little wider than the waiter, a metre nearer the eye, the waiter's height above the floor.
+        var wall = source.World.CreateNode("wall").AddComponent<MeshRenderer>();
+        wall.Size = new Vector3(0.9f, 2f, 0.2f);
+        wall.Node.Position = waiter.Node.Position + new Vector3(0f, 1f, 0f) - SceneSpace.ToRaylib(view.Forward);
+        var after = OnScreenCast.Of(source.World, view);
+
+        var hidden = after.Single(c => c.Kind == "waiter" && Near(waiter.Node, c, view));
+        Assert.True(hidden.Covered > 0.9f, $"the waiter behind the wall shows {1 - hidden.Covered:P0}");
+        var others = before.Where(c => c != open && !Overlaps(c, hidden)).ToList();
+        Assert.NotEmpty(others);
+        Assert.All(others, c => Assert.Contains(c, after));
+    }
+
     [Theory]
     [InlineData(100, 100, 40, 80, 0f)] // in the open
     [InlineData(-20, 100, 40, 80, 0.5f)] // half past the left edge
     [InlineData(700, 1240, 40, 80, 0.75f)] // half past the right edge, half below the bottom: all but a quarter
     [InlineData(300, 300, 40, 80, 1f)] // under the panel
     [InlineData(180, 100, 40, 80, 0.5f)] // its right half under the panel
-    [InlineData(100, 180, 40, 80, 0.25f)] // its lower quarter in front of the nearer character
-    public void The_share_covered_counts_the_view_s_edges_the_hud_and_nearer_characters(float x, float y, float width, float height, float share)
+    [InlineData(100, 180, 40, 80, 0.25f)] // its lower quarter under the button
+    public void The_share_of_a_rectangle_covered_counts_the_view_s_edges_and_every_hud_piece_over_it(float x, float y, float width, float height, float share)
     {
         var panel = new CastMember("hud", "widget", 200, 0, 400, 720, 0f, 0f);
-        var nearer = new CastMember("guest", "walking", 0, 240, 300, 100, 20f, 0f);
+        var button = new CastMember("hud", "widget", 0, 240, 300, 100, 0f, 0f);
 
-        var covered = OnScreenCast.CoveredShare(new CastMember("guest", "seated", x, y, width, height, 25f, 0f), [panel, nearer]);
+        var covered = OnScreenCast.CoveredShare(new CastMember("guest", "seated", x, y, width, height, 25f, 0f), [panel, button]);
 
         Assert.Equal(share, covered, 3);
     }
@@ -107,6 +130,16 @@ public sealed class OnScreenCastTests
             source.Step(HeadlessHost.StepSeconds);
         }
     }
+
+    // The listed character standing where this node's feet are seen.
+    private static bool Near(Node node, CastMember member, in ViewProjection view)
+    {
+        var feet = view.ToView(SceneSpace.ToRaylib(node.Position));
+        return feet.X >= member.X && feet.X <= member.Right && feet.Y >= member.Y && feet.Y <= member.Bottom + member.Height * 0.3f;
+    }
+
+    private static bool Overlaps(in CastMember a, in CastMember b) =>
+        a.X < b.Right && b.X < a.Right && a.Y < b.Bottom && b.Y < a.Bottom;
 
     internal static ViewProjection EyeOf(World world) => WorldRenderer.ViewOf(Camera.FindMain(world)!);
 

@@ -36,27 +36,27 @@ internal static class OnScreenCast
     /// <summary>Every posed character at least partly in <paramref name="view"/>, nearest first.</summary>
     public static IReadOnlyList<CastMember> Of(World world, in ViewProjection view)
     {
-        var placed = new List<(CastMember Member, float Depth)>();
+        var placed = new List<(CastMember Member, Node Root)>();
         foreach (var rig in world.FindComponents<CharacterRig>())
         {
             if (rig.Node.ActiveInHierarchy && Box(rig.Node, view) is { } box)
             {
-                placed.Add((box with { Kind = KindOf(rig.Role), Pose = PoseOf(rig) }, box.Depth));
+                placed.Add((box with { Kind = KindOf(rig.Role), Pose = PoseOf(rig) }, rig.Node));
             }
         }
-        placed.Sort((a, b) => a.Depth.CompareTo(b.Depth));
+        placed.Sort((a, b) => a.Member.Depth.CompareTo(b.Member.Depth));
         var hud = Hud(world);
+        var sight = new SightLines(world, view);
         var cast = new List<CastMember>(placed.Count);
-        for (var i = 0; i < placed.Count; i++)
+        foreach (var (member, root) in placed)
         {
-            var covers = new List<CastMember>(hud);
-            covers.AddRange(placed.Take(i).Select(p => p.Member));
-            cast.Add(placed[i].Member with { Covered = CoveredShare(placed[i].Member, covers) });
+            var open = (1f - CoveredShare(member, hud)) * (1f - sight.HiddenShare(root));
+            cast.Add(member with { Covered = 1f - open });
         }
         return cast;
     }
 
-    /// <summary>The share of <paramref name="member"/>'s rectangle off the view or under any of <paramref name="covers"/>.</summary>
+    /// <summary>The share of <paramref name="member"/>'s rectangle off the view or under any of <paramref name="covers"/> (the HUD's pieces).</summary>
     public static float CoveredShare(in CastMember member, IReadOnlyList<CastMember> covers)
     {
         var hidden = 0;

@@ -51,8 +51,10 @@ public sealed class Camera : Component
     public static Camera? FindMain(World world)
     {
         Camera? first = null;
-        foreach (var camera in world.Cameras)
+        var cameras = world.Cameras;
+        for (var i = 0; i < cameras.Count; i++)
         {
+            var camera = cameras[i];
             if (camera.Node.Tag == MainCameraTag && camera.Node.ActiveInHierarchy)
             {
                 return camera;

@@ -407,12 +407,17 @@ public sealed class Node
     /// <summary>The first component of type T on this node or below it (inactive nodes included).</summary>
     public T? GetComponentInChildren<T>() where T : class
     {
-        foreach (var node in SelfAndDescendants())
+        // Depth first, this node before its children, as SelfAndDescendants lists them, without
+        // the enumerators: asked for every drink mixed.
+        if (GetComponent<T>() is { } found)
         {
-            var found = node.GetComponent<T>();
-            if (found != null)
+            return found;
+        }
+        for (var i = 0; i < _children.Count; i++)
+        {
+            if (_children[i].GetComponentInChildren<T>() is { } below)
             {
-                return found;
+                return below;
             }
         }
         return null;
@@ -422,14 +427,18 @@ public sealed class Node
     /// in the order <see cref="GetComponentsInChildren{T}"/> lists them, without building that list.</summary>
     public T? FirstComponentInChildren<T>(Func<T, bool> match) where T : class
     {
-        foreach (var node in SelfAndDescendants())
+        foreach (var component in _components)
         {
-            foreach (var component in node._components)
+            if (component is T candidate && match(candidate))
             {
-                if (component is T candidate && match(candidate))
-                {
-                    return candidate;
-                }
+                return candidate;
+            }
+        }
+        for (var i = 0; i < _children.Count; i++)
+        {
+            if (_children[i].FirstComponentInChildren(match) is { } below)
+            {
+                return below;
             }
         }
         return null;

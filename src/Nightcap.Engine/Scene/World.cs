@@ -26,6 +26,8 @@ public sealed class World : IDisposable
     private readonly List<Component> _startBuffer = new();
     private readonly List<Node> _pendingDestroy = new();
     private readonly List<Component> _pendingComponentDestroy = new();
+    private readonly List<Node> _dyingNodes = new();
+    private readonly List<Component> _dyingComponents = new();
     private readonly List<Camera> _cameras = new();
     private readonly Dictionary<Type, Component> _firstOfType = new();
     private long _nextCreationOrder;
@@ -288,9 +290,11 @@ public sealed class World : IDisposable
         }
     }
 
+    // Only components attached, under active nodes and alive are visited (ActiveUpdates follows every
+    // change of those at once), so whether it is enabled is all that is left to ask.
     private static void UpdateOne(Component component)
     {
-        if (component.IsStarted && component.IsActiveAndEnabled)
+        if (component.IsStarted && component.Enabled)
         {
             component.Update();
         }
@@ -300,23 +304,30 @@ public sealed class World : IDisposable
     {
         while (_pendingDestroy.Count > 0 || _pendingComponentDestroy.Count > 0)
         {
+            // Taken into the shared buffers (see DestroyNow), as a destruction may ask for more.
             if (_pendingComponentDestroy.Count > 0)
             {
-                var components = _pendingComponentDestroy.ToArray();
+                var from = _dyingComponents.Count;
+                _dyingComponents.AddRange(_pendingComponentDestroy);
                 _pendingComponentDestroy.Clear();
-                foreach (var component in components)
+                var end = _dyingComponents.Count;
+                for (var k = from; k < end; k++)
                 {
-                    DestroyComponentNow(component);
+                    DestroyComponentNow(_dyingComponents[k]);
                 }
+                _dyingComponents.RemoveRange(from, _dyingComponents.Count - from);
             }
             if (_pendingDestroy.Count > 0)
             {
-                var nodes = _pendingDestroy.ToArray();
+                var from = _dyingNodes.Count;
+                _dyingNodes.AddRange(_pendingDestroy);
                 _pendingDestroy.Clear();
-                foreach (var node in nodes)
+                var end = _dyingNodes.Count;
+                for (var k = from; k < end; k++)
                 {
-                    DestroyNow(node);
+                    DestroyNow(_dyingNodes[k]);
                 }
+                _dyingNodes.RemoveRange(from, _dyingNodes.Count - from);
             }
         }
         // Destroyed components are skipped wherever the lists are read; they leave in one sweep once
@@ -341,18 +352,39 @@ public sealed class World : IDisposable
         {
             return;
         }
-        foreach (var n in node.SelfAndDescendants().ToList())
+        // Listed first, in buffers shared with any destruction a component's OnDestroy starts (it
+        // lists after this one's part and takes its own back off).
+        var from = _dyingNodes.Count;
+        ListBelow(node);
+        var end = _dyingNodes.Count;
+        for (var k = from; k < end; k++)
         {
-            foreach (var component in n.Components.ToArray())
+            var n = _dyingNodes[k];
+            var first = _dyingComponents.Count;
+            _dyingComponents.AddRange(n.Components);
+            var last = _dyingComponents.Count;
+            for (var c = first; c < last; c++)
             {
-                DestroyComponentNow(component);
+                DestroyComponentNow(_dyingComponents[c]);
             }
+            _dyingComponents.RemoveRange(first, _dyingComponents.Count - first);
             n.IsDestroyed = true;
             HierarchyChanged();
             n.RefreshActive();
             Tweens.OnNodeDestroyed(n);
         }
+        _dyingNodes.RemoveRange(from, _dyingNodes.Count - from);
         node.Detach();
+    }
+
+    // The node and everything below it, depth first, as SelfAndDescendants lists them.
+    private void ListBelow(Node node)
+    {
+        _dyingNodes.Add(node);
+        for (var i = 0; i < node.ChildCount; i++)
+        {
+            ListBelow(node.GetChild(i));
+        }
     }
 
     private void DestroyComponentNow(Component component)

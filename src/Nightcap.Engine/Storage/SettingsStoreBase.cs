@@ -21,7 +21,10 @@ public abstract class SettingsStoreBase : ISettingsStore
 
     // What the keys touched by the open batch held before it, for a batch that throws.
     private readonly Dictionary<string, Entry?> _beforeBatch = new(StringComparer.Ordinal);
-    private Dictionary<string, SettingsChange>? _pendingBeforeBatch;
+    // What was pending when the outermost batch began (kept for a drop); one dictionary serves every batch.
+    private readonly Dictionary<string, SettingsChange> _pendingBeforeBatch = new(StringComparer.Ordinal);
+    private bool _inBatch;
+    private Action<bool>? _endBatch;
     private int _batchDepth;
     private bool _batchDropped;
     private bool _disposed;
@@ -131,11 +134,16 @@ public abstract class SettingsStoreBase : ISettingsStore
         ThrowIfDisposed();
         if (_batchDepth == 0)
         {
-            _pendingBeforeBatch = new Dictionary<string, SettingsChange>(_pending, StringComparer.Ordinal);
+            _pendingBeforeBatch.Clear();
+            foreach (var (key, change) in _pending)
+            {
+                _pendingBeforeBatch[key] = change;
+            }
+            _inBatch = true;
             _batchDropped = false;
         }
         _batchDepth++;
-        return new SettingsBatch(EndBatch);
+        return new SettingsBatch(_endBatch ??= EndBatch);
     }
 
     public bool RetryUnsaved()
@@ -225,7 +233,7 @@ public abstract class SettingsStoreBase : ISettingsStore
             return;
         }
         _beforeBatch.Clear();
-        _pendingBeforeBatch = null;
+        ForgetPendingBeforeBatch();
         Flush();
     }
 
@@ -245,14 +253,20 @@ public abstract class SettingsStoreBase : ISettingsStore
         }
         _beforeBatch.Clear();
         _pending.Clear();
-        foreach (var (key, change) in _pendingBeforeBatch!)
+        foreach (var (key, change) in _pendingBeforeBatch)
         {
             _pending[key] = change;
         }
-        _pendingBeforeBatch = null;
+        ForgetPendingBeforeBatch();
     }
 
-    private IReadOnlyCollection<string> UnsavedOutsideBatch() => _pendingBeforeBatch?.Keys.ToArray() ?? Array.Empty<string>();
+    private IReadOnlyCollection<string> UnsavedOutsideBatch() => _inBatch ? _pendingBeforeBatch.Keys.ToArray() : Array.Empty<string>();
+
+    private void ForgetPendingBeforeBatch()
+    {
+        _pendingBeforeBatch.Clear();
+        _inBatch = false;
+    }
 
     private bool Flush()
     {
@@ -262,7 +276,7 @@ public abstract class SettingsStoreBase : ISettingsStore
         }
         try
         {
-            Commit(_pending.Values.ToArray());
+            Commit(_pending.Values);
         }
         catch (SettingsWriteException ex)
         {

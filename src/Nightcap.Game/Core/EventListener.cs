@@ -1,3 +1,5 @@
+using System.Buffers;
+
 namespace Nightcap.Game;
 
 /// <summary>The handlers of one event code, in registration order.</summary>
@@ -35,10 +37,21 @@ public sealed class EventListener
         {
             return;
         }
-        var snapshot = _handlers.ToArray();
-        foreach (var handler in snapshot)
+        // A pooled copy: events go out on every payment, and a handler may dispatch again.
+        var count = _handlers.Count;
+        var snapshot = ArrayPool<EventHandler>.Shared.Rent(count);
+        _handlers.CopyTo(snapshot);
+        try
         {
-            handler(e);
+            for (var i = 0; i < count; i++)
+            {
+                snapshot[i](e);
+            }
+        }
+        finally
+        {
+            Array.Clear(snapshot, 0, count);
+            ArrayPool<EventHandler>.Shared.Return(snapshot);
         }
     }
 

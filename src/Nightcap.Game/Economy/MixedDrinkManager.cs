@@ -13,6 +13,9 @@ public sealed partial class MixedDrinkManager : Component
     public WorkerCount bartenderCount = new();
     public readonly Dictionary<string, DrinkLevel> DrinkLevelDic = new(StringComparer.Ordinal);
 
+    // The keys of DrinkLevelDic, "Drink1" to "Drink4", asked for on every payment.
+    private static readonly NumberedName DrinkKeys = new("Drink");
+
     /// <summary>Template path of this bar's bartender model.</summary>
     public string bartenderPrefab = "";
 
@@ -62,7 +65,7 @@ public sealed partial class MixedDrinkManager : Component
         var saved = RecordCodec.ReadDrinks(SaveKeys.DrinkLevel(BarIndex), new[] { drink1LevelData, drink2LevelData, drink3LevelData, drink4LevelData });
         for (var d = 1; d <= maxDrinkCount; d++)
         {
-            DrinkLevelDic["Drink" + d] = saved[d - 1];
+            DrinkLevelDic[DrinkKeys.Of(d)] = saved[d - 1];
         }
         // The drink materials of MaterialFile are applied by the renderer; see ChangeDrinkMat.
     }
@@ -72,7 +75,7 @@ public sealed partial class MixedDrinkManager : Component
         EventUtil.DispatchEvent(Config.SetBartenderCount_Code, bartenderCount.count, bartenderCount.gold);
         for (var i = 0; i < maxDrinkCount; i++)
         {
-            var drink = DrinkLevelDic["Drink" + (i + 1)];
+            var drink = DrinkLevelDic[DrinkKeys.Of(i + 1)];
             EventUtil.DispatchEvent(Config.SetDrinkLevel_Code, i, drink.level, drink.price, drink.prob, drink.gold);
         }
     }
@@ -83,9 +86,9 @@ public sealed partial class MixedDrinkManager : Component
         Judge(0, bartenderCount.gold, gold);
         for (var d = 1; d <= maxDrinkCount; d++)
         {
-            Judge(d, DrinkLevelDic["Drink" + d].gold, gold);
+            Judge(d, DrinkLevelDic[DrinkKeys.Of(d)].gold, gold);
         }
-        EventUtil.DispatchEvent(Config.SetMixedDrinkBtnTip_Code, canClick);
+        EventUtil.DispatchEvent(Config.SetMixedDrinkBtnTip_Code, Boxed.Of(canClick));
         canClick = 0;
     }
 
@@ -96,7 +99,7 @@ public sealed partial class MixedDrinkManager : Component
             return;
         }
         var affordable = gold >= cost;
-        EventUtil.DispatchEvent(Config.SetBarBtn_Code, slot, affordable);
+        EventUtil.DispatchEvent(Config.SetBarBtn_Code, Boxed.Of(slot), Boxed.Of(affordable));
         if (affordable)
         {
             canClick++;
@@ -131,7 +134,7 @@ public sealed partial class MixedDrinkManager : Component
             return;
         }
         var table = GetDrinkLevelData(index);
-        var current = DrinkLevelDic["Drink" + index];
+        var current = DrinkLevelDic[DrinkKeys.Of(index)];
         var cost = current.gold;
         if (EconomyHooks.CanAfford(cost) is not { } goldManager
             || LevelUp.Row(table, current.level + 1, $"DrinkLevel{index}Data") is not { } row)
@@ -142,7 +145,7 @@ public sealed partial class MixedDrinkManager : Component
         EconomyHooks.ReportPurchase("Liquor_" + index + "_Scene" + BarIndex);
         var next = new DrinkLevel { level = row.level, price = row.price, prob = row.prob, gold = LevelUp.NextDrinkCost(table, row.level, row.gold) };
         EventUtil.DispatchEvent(Config.SetDrinkLevel_Code, index - 1, next.level, next.price, next.prob, next.gold);
-        DrinkLevelDic["Drink" + index] = next;
+        DrinkLevelDic[DrinkKeys.Of(index)] = next;
         SaveDrinks();
         goldManager.SubGold(cost);
         save.Commit();
@@ -153,7 +156,7 @@ public sealed partial class MixedDrinkManager : Component
         var records = new string[maxDrinkCount];
         for (var d = 1; d <= maxDrinkCount; d++)
         {
-            records[d - 1] = RecordCodec.Format(DrinkLevelDic["Drink" + d]);
+            records[d - 1] = RecordCodec.Format(DrinkLevelDic[DrinkKeys.Of(d)]);
         }
         Prefs.SetString(SaveKeys.DrinkLevel(BarIndex), SaveCodec.JoinRecords(records));
     }
@@ -163,7 +166,7 @@ public sealed partial class MixedDrinkManager : Component
     {
         for (var d = maxDrinkCount; d >= 2; d--)
         {
-            var p = DrinkLevelDic["Drink" + d].prob;
+            var p = DrinkLevelDic[DrinkKeys.Of(d)].prob;
             if (p > 0 && p >= World.Random.Range(1, 101))
             {
                 return d;
@@ -223,7 +226,7 @@ public sealed partial class MixedDrinkManager : Component
     /// <summary>Gold paid for drink <paramref name="_index"/>: price × price upgrade × double income × golden drink.</summary>
     public float GetDrinkPrice(int _index)
     {
-        if (!DrinkLevelDic.TryGetValue("Drink" + _index, out var drink))
+        if (!DrinkLevelDic.TryGetValue(DrinkKeys.Of(_index), out var drink))
         {
             Log.Error($"Can't find out drink:{_index}.");
             return 0f;

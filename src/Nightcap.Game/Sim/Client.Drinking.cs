@@ -221,7 +221,7 @@ public partial class Client
     private void ShowPayment(float amount)
     {
         var parent = Node.Parent;
-        var burst = World.Templates.Instantiate(payEffect, parent);
+        var burst = _payBurst.Show(World, payEffect, parent);
         if (burst != null)
         {
             burst.Position = Node.Position + Vector3.UnitY;
@@ -230,6 +230,7 @@ public partial class Client
     }
 
     private readonly FloatingPayText _payText = new();
+    private readonly PayBurst _payBurst = new();
 
     /// <summary>A money pile worth the waiter tip on this seat's table.</summary>
     private void DropTipPile()

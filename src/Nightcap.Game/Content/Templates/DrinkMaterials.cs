@@ -20,9 +20,13 @@ public static class DrinkMaterials
     /// <summary>Registers the folder's materials in the world's library (see the overload).</summary>
     public static void Register(World world, string folder, int barIndex) => Register(world.Materials, folder, barIndex);
 
-    public static string WineName(int drinkIndex) => "wine" + drinkIndex;
+    private static readonly NumberedName Wines = new("wine");
+    private static readonly NumberedName Glasses = new(n => "drink" + n / GlassSlots + "_" + n % GlassSlots);
 
-    public static string GlassName(int drinkIndex, int slot) => "drink" + drinkIndex + "_" + slot;
+    public static string WineName(int drinkIndex) => Wines.Of(drinkIndex);
+
+    public static string GlassName(int drinkIndex, int slot) =>
+        (uint)slot < GlassSlots && drinkIndex >= 0 ? Glasses.Of(drinkIndex * GlassSlots + slot) : "drink" + drinkIndex + "_" + slot;
 
     // Beer, mojito, margarita, long island iced tea.
     private static readonly Color[] Liquids =

@@ -83,4 +83,18 @@ public sealed class TemplateTests : IDisposable
         }
         Assert.Contains("wine_gold", names);
     }
+
+    [Theory]
+    [InlineData(1, 0, "wine1", "drink1_0")]
+    [InlineData(4, 1, "wine4", "drink4_1")]
+    [InlineData(70, 1, "wine70", "drink70_1")]
+    [InlineData(2, 5, "wine2", "drink2_5")]
+    public void Drink_material_names_are_the_same_whether_kept_or_made_afresh(int drink, int slot, string wine, string glass)
+    {
+        for (var ask = 0; ask < 2; ask++)
+        {
+            Assert.Equal(wine, DrinkMaterials.WineName(drink));
+            Assert.Equal(glass, DrinkMaterials.GlassName(drink, slot));
+        }
+    }
 }

@@ -13,6 +13,7 @@ namespace Nightcap.Desktop.Tests;
 /// The characters a frame shows, as --cast writes them: read from the busiest bars as the pose
 /// sheet's runs have them (the same save, seed and fast-forward), through the eye the window draws with.
 /// </summary>
+[Collection(InProcessViewCollection.Name)]
 public sealed class OnScreenCastTests
 {
     [Fact]

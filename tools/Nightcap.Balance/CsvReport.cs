@@ -16,7 +16,7 @@ public static class CsvReport
         var timeline = new StringBuilder("strategy,seed,minute,bar,gold,income_per_minute,"
             + string.Join(",", Sources.Select(s => "earned_" + Column(s))) + ",purchases,offline_2h\n");
         var purchases = new StringBuilder("strategy,seed,seconds,bar,name,cost\n");
-        var summary = new StringBuilder("strategy,seed,play_minutes,"
+        var summary = new StringBuilder("strategy,seed,play_minutes,game_minutes,videos_shown,"
             + string.Join(",", Bars.Select(b => $"afford_bar{b}_min")) + ","
             + string.Join(",", Bars.Select(b => $"open_bar{b}_min")) + ","
             + string.Join(",", Bars.Select(b => $"new_bar{b}_first_minute_ratio")) + ","
@@ -37,7 +37,7 @@ public static class CsvReport
             {
                 purchases.AppendLine(Join(r.Strategy, r.Seed, N(p.Seconds), p.Bar, p.Name, N(p.Cost)));
             }
-            summary.AppendLine(Join(r.Strategy, r.Seed, N(r.PlaySeconds / 60),
+            summary.AppendLine(Join(r.Strategy, r.Seed, N(r.PlaySeconds / 60), N(r.Summary.GameSeconds / 60), r.Summary.Rewards?.VideosShown ?? 0,
                 string.Join(",", Bars.Select(b => N(f.AffordMinutes(b)))),
                 string.Join(",", Bars.Select(b => N(f.OpenMinutes(b)))),
                 string.Join(",", Bars.Select(b => N(f.NewBarIncome[b - 1]))),

@@ -24,11 +24,16 @@ public sealed class FirstGoldTests
     public void The_first_customer_is_served_and_pays_within_15_s_of_the_loading_screen(int seed)
     {
         using var run = BarRun.Start(seed: seed);
+        // He steps up to the door in the game's first frame, while the loading screen covers the bar.
+        var atTheDoor = Assert.Single(run.Queue.clientLst);
+        Assert.Equal(run.Bar.queuePosTranArry[0].Position, atTheDoor.Node.Position);
+        Assert.True(run.World.Require("Canvas/LoadingPanel").ActiveInHierarchy);
         run.WaitForLoading();
         var loaded = run.Time;
         Assert.Equal(0f, run.Gold);
         // The guest who opened the bar is inside, on his way to a seat, as the player first sees it.
         var guest = run.Svc.serviceClient[0];
+        Assert.Same(atTheDoor, guest);
         Assert.True(guest.leavesAfterFirstDrink);
         Assert.True(guest.Node.Position.Z > run.Bar.queuePosTranArry[0].Position.Z + 1f);
 

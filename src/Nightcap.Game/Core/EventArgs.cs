@@ -11,16 +11,9 @@ public sealed class EventArgs
 
     /// <summary>The event code that was dispatched.</summary>
 #pragma warning disable IDE1006 // the documented field names are lower case
-    public string type { get; private set; }
+    public string type { get; }
 
     /// <summary>The very array the dispatcher passed, or null when it passed none or an empty one.</summary>
-    public object[]? args { get; private set; }
+    public object[]? args { get; }
 #pragma warning restore IDE1006
-
-    // A kept event handed out again (see EventDispatcher.DispatchKept).
-    internal void Reuse(string eventType, object[] values)
-    {
-        type = eventType;
-        args = values;
-    }
 }

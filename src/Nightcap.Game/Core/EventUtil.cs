@@ -22,9 +22,5 @@ public static class EventUtil
     public static void DispatchEvent(string eventType, params object[]? args) =>
         dispatcher.DispatchEvent(eventType, args);
 
-    /// <summary>See <see cref="EventDispatcher.DispatchKept"/>: for values handlers read at once.</summary>
-    public static void DispatchKept(string eventType, object first, object? second = null) =>
-        dispatcher.DispatchKept(eventType, first, second);
-
     public static void Clear() => dispatcher.Clear();
 }

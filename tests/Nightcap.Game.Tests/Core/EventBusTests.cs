@@ -128,31 +128,4 @@ public sealed class EventBusTests : IDisposable
         EventUtil.DispatchEvent(Code);
         Assert.Empty(_calls);
     }
-
-    [Fact]
-    public void Kept_values_reach_every_handler_and_a_dispatch_from_within_one_does_not_overwrite_them()
-    {
-        var seen = new List<string>();
-        var inner = true;
-        string Read(string who, EventArgs e) =>
-            $"{who}: {EventValues.Int(e, 0)}" + (e.args!.Length > 1 ? $" {EventValues.Bool(e, 1)}" : "");
-        EventUtil.AddListener(Code, e =>
-        {
-            seen.Add(Read("first", e));
-            if (inner)
-            {
-                inner = false;
-                EventUtil.DispatchKept(Code, Boxed.Of(7), Boxed.Of(false));
-            }
-        });
-        EventUtil.AddListener(Code, e => seen.Add(Read("second", e)));
-
-        EventUtil.DispatchKept(Code, Boxed.Of(2), Boxed.Of(true));
-        EventUtil.DispatchKept(Code, Boxed.Of(300));
-
-        Assert.Equal(new[]
-        {
-            "first: 2 True", "first: 7 False", "second: 7 False", "second: 2 True", "first: 300", "second: 300",
-        }, seen);
-    }
 }

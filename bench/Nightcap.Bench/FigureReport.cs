@@ -22,7 +22,9 @@ public static class FigureReport
         Console.WriteLine($"game: {game.Program}");
         Console.WriteLine($"load at start: {Load()}");
         HourFigures(game, runs);
-        StepFigures();
+        StepFigures(minutesIn: 10);
+        // By then the bar's pools of guests, glasses and tip piles stopped growing: the steady step.
+        StepFigures(minutesIn: 40);
         ForwardedAsWatched();
         WindowFigures(game, runs);
         Console.WriteLine($"load at end: {Load()}");
@@ -49,10 +51,11 @@ public static class FigureReport
         Console.WriteLine($"same summary on every run (deterministic): {(summaries.Count == 1 ? "yes" : "NO")}");
     }
 
-    private static void StepFigures()
+    private static void StepFigures(int minutesIn)
     {
         const int Steps = 3600;
         using var host = BusiestBar.Start();
+        host.RunFor((minutesIn - 10) * 60);
         var micros = new double[Steps];
         long bytes = 0;
         var allocating = 0;
@@ -68,7 +71,7 @@ public static class FigureReport
         }
         Array.Sort(micros);
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"busiest bar's step in process, {Steps} steps after ten minutes: mean {micros.Average():F1} µs, median {micros[Steps / 2]:F1} µs, p99 {micros[Steps * 99 / 100]:F1} µs, {bytes / (double)Steps:F1} B a step, {allocating} steps allocate"));
+            $"busiest bar's step in process, {Steps} steps after {minutesIn} minutes: mean {micros.Average():F1} µs, median {micros[Steps / 2]:F1} µs, p99 {micros[Steps * 99 / 100]:F1} µs, {bytes / (double)Steps:F1} B a step, {allocating} steps allocate"));
     }
 
     /// <summary>The busiest bar's hour stepped with and without the fast-forward, in process: the same summary both ways.</summary>

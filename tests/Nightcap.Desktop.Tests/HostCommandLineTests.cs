@@ -21,7 +21,7 @@ public sealed class HostCommandLineTests
     public void Every_option_reaches_the_options()
     {
         var options = Parse("--data-dir", "/tmp/x", "--store", "memory", "--frames", "12", "--screenshot", "a.png",
-            "--screenshot-window", "b.png", "--seed", "42", "--size", "1000x700", "--no-vsync", "--no-msaa",
+            "--screenshot-window", "b.png", "--cast", "--seed", "42", "--size", "1000x700", "--no-vsync", "--no-msaa",
             "--stats", "--fast-forward", "300", "--dev", "--video-seconds", "2.5");
 
         Assert.Equal(new HostOptions
@@ -31,6 +31,7 @@ public sealed class HostCommandLineTests
             Frames = 12,
             Screenshot = "a.png",
             WindowScreenshot = "b.png",
+            Cast = true,
             Seed = 42,
             Size = new WindowSize(1000, 700),
             NoVsync = true,
@@ -66,6 +67,7 @@ public sealed class HostCommandLineTests
     [InlineData("--frames many", "many")]
     [InlineData("--seconds 3", "--headless")]
     [InlineData("--headless --screenshot a.png", "screenshot")]
+    [InlineData("--headless --cast", "--cast")]
     [InlineData("--screenshot-window a.png", "--frames")]
     [InlineData("--bogus", "--bogus")]
     [InlineData("--fast-forward 0", "greater than 0")]

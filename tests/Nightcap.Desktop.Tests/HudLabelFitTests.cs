@@ -13,6 +13,7 @@ namespace Nightcap.Desktop.Tests;
 /// stay apart and on the view, at each window size the game is played at. The view is letterboxed,
 /// so a window scales it as a whole; the sizes still show that no label becomes too small to read.
 /// </summary>
+[Collection(InProcessViewCollection.Name)]
 public sealed class HudLabelFitTests
 {
     /// <summary>The 720×1280 reference, the desktop default and a landscape window (the view pillarboxed in it).</summary>

@@ -61,6 +61,8 @@ public sealed class BalanceSimulatorTests : IDisposable
     [InlineData("--hours", "0", "more than 0")]
     [InlineData("--video-seconds", "0", "--video-seconds must be more than 0 and at most 300")]
     [InlineData("--video-seconds", "301", "--video-seconds must be more than 0 and at most 300")]
+    [InlineData("--video-seconds", "long", "Cannot parse argument 'long'")]
+    [InlineData("--jobs", "many", "Cannot parse argument 'many'")]
     public void A_bad_option_says_what_is_wrong_and_exits_with_2(string option, string value, string message)
     {
         var error = new StringWriter();

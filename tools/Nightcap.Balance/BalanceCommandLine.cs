@@ -72,6 +72,10 @@ public static class BalanceCommandLine
         {
             Strategies, Seeds, Hours, Minutes, Out, Jobs, Content, VideoSeconds, Worker, Result,
         };
+        Hours.Validators.Add(r => Require(r, v => v > 0, "--hours and --minutes must be more than 0."));
+        Minutes.Validators.Add(r => Require(r, v => v > 0, "--hours and --minutes must be more than 0."));
+        Jobs.Validators.Add(r => Require(r, v => v >= 1, "--jobs must be at least 1."));
+        VideoSeconds.Validators.Add(r => Require(r, v => v is > 0 and <= MostVideoSeconds, $"--video-seconds must be more than 0 and at most {MostVideoSeconds}."));
         root.Validators.Add(command =>
         {
             if (Split(command.GetValue(Strategies)).FirstOrDefault(n => Strategy.All.All(s => s.Name != n)) is { } bad)
@@ -82,21 +86,9 @@ public static class BalanceCommandLine
             {
                 command.AddError($"--seeds: '{seed}' is not a whole number.");
             }
-            if ((command.GetResult(Minutes) != null && !(command.GetValue(Minutes) > 0)) || (command.GetResult(Hours) != null && !(command.GetValue(Hours) > 0)))
-            {
-                command.AddError("--hours and --minutes must be more than 0.");
-            }
-            if (command.GetResult(Jobs) != null && command.GetValue(Jobs) < 1)
-            {
-                command.AddError("--jobs must be at least 1.");
-            }
             if (command.GetValue(Content) is { } content && !Directory.Exists(Path.Combine(content, "data")))
             {
                 command.AddError($"--content: '{content}' has no data folder.");
-            }
-            if (command.GetResult(VideoSeconds) != null && !(command.GetValue(VideoSeconds) is > 0 and <= MostVideoSeconds))
-            {
-                command.AddError($"--video-seconds must be more than 0 and at most {MostVideoSeconds}.");
             }
             if (command.GetValue(Worker) && command.GetValue(Result) == null)
             {
@@ -128,6 +120,17 @@ public static class BalanceCommandLine
             Path.GetFullPath(result.GetValue(Content) ?? DefaultContent()),
             result.GetValue(Worker) ? result.GetValue(Result) : null,
             result.GetValue(VideoSeconds));
+    }
+
+    // Reads the token itself: asking the option for its value would throw when the text is no number
+    // at all, and that case already has its own parse error.
+    private static void Require(System.CommandLine.Parsing.OptionResult result, Func<double, bool> fits, string problem)
+    {
+        if (result.Tokens.Count == 1
+            && double.TryParse(result.Tokens[0].Value, NumberStyles.Float, CultureInfo.InvariantCulture, out var value) && !fits(value))
+        {
+            result.AddError(problem);
+        }
     }
 
     private static IEnumerable<string> Split(string? list) =>

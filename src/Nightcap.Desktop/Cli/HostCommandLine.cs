@@ -42,6 +42,11 @@ internal static class HostCommandLine
         HelpName = "FILE",
     };
 
+    private static readonly Option<bool> Cast = new("--cast")
+    {
+        Description = "With every screenshot of the view (--screenshot, a script's), also write FILE.cast.csv: each character shown, its pose and its rectangle.",
+    };
+
     private static readonly Option<int?> Seed = new("--seed")
     {
         Description = "Seed of the game's random draws (same seed, same run).",
@@ -182,7 +187,7 @@ internal static class HostCommandLine
     {
         var root = new RootCommand("Nightcap: an idle bar-management game (desktop build).")
         {
-            DataDir, Store, Frames, Screenshot, WindowScreenshot, Seed, Headless, Seconds, Size, Busiest, Bar, NoVsync, NoMsaa, Msaa, Stats, FastForward, Script, Now, Dev, VideoSeconds,
+            DataDir, Store, Frames, Screenshot, WindowScreenshot, Cast, Seed, Headless, Seconds, Size, Busiest, Bar, NoVsync, NoMsaa, Msaa, Stats, FastForward, Script, Now, Dev, VideoSeconds,
         };
         root.Options.Add(DebugLayer);
         // The version comes from the build's one version, whichever program hosts the parser.
@@ -221,9 +226,9 @@ internal static class HostCommandLine
             {
                 command.AddError($"--script: no file '{script}'.");
             }
-            if (command.GetValue(Headless) && (command.GetResult(Screenshot) != null || command.GetResult(WindowScreenshot) != null))
+            if (command.GetValue(Headless) && (command.GetResult(Screenshot) != null || command.GetResult(WindowScreenshot) != null || command.GetValue(Cast)))
             {
-                command.AddError("--headless draws nothing, so it cannot save a screenshot.");
+                command.AddError("--headless draws nothing, so it cannot save a screenshot (nor a --cast beside one).");
             }
         });
         // The action only marks "run the game"; Program does the running so hosts stay out of parsing.
@@ -238,6 +243,7 @@ internal static class HostCommandLine
         Frames = result.GetValue(Frames),
         Screenshot = result.GetValue(Screenshot),
         WindowScreenshot = result.GetValue(WindowScreenshot),
+        Cast = result.GetValue(Cast),
         Seed = result.GetValue(Seed),
         Headless = result.GetValue(Headless),
         Seconds = result.GetValue(Seconds) ?? 60,

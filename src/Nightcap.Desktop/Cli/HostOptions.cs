@@ -14,6 +14,9 @@ internal sealed record HostOptions
     /// <summary>Save the last frame of the 720x1280 view here.</summary>
     public string? Screenshot { get; init; }
 
+    /// <summary>With every screenshot of the view, write the characters it shows beside it (FILE.cast.csv).</summary>
+    public bool Cast { get; init; }
+
     /// <summary>Save the last frame as the window shows it, letterbox bars included.</summary>
     public string? WindowScreenshot { get; init; }
 

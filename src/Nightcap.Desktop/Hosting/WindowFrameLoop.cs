@@ -141,7 +141,7 @@ internal sealed class WindowFrameLoop
         _debug.Draw();
         while (_source.TakeScreenshotRequest() is { } requested)
         {
-            ok &= _view.SaveView(requested);
+            ok &= SaveView(requested);
         }
         if (_f12Pending)
         {
@@ -153,7 +153,7 @@ internal sealed class WindowFrameLoop
             // The back buffer only holds this frame until it is shown.
             if (_options.Screenshot is { } path)
             {
-                ok &= _view.SaveView(path);
+                ok &= SaveView(path);
             }
             if (_options.WindowScreenshot is { } windowShot)
             {
@@ -163,6 +163,10 @@ internal sealed class WindowFrameLoop
         GpuFlush.Submit();
         return ok;
     }
+
+    // The view as drawn, and with --cast the characters it shows beside it.
+    private bool SaveView(string path) =>
+        _view.SaveView(path) & (!_options.Cast || CastFile.WriteBeside(path, _source.World, _world.LastView));
 
     private void SaveF12Screenshot()
     {

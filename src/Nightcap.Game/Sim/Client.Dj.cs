@@ -10,23 +10,15 @@ public partial class Client
         _djPaidAt = barScene;
         _djPayment = _djPaidAt?.intensifyManager?.GetDJGold() ?? 0f;
         ShowPayment(_djPayment);
-        payDjTimeCount = 0.5f;
-        World.Tweens.Recycle(_lastDjWait);
-        _lastDjWait = World.Tweens.To(_djPayLeft ??= () => payDjTimeCount, _setDjPayLeft ??= v => payDjTimeCount = v, 0f, 0.5f)
-            .SetTarget(Node)
-            .OnComplete(_goDance ??= GoDance);
+        _djPayWait.Start(World.Tweens, 0.5f, Node, _goDance ??= GoDance);
     }
 
     // The DJ payment, kept from the moment it shows until it goes into the tip box.
     private BarScene? _djPaidAt;
     private float _djPayment;
     private bool _glowSticks;
-    private Tween? _lastDjWait;
-    private Tween? _lastDance;
-    private Func<float>? _djPayLeft;
-    private Action<float>? _setDjPayLeft;
-    private Func<float>? _danceLeft;
-    private Action<float>? _setDanceLeft;
+    private readonly Countdown _djPayWait = new();
+    private readonly Countdown _dance = new();
     private Action? _goDance;
     private Action? _danceDone;
 
@@ -46,11 +38,7 @@ public partial class Client
         {
             ShowGlowSticks(true);
         }
-        djTimeCount = Config.clientDjTime;
-        World.Tweens.Recycle(_lastDance);
-        _lastDance = World.Tweens.To(_danceLeft ??= () => djTimeCount, _setDanceLeft ??= v => djTimeCount = v, 0f, Config.clientDjTime)
-            .SetTarget(Node)
-            .OnComplete(_danceDone ??= DanceDone);
+        _dance.Start(World.Tweens, Config.clientDjTime, Node, _danceDone ??= DanceDone);
     }
 
     private void DanceDone()

@@ -159,11 +159,7 @@ public partial class Client
             dj?.djPayPos ?? Node.Position,
             dj?.djPayRotate ?? Node.Rotation);
 
-        payDrinkTimeCount = 0.3f;
-        World.Tweens.Recycle(_lastPayWait);
-        _lastPayWait = World.Tweens.To(_payWaitLeft ??= () => payDrinkTimeCount, _setPayWaitLeft ??= v => payDrinkTimeCount = v, 0f, 0.3f)
-            .SetTarget(Node)
-            .OnComplete(_leave ??= Leave);
+        _payWait.Start(World.Tweens, 0.3f, Node, _leave ??= Leave);
     }
 
     // Where the customer goes once paid, taken when it pays; it gets off its seat 0.3 s later.
@@ -171,9 +167,7 @@ public partial class Client
         SvcManager? Svc, DJManager? Dj, Vector3 Exit, Quaternion Facing, Vector3 GetOff, Quaternion GetOffRotate, Vector3 DjPay, Quaternion DjPayRotate);
 
     private Departure _departure;
-    private Tween? _lastPayWait;
-    private Func<float>? _payWaitLeft;
-    private Action<float>? _setPayWaitLeft;
+    private readonly Countdown _payWait = new();
     private Action? _leave;
 
     private void Leave()

@@ -64,9 +64,9 @@ public partial class Client : Component
     public Sequence? queueEmojiSeq;
     public Sequence? drinkEmojiSeq;
     public Sequence? moveSeq;
-    public float payDrinkTimeCount;
-    public float payDjTimeCount;
-    public float djTimeCount;
+    public float payDrinkTimeCount => _payWait.Left;
+    public float payDjTimeCount => _djPayWait.Left;
+    public float djTimeCount => _dance.Left;
 #pragma warning restore IDE1006
 
     private ProgressControl? _progress;

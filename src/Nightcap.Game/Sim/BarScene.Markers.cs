@@ -108,29 +108,19 @@ public partial class BarScene
             return creatClientPosLst.Count > 0 ? creatClientPosLst[^1] : Node.Position;
         }
         var camera = Camera.FindMain(World);
-        var unseen = 0;
+        Span<int> unseen = stackalloc int[creatClientPosLst.Count - ExitCount];
+        var count = 0;
         for (var i = ExitCount; i < creatClientPosLst.Count; i++)
         {
-            if (!InSight(camera, i))
+            if (camera == null || !GuestSight.Shows(camera, creatClientPosLst[i]))
             {
-                unseen++;
+                unseen[count++] = i;
             }
         }
-        if (unseen == 0)
-        {
-            return creatClientPosLst[World.Random.Range(ExitCount, creatClientPosLst.Count)];
-        }
-        var pick = World.Random.Range(0, unseen);
-        for (var i = ExitCount; ; i++)
-        {
-            if (!InSight(camera, i) && pick-- == 0)
-            {
-                return creatClientPosLst[i];
-            }
-        }
+        return count == 0
+            ? creatClientPosLst[World.Random.Range(ExitCount, creatClientPosLst.Count)]
+            : creatClientPosLst[unseen[World.Random.Range(0, count)]];
     }
-
-    private bool InSight(Camera? camera, int marker) => camera != null && GuestSight.Shows(camera, creatClientPosLst[marker]);
 
     /// <summary>A uniformly random exit: one of the first four entrance markers.</summary>
     public virtual Vector3 GetClientLeavePos()

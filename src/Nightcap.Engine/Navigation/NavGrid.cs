@@ -16,6 +16,7 @@ public sealed class NavGrid
 
     private readonly bool[] _blocked;
     private NavPathfinder? _pathfinder;
+    private readonly NavPathMemory _walks = new();
 
     public NavGrid(Vector3 origin, float cellSize, int width, int depth, string name = "NavGrid")
     {
@@ -297,6 +298,20 @@ public sealed class NavGrid
     /// <paramref name="to"/>. Returns false when nothing could be planned (the grid is all blocked).
     /// </summary>
     public bool FindPath(Vector3 from, Vector3 to, NavPath path)
+    {
+        if (_walks.TryRecall(Version, from, to, path))
+        {
+            return true;
+        }
+        if (!Plan(from, to, path))
+        {
+            return false;
+        }
+        _walks.Keep(from, to, path);
+        return true;
+    }
+
+    private bool Plan(Vector3 from, Vector3 to, NavPath path)
     {
         path.Clear();
         if (!TryFindNearestWalkable(from, out var start) || !TryFindNearestWalkable(to, out var goal))

@@ -333,7 +333,8 @@ public sealed class NavGrid
         }
 
         _pathfinder ??= new NavPathfinder(this);
-        var complete = _pathfinder.Search(sx, sz, gx, gz, out var cells, out var cellCount);
+        var complete = _pathfinder.Search(sx, sz, gx, gz, out var cells);
+        var cellCount = cells.Length;
         // The search's first cell is the start's own cell and its last the goal's (or the closest reached).
         for (var i = 1; i < cellCount - 1; i++)
         {

@@ -12,7 +12,8 @@ internal sealed class NavPathMemory
 {
     private const int MaxKept = 2048;
 
-    private readonly Dictionary<(int, int, int, int, int, int), (Vector3[] Corners, NavPathStatus Status)> _kept = new();
+    private readonly Dictionary<(int, int, int, int, int, int), ((int, int) Corners, NavPathStatus Status)> _kept = new();
+    private readonly KeptRuns<Vector3> _corners = new();
     private int _version;
 
     /// <summary>Fills <paramref name="path"/> with the walk kept for this start and goal; false when there is none.</summary>
@@ -20,7 +21,7 @@ internal sealed class NavPathMemory
     {
         if (gridVersion != _version)
         {
-            _kept.Clear();
+            Forget();
             _version = gridVersion;
             return false;
         }
@@ -29,7 +30,7 @@ internal sealed class NavPathMemory
             return false;
         }
         path.Clear();
-        foreach (var corner in walk.Corners)
+        foreach (var corner in _corners[walk.Corners])
         {
             path.Add(corner);
         }
@@ -42,9 +43,15 @@ internal sealed class NavPathMemory
     {
         if (_kept.Count >= MaxKept)
         {
-            _kept.Clear();
+            Forget();
         }
-        _kept[Key(from, to)] = (path.Corners.ToArray(), path.Status);
+        _kept[Key(from, to)] = (_corners.Keep(path.Corners), path.Status);
+    }
+
+    private void Forget()
+    {
+        _kept.Clear();
+        _corners.Clear();
     }
 
     private static (int, int, int, int, int, int) Key(Vector3 from, Vector3 to) => (

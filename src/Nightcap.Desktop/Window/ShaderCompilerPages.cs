@@ -13,29 +13,27 @@ internal static partial class ShaderCompilerPages
     private const string MapsPath = "/proc/self/maps";
     private const int DontNeed = 4;
 
-    /// <summary>Hands back the compiler's code pages; the bytes of code whose pages were given back.</summary>
-    public static ulong Release()
+    /// <summary>Hands back the compiler's code pages (every mapping of its code, however many pages of it are in).</summary>
+    public static void Release()
     {
         if (!OperatingSystem.IsLinux() || !File.Exists(MapsPath))
         {
-            return 0;
+            return;
         }
-        ulong released = 0;
         foreach (var line in File.ReadLines(MapsPath))
         {
-            if (CodeMapping.TryParse(line, out var mapping) && IsCompilerCode(mapping)
-                && madvise((nint)mapping.Start, (nuint)(mapping.End - mapping.Start), DontNeed) == 0)
+            if (CodeMapping.TryParse(line, out var mapping) && IsCompilerCode(mapping))
             {
-                released += mapping.End - mapping.Start;
+                // A refusal (an odd kernel) only leaves the pages where they are.
+                _ = madvise((nint)mapping.Start, (nuint)(mapping.End - mapping.Start), DontNeed);
             }
         }
-        return released;
     }
 
     /// <summary>LLVM's code, whatever its version suffix (libLLVM-15.so.1, libLLVM.so.18.1).</summary>
     public static bool IsCompilerCode(CodeMapping mapping) =>
         mapping.IsFileCode && System.IO.Path.GetFileName(mapping.Path).StartsWith("libLLVM", StringComparison.Ordinal);
 
-    [LibraryImport("libc", SetLastError = true)]
+    [LibraryImport("libc")]
     private static partial int madvise(nint address, nuint length, int advice);
 }

@@ -137,17 +137,19 @@ public sealed class TweenManager
     /// not yet out of the tween update is left as it is. Whoever hands it back must hold no other
     /// reference to it or to the tweens put into it, and drop this one (take the next tween made).
     /// </summary>
-    public void Recycle(Tween? finished)
+    /// <returns>True when the tween was taken back (the caller then drops it); false when it was left as it is.</returns>
+    public bool Recycle(Tween? finished)
     {
         if (finished is not { IsSpent: true, IsNested: false, IsKept: false } || finished.Manager != this)
         {
-            return;
+            return false;
         }
         if (finished is Sequence sequence)
         {
             sequence.Reclaim();
         }
         Keep(finished);
+        return true;
     }
 
     /// <summary>A spent tween's object of <paramref name="kind"/>, to be made into a new one; null when there is none.</summary>

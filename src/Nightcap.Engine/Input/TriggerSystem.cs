@@ -42,7 +42,7 @@ public sealed class TriggerSystem
 
     internal void Unregister(Collider collider)
     {
-        _colliders.Remove(collider);
+        ListRemoval.RemoveByReference(_colliders, collider);
         CollidersChanged();
     }
 

@@ -48,27 +48,27 @@ internal sealed class UiRenderer
     /// <summary>
     /// Call before anything of the frame is drawn: finds the first dimmer the UI will draw and, when
     /// there is one, has the 2-D passes draw darkened until the UI reaches it. Returns the factor
-    /// the world's colours are to be drawn with (1 when nothing is dimmed).
+    /// the world's colours are to be drawn with and where the dimmer's card will paint solid.
     /// </summary>
     /// <param name="worldCanDim">Whether the world's own shader can draw darkened (else dimmers are drawn as layers).</param>
-    public float BeginFrame(World world, bool worldCanDim)
+    public UnderDimmer BeginFrame(World world, bool worldCanDim)
     {
         FindCanvases(world);
         _dimmer = null;
         if (!worldCanDim || !_dimmerShader.IsReady)
         {
-            return 1f;
+            return UnderDimmer.None;
         }
         foreach (var canvas in _canvases)
         {
-            if (canvas.IsActiveAndEnabled && FindDimmer(canvas, canvas.Node, canvas.RootFrame, 1f, SelectionState.Normal) is { } opacity)
+            if (canvas.IsActiveAndEnabled && FindDimmer(canvas, canvas.Node, canvas.RootFrame, 1f, SelectionState.Normal) is { } found)
             {
-                var factor = 1f - opacity / 255f;
+                var factor = 1f - found.Opacity / 255f;
                 _dimmerShader.Begin(factor);
-                return factor;
+                return new UnderDimmer(factor, found.Card);
             }
         }
-        return 1f;
+        return UnderDimmer.None;
     }
 
     /// <summary>Draws the UI over the world; call after <see cref="BeginFrame"/>.</summary>
@@ -103,7 +103,7 @@ internal sealed class UiRenderer
     /// Walks a canvas as <see cref="DrawNode"/> will, to the first node drawn as a black layer over
     /// the whole view (outside any clip); remembers it and returns its opacity, or null.
     /// </summary>
-    private byte? FindDimmer(EngineCanvas canvas, Node node, UiFrame frame, float alpha, SelectionState inherited)
+    private (byte Opacity, Rectangle? Card)? FindDimmer(EngineCanvas canvas, Node node, UiFrame frame, float alpha, SelectionState inherited)
     {
         if (!node.ActiveSelf || node.IsDestroyed)
         {
@@ -123,7 +123,7 @@ internal sealed class UiRenderer
         if (WidgetPainter.BlackLayerAlpha(parts, rect, alpha, inherited) is { } opacity)
         {
             _dimmer = node;
-            return opacity;
+            return (opacity, SolidChild(node, frame, alpha, parts.Selectable?.DrawnState ?? inherited));
         }
         if (parts.Mask is { Enabled: true } || parts.Slider != null)
         {
@@ -137,6 +137,23 @@ internal sealed class UiRenderer
             {
                 return found;
             }
+        }
+        return null;
+    }
+
+    /// <summary>Where the first child drawn on a dimmer (its card) paints every pixel solid, if it does.</summary>
+    private Rectangle? SolidChild(Node node, UiFrame frame, float alpha, SelectionState state)
+    {
+        foreach (var child in node.Children)
+        {
+            if (!child.ActiveSelf || child.IsDestroyed)
+            {
+                continue;
+            }
+            var parts = NodeParts.Of(child);
+            var childAlpha = parts.Group is { Enabled: true } group ? (group.IgnoreParentGroups ? group.Alpha : alpha * group.Alpha) : alpha;
+            var rect = UiGeometry.ToView(frame.Child(child).Rect, _pixelsPerUnit, Letterbox.ViewHeight);
+            return childAlpha > 0.003f ? _widgets.SolidCore(parts, rect, childAlpha, state) : null;
         }
         return null;
     }
@@ -234,4 +251,13 @@ internal sealed class UiRenderer
     }
 
     private void BeginScissor(Rectangle r) => _view.BeginClip(r);
+}
+
+/// <summary>
+/// What the UI will dim this frame: the factor every colour under its dimmer is drawn with (1 for
+/// none) and the part of the view its card will paint solid, which the world need not fill.
+/// </summary>
+internal readonly record struct UnderDimmer(float Factor, Rectangle? Card)
+{
+    public static readonly UnderDimmer None = new(1f, null);
 }

@@ -19,6 +19,9 @@ internal sealed class UiRenderer
 {
     public const int FontSize = 40;
     private const int CanvasRecheckFrames = 60;
+
+    /// <summary>How far below a canvas's own node a dimmer is looked for (the panels hang from it).</summary>
+    private const int DimmerDepth = 1;
     private static readonly Color TitleColor = new(245, 230, 200, 255);
     private static readonly Color TouchColor = new(255, 255, 255, 120);
 
@@ -61,7 +64,12 @@ internal sealed class UiRenderer
         }
         foreach (var canvas in _canvases)
         {
-            if (canvas.IsActiveAndEnabled && FindDimmer(canvas, canvas.Node, canvas.RootFrame, 1f, SelectionState.Normal) is { } found)
+            if (!canvas.IsActiveAndEnabled || !canvas.Node.ActiveSelf || canvas.Node.IsDestroyed)
+            {
+                continue;
+            }
+            SetScale(canvas);
+            if (FindDimmer(canvas.Node, canvas.RootFrame, 1f, SelectionState.Normal) is { } found)
             {
                 var factor = 1f - found.Opacity / 255f;
                 _dimmerShader.Begin(factor);
@@ -101,14 +109,11 @@ internal sealed class UiRenderer
 
     /// <summary>
     /// Walks a canvas as <see cref="DrawNode"/> will, to the first node drawn as a black layer over
-    /// the whole view (outside any clip); remembers it and returns its opacity, or null.
+    /// the whole view (outside any clip); remembers it and returns its opacity and where its card
+    /// paints solid, or null.
     /// </summary>
-    private (byte Opacity, Rectangle? Card)? FindDimmer(EngineCanvas canvas, Node node, UiFrame frame, float alpha, SelectionState inherited)
+    private (byte Opacity, Rectangle? Card)? FindDimmer(Node node, UiFrame frame, float alpha, SelectionState inherited, int depth = 0)
     {
-        if (!node.ActiveSelf || node.IsDestroyed)
-        {
-            return null;
-        }
         var parts = NodeParts.Of(node);
         if (parts.Group is { Enabled: true } group)
         {
@@ -118,14 +123,15 @@ internal sealed class UiRenderer
         {
             return null;
         }
-        SetScale(canvas);
-        var rect = UiGeometry.ToView(frame.Rect, _pixelsPerUnit, Letterbox.ViewHeight);
-        if (WidgetPainter.BlackLayerAlpha(parts, rect, alpha, inherited) is { } opacity)
+        // Only a black image can be a dimmer: the others' rectangles are not worked out.
+        if (parts.Image?.Color is { R: 0f, G: 0f, B: 0f }
+            && WidgetPainter.BlackLayerAlpha(parts, UiGeometry.ToView(frame.Rect, _pixelsPerUnit, Letterbox.ViewHeight), alpha, inherited) is { } opacity)
         {
             _dimmer = node;
             return (opacity, SolidChild(node, frame, alpha, parts.Selectable?.DrawnState ?? inherited));
         }
-        if (parts.Mask is { Enabled: true } || parts.Slider != null)
+        // Dimmers are panels near a canvas's root: a black layer deeper down is drawn as a layer.
+        if (parts.Mask is { Enabled: true } || parts.Slider != null || depth >= DimmerDepth)
         {
             return null;
         }
@@ -133,7 +139,8 @@ internal sealed class UiRenderer
         var children = node.Children;
         for (var i = 0; i < children.Count; i++)
         {
-            if (FindDimmer(canvas, children[i], frame.Child(children[i]), alpha, state) is { } found)
+            var child = children[i];
+            if (child.ActiveSelf && !child.IsDestroyed && FindDimmer(child, frame.Child(child), alpha, state, depth + 1) is { } found)
             {
                 return found;
             }

@@ -10,6 +10,7 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        StartupWarmUp.Begin();
         var parsed = HostCommandLine.Parse(args, Console.Out, Console.Error);
         if (parsed.Options is not { } options)
         {

@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Text.Json;
 
 namespace Nightcap.Desktop.Hosting;
 
@@ -37,5 +36,5 @@ internal static class HeadlessHost
     }
 
     public static void Print(HeadlessSummary summary, TextWriter output) =>
-        output.WriteLine(JsonSerializer.Serialize(summary));
+        output.WriteLine(summary.ToJsonLine());
 }

@@ -34,5 +34,5 @@ internal interface IFrameSource : IDisposable
     bool HasScreenshotRequest => false;
 
     /// <summary>The one JSON line a headless run prints; by default what the host measured.</summary>
-    string DescribeRun(HeadlessSummary measured) => System.Text.Json.JsonSerializer.Serialize(measured);
+    string DescribeRun(HeadlessSummary measured) => measured.ToJsonLine();
 }

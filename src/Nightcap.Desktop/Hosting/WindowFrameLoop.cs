@@ -70,6 +70,8 @@ internal sealed class WindowFrameLoop
             if (_startupMs < 0)
             {
                 _startupMs = StartupClock.SinceProcessStartMs();
+                // The first frame built the shaders most frames use; their compiler's code can go.
+                ShaderCompilerPages.Release();
             }
             if (last)
             {

@@ -10,17 +10,10 @@ namespace Nightcap.Game;
 /// of them with "deployment.local.json" in its data folder. They are never constants of the logic and
 /// never logged: <see cref="ToString"/> leaves the secrets out.
 /// </summary>
-public sealed class DeploymentSettings
+public sealed partial class DeploymentSettings
 {
     public const string FileName = "deployment.json";
     public const string LocalFileName = "deployment.local.json";
-
-    private static readonly JsonSerializerOptions Options = new()
-    {
-        PropertyNamingPolicy = JsonNamingPolicy.CamelCase,
-        UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
-        RespectNullableAnnotations = true,
-    };
 
     public required ApplicationDeployment Application { get; init; }
 
@@ -90,7 +83,7 @@ public sealed class DeploymentSettings
         DeploymentSettings settings;
         try
         {
-            settings = merged.Deserialize<DeploymentSettings>(Options)
+            settings = merged.Deserialize(SettingsJson.Default.DeploymentSettings)
                 ?? throw new ContentException(baseFile, "$", "the settings are null");
         }
         catch (JsonException e)
@@ -144,6 +137,17 @@ public sealed class DeploymentSettings
             }
         }
     }
+
+    /// <summary>
+    /// How the settings are read, worked out when the game is compiled rather than by reflection at
+    /// start-up: camel-case keys, an unknown key refused, a null where a text belongs refused.
+    /// </summary>
+    [JsonSourceGenerationOptions(
+        PropertyNamingPolicy = JsonKnownNamingPolicy.CamelCase,
+        UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
+        RespectNullableAnnotations = true)]
+    [JsonSerializable(typeof(DeploymentSettings))]
+    private sealed partial class SettingsJson : JsonSerializerContext;
 
     /// <summary>Whether the override file itself holds the value at a path like "$.ads.appKey".</summary>
     private static bool Defines(JsonObject root, string jsonPath)

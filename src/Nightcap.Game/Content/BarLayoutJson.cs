@@ -2,35 +2,38 @@ using System.Globalization;
 using System.Numerics;
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using System.Text.Json.Serialization.Metadata;
 
 namespace Nightcap.Game;
 
 /// <summary>The one JSON form of bar layout files, shared by the loader and the generator.</summary>
-public static class BarLayoutJson
+public static partial class BarLayoutJson
 {
-    public static JsonSerializerOptions Options { get; } = CreateOptions();
+    public static JsonSerializerOptions Options => LayoutJson.Default.Options;
+
+    /// <summary>The reading and writing of a whole layout file.</summary>
+    public static JsonTypeInfo<BarLayout> Layout => LayoutJson.Default.BarLayout;
 
     public static string Serialize(BarLayout layout) =>
-        JsonSerializer.Serialize(layout, Options).Replace("\r\n", "\n") + "\n";
+        JsonSerializer.Serialize(layout, Layout).Replace("\r\n", "\n") + "\n";
 
-    private static JsonSerializerOptions CreateOptions()
-    {
-        var options = new JsonSerializerOptions
-        {
-            PropertyNamingPolicy = JsonNamingPolicy.CamelCase,
-            DefaultIgnoreCondition = JsonIgnoreCondition.WhenWritingNull,
-            ReadCommentHandling = JsonCommentHandling.Skip,
-            AllowTrailingCommas = true,
-            // A misspelt key would otherwise be dropped silently and the marker seem missing.
-            UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
-            RespectNullableAnnotations = true,
-            WriteIndented = true,
-            IndentSize = 2,
-        };
-        options.Converters.Add(new VectorConverter());
-        options.MakeReadOnly(populateMissingResolver: true);
-        return options;
-    }
+    /// <summary>
+    /// The form itself, worked out when the game is compiled rather than by reflection at start-up:
+    /// camel-case keys, unset optional values left out, comments and trailing commas allowed, and a
+    /// misspelt key refused (it would otherwise be dropped silently and the marker seem missing).
+    /// </summary>
+    [JsonSourceGenerationOptions(
+        PropertyNamingPolicy = JsonKnownNamingPolicy.CamelCase,
+        DefaultIgnoreCondition = JsonIgnoreCondition.WhenWritingNull,
+        ReadCommentHandling = JsonCommentHandling.Skip,
+        AllowTrailingCommas = true,
+        UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
+        RespectNullableAnnotations = true,
+        WriteIndented = true,
+        IndentSize = 2,
+        Converters = [typeof(VectorConverter)])]
+    [JsonSerializable(typeof(BarLayout))]
+    private sealed partial class LayoutJson : JsonSerializerContext;
 
     /// <summary>
     /// Vectors as "[x, y, z]" on one line. "NaN" and "Infinity" are read as such so the validator

@@ -21,7 +21,7 @@ public static class BarLayoutLoader
         BarLayout? layout;
         try
         {
-            layout = JsonSerializer.Deserialize<BarLayout>(json, BarLayoutJson.Options);
+            layout = JsonSerializer.Deserialize(json, BarLayoutJson.Layout);
         }
         catch (JsonException e)
         {

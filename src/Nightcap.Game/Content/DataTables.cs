@@ -1,4 +1,6 @@
 using System.Text.Json;
+using System.Text.Json.Serialization;
+using System.Text.Json.Serialization.Metadata;
 
 namespace Nightcap.Game;
 
@@ -7,18 +9,10 @@ namespace Nightcap.Game;
 /// container with one field, "dataArray", the rows in order; the loader turns it into a map from
 /// level to row and refuses any table a bar could not run on.
 /// </summary>
-public static class DataTables
+public static partial class DataTables
 {
     /// <summary>Seat levels up to this one add one seat each; every later level adds four.</summary>
     public const int LastSingleSeatLevel = 25;
-
-    private static readonly JsonSerializerOptions Options = new()
-    {
-        IncludeFields = true,
-        ReadCommentHandling = JsonCommentHandling.Skip,
-        AllowTrailingCommas = true,
-        UnmappedMemberHandling = System.Text.Json.Serialization.JsonUnmappedMemberHandling.Disallow,
-    };
 
     public static readonly TableRules<IntensifyLevel> Intensify = new(1, 2, r => r.level,
         r => !float.IsFinite(r.result) || r.result <= 0f ? "result must be a number above 0" : CheckCost(r.gold));
@@ -128,7 +122,7 @@ public static class DataTables
         Container<T>? container;
         try
         {
-            container = JsonSerializer.Deserialize<Container<T>>(json, Options);
+            container = JsonSerializer.Deserialize(json, TableJson.Of<T>());
         }
         catch (JsonException e)
         {
@@ -173,5 +167,28 @@ public static class DataTables
 #pragma warning disable IDE1006
         public T[]? dataArray = null;
 #pragma warning restore IDE1006
+    }
+
+    /// <summary>
+    /// How table files are read, worked out when the game is compiled rather than by reflection at
+    /// start-up: the rows' fields, comments and trailing commas allowed, an unknown field refused.
+    /// </summary>
+    [JsonSourceGenerationOptions(
+        IncludeFields = true,
+        ReadCommentHandling = JsonCommentHandling.Skip,
+        AllowTrailingCommas = true,
+        UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow)]
+    [JsonSerializable(typeof(Container<IntensifyLevel>), TypeInfoPropertyName = "IntensifyTable")]
+    [JsonSerializable(typeof(Container<SeatCount>), TypeInfoPropertyName = "SeatTable")]
+    [JsonSerializable(typeof(Container<WorkerCount>), TypeInfoPropertyName = "WorkerTable")]
+    [JsonSerializable(typeof(Container<WaiterLevel>), TypeInfoPropertyName = "WaiterLevelTable")]
+    [JsonSerializable(typeof(Container<DrinkLevel>), TypeInfoPropertyName = "DrinkTable")]
+    [JsonSerializable(typeof(Container<LanguageType>), TypeInfoPropertyName = "LanguageTable")]
+    private sealed partial class TableJson : JsonSerializerContext
+    {
+        /// <summary>The reading of a table of <typeparamref name="T"/> rows; a row type without one fails naming it.</summary>
+        public static JsonTypeInfo<Container<T>> Of<T>() =>
+            Default.GetTypeInfo(typeof(Container<T>)) as JsonTypeInfo<Container<T>>
+            ?? throw new NotSupportedException($"No table reading is compiled for rows of {typeof(T).Name}.");
     }
 }

@@ -1,9 +1,10 @@
 using System.Text.Json;
+using System.Text.Json.Serialization;
 
 namespace Nightcap.Game;
 
 /// <summary>What a headless run prints when it ends, as one JSON line.</summary>
-public sealed record RunSummary(double GameSeconds, long Frames, double WallSeconds, float Gold)
+public sealed partial record RunSummary(double GameSeconds, long Frames, double WallSeconds, float Gold)
 {
     /// <summary>What the simulation counted during the run.</summary>
     public SimStatsSnapshot? Sim { get; init; }
@@ -17,7 +18,10 @@ public sealed record RunSummary(double GameSeconds, long Frames, double WallSeco
     /// <summary>Real seconds one hour of game time took to simulate.</summary>
     public double WallSecondsPerSimHour => GameSeconds > 0 ? WallSeconds / GameSeconds * 3600.0 : 0.0;
 
-    private static readonly JsonSerializerOptions Options = new() { PropertyNamingPolicy = JsonNamingPolicy.CamelCase };
+    public string ToJsonLine() => JsonSerializer.Serialize(this, SummaryJson.Default.RunSummary);
 
-    public string ToJsonLine() => JsonSerializer.Serialize(this, Options);
+    /// <summary>The line's form (camel-case keys), worked out when the game is compiled.</summary>
+    [JsonSourceGenerationOptions(PropertyNamingPolicy = JsonKnownNamingPolicy.CamelCase)]
+    [JsonSerializable(typeof(RunSummary))]
+    private sealed partial class SummaryJson : JsonSerializerContext;
 }

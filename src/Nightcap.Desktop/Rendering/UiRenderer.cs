@@ -115,10 +115,7 @@ internal sealed class UiRenderer
     private (byte Opacity, Rectangle? Card)? FindDimmer(Node node, UiFrame frame, float alpha, SelectionState inherited, int depth = 0)
     {
         var parts = NodeParts.Of(node);
-        if (parts.Group is { Enabled: true } group)
-        {
-            alpha = group.IgnoreParentGroups ? group.Alpha : alpha * group.Alpha;
-        }
+        alpha = Faded(parts, alpha);
         if (alpha <= 0.003f)
         {
             return null;
@@ -158,12 +155,16 @@ internal sealed class UiRenderer
                 continue;
             }
             var parts = NodeParts.Of(child);
-            var childAlpha = parts.Group is { Enabled: true } group ? (group.IgnoreParentGroups ? group.Alpha : alpha * group.Alpha) : alpha;
+            var childAlpha = Faded(parts, alpha);
             var rect = UiGeometry.ToView(frame.Child(child).Rect, _pixelsPerUnit, Letterbox.ViewHeight);
             return childAlpha > 0.003f ? _widgets.SolidCore(parts, rect, childAlpha, state) : null;
         }
         return null;
     }
+
+    /// <summary>The opacity a node is drawn with: its parent's, faded (or replaced) by its own canvas group.</summary>
+    private static float Faded(in NodeParts parts, float alpha) =>
+        parts.Group is { Enabled: true } group ? (group.IgnoreParentGroups ? group.Alpha : alpha * group.Alpha) : alpha;
 
     private void SetScale(EngineCanvas canvas)
     {
@@ -201,10 +202,7 @@ internal sealed class UiRenderer
             return;
         }
         var parts = NodeParts.Of(node);
-        if (parts.Group is { Enabled: true } group)
-        {
-            alpha = group.IgnoreParentGroups ? group.Alpha : alpha * group.Alpha;
-        }
+        alpha = Faded(parts, alpha);
         if (alpha <= 0.003f)
         {
             return;

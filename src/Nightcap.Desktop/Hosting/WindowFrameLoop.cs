@@ -70,6 +70,8 @@ internal sealed class WindowFrameLoop
             if (_startupMs < 0)
             {
                 _startupMs = StartupClock.SinceProcessStartMs();
+                // The first frame built the shaders most frames use; their compiler's code can go.
+                ShaderCompilerPages.Release();
             }
             if (last)
             {
@@ -136,7 +138,8 @@ internal sealed class WindowFrameLoop
     {
         var ok = true;
         _view.BeginFrame(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        _world.Draw(_source.World, ViewAspect);
+        var dim = _ui.BeginFrame(_source.World, _world.CanDim);
+        _world.Draw(_source.World, ViewAspect, dim);
         _ui.Draw(_source.World, _input, _world.LastView);
         _debug.Draw();
         while (_source.TakeScreenshotRequest() is { } requested)

@@ -69,14 +69,15 @@ internal static class WindowHost
         using var audio = DesktopAudio.Install(source.World);
         var sounds = new GameSoundBridge(source.World, audio.Sounds);
         var world = source.World;
+        // Building the scene, the fonts, the sounds and the fast-forward leave garbage the first
+        // frames need none of: it is collected and the memory given back before the renderers
+        // build their shaders (the GL driver's compiler then needs memory of its own).
+        GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
         var loop = new WindowFrameLoop(options, source, view, fonts, forwardMs, realDelta =>
         {
             sounds.Update();
             world.Audio.Update(realDelta);
         });
-        // Building the scene, the fonts and the fast-forward leave garbage the first frames need
-        // none of: it is collected and the memory given back before play starts.
-        GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
         var ok = loop.Run();
         if (options.Stats)
         {

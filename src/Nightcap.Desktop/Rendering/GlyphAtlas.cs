@@ -108,7 +108,7 @@ internal sealed unsafe class GlyphAtlas : IDisposable
         return true;
     }
 
-    /// <summary>Stacks the faces' atlases, lays the masks in rows below them, uploads it mipmapped.</summary>
+    /// <summary>Stacks the faces' atlases, lays the masks in rows below them, uploads it with its mipmaps.</summary>
     private static Texture2D Upload(Image[] images, Font[] fonts, IReadOnlyList<(string Key, MaskCanvas Mask)> masks, out Dictionary<string, Rectangle> placed)
     {
         var width = Cell;
@@ -128,7 +128,9 @@ internal sealed unsafe class GlyphAtlas : IDisposable
         var perRow = cell > 0 ? width / cell : 1;
         var maskRows = (masks.Count + perRow - 1) / perRow;
         var total = Math.Max(1, masksY + maskRows * cell);
-        var pixels = (byte*)Raylib.MemAlloc((uint)(width * total * BytesPerTexel));
+        // Room for the mipmaps too: they keep small labels from shimmering when the big glyphs are scaled down.
+        var bytes = MipChain.TotalBytes(width, total, BytesPerTexel);
+        var pixels = (byte*)Raylib.MemAlloc((uint)bytes);
         new Span<byte>(pixels, width * total * BytesPerTexel).Clear();
         var y = 0;
         for (var f = 0; f < images.Length; f++)
@@ -163,11 +165,10 @@ internal sealed unsafe class GlyphAtlas : IDisposable
             }
             placed[key] = new Rectangle(x0, y0, mask.Size, mask.Size);
         }
-        var combined = new Image { Data = pixels, Width = width, Height = total, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha };
+        MipChain.Fill(new Span<byte>(pixels, bytes), width, total, BytesPerTexel);
+        var combined = new Image { Data = pixels, Width = width, Height = total, Mipmaps = MipChain.LevelCount(width, total), Format = PixelFormat.UncompressedGrayAlpha };
         var texture = Raylib.LoadTextureFromImage(combined);
         Raylib.UnloadImage(combined);
-        // Mipmaps keep small labels from shimmering when the big glyphs are scaled down.
-        Raylib.GenTextureMipmaps(ref texture);
         Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
         for (var f = 0; f < fonts.Length; f++)
         {

@@ -10,6 +10,7 @@ internal sealed class LitShader : IDisposable
     private readonly int _lightColor;
     private readonly int _ambient;
     private readonly int _viewDir;
+    private readonly int _dim;
 
     public LitShader()
     {
@@ -18,16 +19,18 @@ internal sealed class LitShader : IDisposable
         _lightColor = Raylib.GetShaderLocation(Shader, "lightColor");
         _ambient = Raylib.GetShaderLocation(Shader, "ambient");
         _viewDir = Raylib.GetShaderLocation(Shader, "viewDir");
+        _dim = Raylib.GetShaderLocation(Shader, "dim");
     }
 
     public Shader Shader { get; }
 
     /// <summary>False when the driver refused the shader (raylib then hands back its default one).</summary>
-    public bool IsReady => Raylib.IsShaderValid(Shader) && _lightDir >= 0;
+    public bool IsReady => Raylib.IsShaderValid(Shader) && _lightDir >= 0 && _dim >= 0;
 
-    /// <summary>Light and eye for this frame, all in raylib's frame.</summary>
-    public void SetFrame(Vector3 lightDirection, Vector3 lightColor, Vector3 ambient, Vector3 viewDirection)
+    /// <summary>Light and eye for this frame, all in raylib's frame, and the factor colours are drawn with (below 1 under a dimmer).</summary>
+    public void SetFrame(Vector3 lightDirection, Vector3 lightColor, Vector3 ambient, Vector3 viewDirection, float dim)
     {
+        Raylib.SetShaderValue(Shader, _dim, dim, ShaderUniformDataType.Float);
         Raylib.SetShaderValue(Shader, _lightDir, lightDirection, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(Shader, _lightColor, lightColor, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(Shader, _ambient, ambient, ShaderUniformDataType.Vec3);

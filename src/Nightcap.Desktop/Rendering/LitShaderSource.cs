@@ -24,6 +24,7 @@ internal static class LitShaderSource
         uniform vec3 lightColor;
         uniform vec3 ambient;
         uniform vec3 viewDir;
+        uniform float dim;
         out vec4 fragColor;
         void main()
         {
@@ -39,7 +40,8 @@ internal static class LitShaderSource
             vec3 lit = base.rgb * (amb + lightColor * wrap * 0.6) + lightColor * spec;
             // Soft shoulder instead of a hard clip where the lamp and the ambient add up past white.
             lit = lit / (1.0 + max(lit - 0.85, 0.0));
-            fragColor = vec4(mix(lit, base.rgb * 1.1, emissive), base.a);
+            // Under a card's dimmer the world is drawn darkened instead of being covered by a black layer.
+            fragColor = vec4(mix(lit, base.rgb * 1.1, emissive) * dim, base.a);
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;

@@ -11,7 +11,9 @@ namespace Nightcap.Desktop.Rendering;
 /// The 2-D pass, drawn over the world in view pixels (720x1280, y down): every canvas of the world
 /// (lowest sorting order first), its tree walked from the canvas frame down. Inactive branches are
 /// skipped, canvas groups fade their branch, rect masks clip theirs (scissor). With no canvas in
-/// the world it shows the title, enough to see the font and the mouse mapping work.
+/// the world it shows the title, enough to see the font and the mouse mapping work. A card's dimmer
+/// (a black layer over the whole view) is found before the world is drawn, and what lies under it is
+/// drawn darkened instead (<see cref="DimmerShader"/>).
 /// </summary>
 internal sealed class UiRenderer
 {
@@ -25,6 +27,8 @@ internal sealed class UiRenderer
     private readonly WidgetPainter _widgets;
     private readonly WorldTextPainter _worldTexts;
     private readonly List<EngineCanvas> _canvases = new();
+    private readonly DimmerShader _dimmerShader = new();
+    private Node? _dimmer;
     private World? _world;
     private int _framesSinceLookup = int.MaxValue / 2;
     private Vector2 _pixelsPerUnit;
@@ -41,12 +45,38 @@ internal sealed class UiRenderer
         _worldTexts = new WorldTextPainter(_text);
     }
 
+    /// <summary>
+    /// Call before anything of the frame is drawn: finds the first dimmer the UI will draw and, when
+    /// there is one, has the 2-D passes draw darkened until the UI reaches it. Returns the factor
+    /// the world's colours are to be drawn with (1 when nothing is dimmed).
+    /// </summary>
+    /// <param name="worldCanDim">Whether the world's own shader can draw darkened (else dimmers are drawn as layers).</param>
+    public float BeginFrame(World world, bool worldCanDim)
+    {
+        FindCanvases(world);
+        _dimmer = null;
+        if (!worldCanDim || !_dimmerShader.IsReady)
+        {
+            return 1f;
+        }
+        foreach (var canvas in _canvases)
+        {
+            if (canvas.IsActiveAndEnabled && FindDimmer(canvas, canvas.Node, canvas.RootFrame, 1f, SelectionState.Normal) is { } opacity)
+            {
+                var factor = 1f - opacity / 255f;
+                _dimmerShader.Begin(factor);
+                return factor;
+            }
+        }
+        return 1f;
+    }
+
+    /// <summary>Draws the UI over the world; call after <see cref="BeginFrame"/>.</summary>
     /// <param name="view">The eye the world was drawn with, for texts that stand in the world (none: they are skipped).</param>
     public void Draw(World world, in InputSnapshot input, ViewProjection? view = null)
     {
         _text.BeginFrame();
         _worldTexts.Draw(world, view);
-        FindCanvases(world);
         if (_canvases.Count == 0)
         {
             Raylib.DrawTextEx(_fonts.Font, "Nightcap", new Vector2(32, 32), FontSize, 1f, TitleColor);
@@ -62,13 +92,61 @@ internal sealed class UiRenderer
             {
                 continue;
             }
-            var size = canvas.CanvasSize;
-            _pixelsPerUnit = new Vector2(Letterbox.ViewWidth / MathF.Max(1f, size.X), Letterbox.ViewHeight / MathF.Max(1f, size.Y));
-            _uniformScale = MathF.Min(_pixelsPerUnit.X, _pixelsPerUnit.Y);
-            _widgets.Scale = _uniformScale;
+            SetScale(canvas);
             var frame = canvas.RootFrame;
             DrawNode(canvas.Node, frame, 1f, null, null, SelectionState.Normal);
         }
+        _dimmerShader.End();
+    }
+
+    /// <summary>
+    /// Walks a canvas as <see cref="DrawNode"/> will, to the first node drawn as a black layer over
+    /// the whole view (outside any clip); remembers it and returns its opacity, or null.
+    /// </summary>
+    private byte? FindDimmer(EngineCanvas canvas, Node node, UiFrame frame, float alpha, SelectionState inherited)
+    {
+        if (!node.ActiveSelf || node.IsDestroyed)
+        {
+            return null;
+        }
+        var parts = NodeParts.Of(node);
+        if (parts.Group is { Enabled: true } group)
+        {
+            alpha = group.IgnoreParentGroups ? group.Alpha : alpha * group.Alpha;
+        }
+        if (alpha <= 0.003f)
+        {
+            return null;
+        }
+        SetScale(canvas);
+        var rect = UiGeometry.ToView(frame.Rect, _pixelsPerUnit, Letterbox.ViewHeight);
+        if (WidgetPainter.BlackLayerAlpha(parts, rect, alpha, inherited) is { } opacity)
+        {
+            _dimmer = node;
+            return opacity;
+        }
+        if (parts.Mask is { Enabled: true } || parts.Slider != null)
+        {
+            return null;
+        }
+        var state = parts.Selectable?.DrawnState ?? inherited;
+        var children = node.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            if (FindDimmer(canvas, children[i], frame.Child(children[i]), alpha, state) is { } found)
+            {
+                return found;
+            }
+        }
+        return null;
+    }
+
+    private void SetScale(EngineCanvas canvas)
+    {
+        var size = canvas.CanvasSize;
+        _pixelsPerUnit = new Vector2(Letterbox.ViewWidth / MathF.Max(1f, size.X), Letterbox.ViewHeight / MathF.Max(1f, size.Y));
+        _uniformScale = MathF.Min(_pixelsPerUnit.X, _pixelsPerUnit.Y);
+        _widgets.Scale = _uniformScale;
     }
 
     private void FindCanvases(World world)
@@ -115,7 +193,13 @@ internal sealed class UiRenderer
             rect.X = track.X + track.Width * slider.Value - rect.Width * 0.5f;
         }
         var fillOverride = slider != null && ReferenceEquals(node, slider.FillRect) ? slider.Value : (float?)null;
-        var state = _widgets.Draw(parts, rect, alpha, fillOverride, inherited);
+        var dimmer = ReferenceEquals(node, _dimmer);
+        if (dimmer)
+        {
+            // Everything under the dimmer was drawn darkened: from here on colours are drawn as they are.
+            _dimmerShader.End();
+        }
+        var state = _widgets.Draw(parts, rect, alpha, fillOverride, inherited, drawImage: !dimmer);
         if (parts.Slider != null)
         {
             slider = parts.Slider;

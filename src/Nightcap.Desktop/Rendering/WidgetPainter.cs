@@ -41,8 +41,11 @@ internal sealed class WidgetPainter
     /// <summary>View pixels per canvas unit (for corner radii and font sizes).</summary>
     public float Scale { get; set; } = 1f;
 
-    /// <summary>Draws the node's parts; <paramref name="inherited"/> is the state of the widget the node belongs to (a button's label greys with it).</summary>
-    public SelectionState Draw(in NodeParts parts, Rectangle rect, float alpha, float? fillOverride, SelectionState inherited)
+    /// <summary>
+    /// Draws the node's parts; <paramref name="inherited"/> is the state of the widget the node belongs to (a button's label greys with it).
+    /// Without <paramref name="drawImage"/> the image is left out (a dimmer whose darkening was drawn into everything under it).
+    /// </summary>
+    public SelectionState Draw(in NodeParts parts, Rectangle rect, float alpha, float? fillOverride, SelectionState inherited, bool drawImage = true)
     {
         var state = parts.Selectable?.DrawnState ?? inherited;
         if (state == SelectionState.Pressed)
@@ -53,7 +56,7 @@ internal sealed class WidgetPainter
         }
         // A slider drawn as a switch is the switch alone: its own image would show as a rim round the track.
         var isSwitch = parts.Slider is { FillRect: null, HandleRect: null };
-        if (parts.Image != null && !isSwitch && UiGeometry.MayShow(rect, OverhangPixels * Scale))
+        if (parts.Image != null && drawImage && !isSwitch && UiGeometry.MayShow(rect, OverhangPixels * Scale))
         {
             DrawImage(parts.Image, rect, alpha, state, parts.Selectable != null, fillOverride);
         }
@@ -89,6 +92,39 @@ internal sealed class WidgetPainter
         return state;
     }
 
+    /// <summary>
+    /// The opacity (0 to 255) of the node's image when it is a plain black layer over the whole view
+    /// (a card's dimmer), which darkens everything under it by the same share; null otherwise.
+    /// </summary>
+    public static byte? BlackLayerAlpha(in NodeParts parts, Rectangle rect, float alpha, SelectionState inherited)
+    {
+        var state = parts.Selectable?.DrawnState ?? inherited;
+        if (parts.Image is not { } image || state == SelectionState.Pressed || parts.Slider != null || parts.Toggle != null || parts.Input != null
+            || image.FillMethod != FillMethod.None || HudIconPainter.Knows(image.Sprite) || image.Sprite == "LoadingBg"
+            || StyleOf(image, rect, parts.Selectable != null) != UiStyle.Flat
+            || rect.X > 0f || rect.Y > 0f || rect.X + rect.Width < Letterbox.ViewWidth || rect.Y + rect.Height < Letterbox.ViewHeight)
+        {
+            return null;
+        }
+        var color = Tint(SceneSpace.ToRaylib(image.Color), alpha, state);
+        return color is { R: 0, G: 0, B: 0, A: > 0 } ? color.A : null;
+    }
+
+    private static UiStyle StyleOf(Image image, Rectangle rect, bool isWidget)
+    {
+        var style = UiStyles.For(image.Sprite);
+        if (style == UiStyle.Rounded && isWidget)
+        {
+            style = UiStyle.Button;
+        }
+        if (style is UiStyle.Rounded or UiStyle.Panel && rect.Width >= Letterbox.ViewWidth * 0.95f && rect.Height >= Letterbox.ViewHeight * 0.6f)
+        {
+            // Screen-wide dimmers and backgrounds stay square.
+            style = UiStyle.Flat;
+        }
+        return style;
+    }
+
     private void DrawImage(Image image, Rectangle rect, float alpha, SelectionState state, bool isWidget, float? fillOverride)
     {
         var color = Tint(SceneSpace.ToRaylib(image.Color), alpha, state);
@@ -106,16 +142,7 @@ internal sealed class WidgetPainter
             LoadingArt.Draw(rect, color.A);
             return;
         }
-        var style = UiStyles.For(image.Sprite);
-        if (style == UiStyle.Rounded && isWidget)
-        {
-            style = UiStyle.Button;
-        }
-        if (style is UiStyle.Rounded or UiStyle.Panel && rect.Width >= Letterbox.ViewWidth * 0.95f && rect.Height >= Letterbox.ViewHeight * 0.6f)
-        {
-            // Screen-wide dimmers and backgrounds stay square.
-            style = UiStyle.Flat;
-        }
+        var style = StyleOf(image, rect, isWidget);
         var method = fillOverride.HasValue ? FillMethod.Horizontal : image.FillMethod;
         var amount = fillOverride ?? image.FillAmount;
         if (method != FillMethod.None && amount <= 0.001f)

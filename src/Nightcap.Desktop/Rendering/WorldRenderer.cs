@@ -62,8 +62,14 @@ internal sealed class WorldRenderer : IDisposable
         _prepared = new Prepared(world, camera, view);
     }
 
-    /// <summary>Draws the world as the last <see cref="Prepare"/> found it (prepares it now when it has not been).</summary>
-    public void Draw(World world, float aspect)
+    /// <summary>Whether the world can be drawn darkened (its lighting shader compiled, or none made yet).</summary>
+    public bool CanDim => _shader == null || _shader.IsReady;
+
+    /// <summary>
+    /// Draws the world as the last <see cref="Prepare"/> found it (prepares it now when it has not been),
+    /// its colours times <paramref name="dim"/> (below 1 under a card's dimmer).
+    /// </summary>
+    public void Draw(World world, float aspect, float dim = 1f)
     {
         if (_prepared is not { } ready || !ReferenceEquals(ready.World, world))
         {
@@ -80,7 +86,7 @@ internal sealed class WorldRenderer : IDisposable
         var view = prepared.View;
         LastView = view;
         ViewPresenter.Begin3D(view);
-        SetLights(world, view);
+        SetLights(world, view, dim);
         _meshes!.DrawOpaque(view);
         Backdrop.DrawBehindWorld(prepared.Camera);
         _meshes.DrawSeeThrough();
@@ -110,7 +116,7 @@ internal sealed class WorldRenderer : IDisposable
         return _placeholder.View;
     }
 
-    private void SetLights(World world, in ViewProjection view)
+    private void SetLights(World world, in ViewProjection view, float dim)
     {
         var direction = DefaultLightDirection;
         var color = DefaultLightColor;
@@ -126,7 +132,7 @@ internal sealed class WorldRenderer : IDisposable
             }
         }
         var ambient = SceneSpace.Rgb(world.Lighting.AmbientColor) * MathF.Max(0f, world.Lighting.AmbientIntensity);
-        _shader!.SetFrame(direction, color, ambient, view.Forward);
+        _shader!.SetFrame(direction, color, ambient, view.Forward, dim);
     }
 
     private void EnsureGpu()

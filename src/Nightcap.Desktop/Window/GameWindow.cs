@@ -32,6 +32,8 @@ internal static class GameWindow
         Raylib.SetTargetFPS(options.NoVsync ? 0 : TargetFps);
         Raylib.SetWindowMinSize(180, 320);
         WindowIcon.Apply(Content.ContentPaths.Find(AppContext.BaseDirectory));
+        // The GL driver's start-up ran its shader compiler's set-up code: none of it is needed again.
+        ShaderCompilerPages.Release();
         return WindowOpenResult.Opened;
     }
 }

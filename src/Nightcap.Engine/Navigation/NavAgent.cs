@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.Intrinsics;
 using Nightcap.Engine.Diagnostics;
 using Nightcap.Engine.Scene;
 
@@ -39,6 +40,10 @@ public sealed class NavAgent : Component
     private float _speed = 1f;
     private float _angularSpeed = 720f;
     private float _stoppingDistance;
+
+    // The heading of the rotation last read: an agent walking straight reads the same rotation frame after frame.
+    private Quaternion _facedRotation;
+    private float _facedYaw = float.NaN;
 
     /// <summary>Walking speed in grid speed units (see <see cref="NavGrid.SpeedScale"/>) per second of game time; the game multiplies it for speed-ups.</summary>
     public float Speed
@@ -289,12 +294,23 @@ public sealed class NavAgent : Component
         var yaw = targetYaw;
         if (!float.IsPositiveInfinity(turn))
         {
-            var forward = Node.Forward;
-            var currentYaw = MathF.Atan2(forward.X, forward.Z);
+            var currentYaw = YawOf(Node.Rotation);
             var delta = targetYaw - currentYaw;
             delta = MathF.IEEERemainder(delta, 2f * MathF.PI);
             yaw = MathF.Abs(delta) <= turn ? targetYaw : currentYaw + MathF.CopySign(turn, delta);
         }
         Node.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw);
+    }
+
+    private float YawOf(Quaternion rotation)
+    {
+        // Compared bit for bit, so the yaw is exactly the one worked out from this very rotation.
+        if (float.IsNaN(_facedYaw) || rotation.AsVector128().AsInt32() != _facedRotation.AsVector128().AsInt32())
+        {
+            var forward = Vector3.Transform(Vector3.UnitZ, rotation);
+            _facedYaw = MathF.Atan2(forward.X, forward.Z);
+            _facedRotation = rotation;
+        }
+        return _facedYaw;
     }
 }

@@ -16,6 +16,7 @@ public sealed class NavGrid
 
     private readonly bool[] _blocked;
     private NavPathfinder? _pathfinder;
+    private readonly NavPathMemory _walks = new();
 
     public NavGrid(Vector3 origin, float cellSize, int width, int depth, string name = "NavGrid")
     {
@@ -298,6 +299,20 @@ public sealed class NavGrid
     /// </summary>
     public bool FindPath(Vector3 from, Vector3 to, NavPath path)
     {
+        if (_walks.TryRecall(Version, from, to, path))
+        {
+            return true;
+        }
+        if (!Plan(from, to, path))
+        {
+            return false;
+        }
+        _walks.Keep(from, to, path);
+        return true;
+    }
+
+    private bool Plan(Vector3 from, Vector3 to, NavPath path)
+    {
         path.Clear();
         if (!TryFindNearestWalkable(from, out var start) || !TryFindNearestWalkable(to, out var goal))
         {
@@ -318,7 +333,8 @@ public sealed class NavGrid
         }
 
         _pathfinder ??= new NavPathfinder(this);
-        var complete = _pathfinder.Search(sx, sz, gx, gz, out var cells, out var cellCount);
+        var complete = _pathfinder.Search(sx, sz, gx, gz, out var cells);
+        var cellCount = cells.Length;
         // The search's first cell is the start's own cell and its last the goal's (or the closest reached).
         for (var i = 1; i < cellCount - 1; i++)
         {

@@ -21,7 +21,8 @@ internal sealed class NavPathfinder
     private readonly int[] _closed;
     private readonly int[] _path;
     private readonly CellHeap _open;
-    private readonly Dictionary<(int Start, int Goal), (int[] Cells, bool Found)> _known = new();
+    private readonly Dictionary<(int Start, int Goal), ((int, int) Cells, bool Found)> _known = new();
+    private readonly KeptRuns<int> _knownCells = new();
     private int _knownVersion;
     private int _stamp;
 
@@ -44,23 +45,23 @@ internal sealed class NavPathfinder
     /// Finds the cells from the start cell to the goal cell (both walkable). When the goal cannot be
     /// reached, the cells lead to the reached cell closest to it and the result is false.
     /// </summary>
-    public bool Search(int sx, int sz, int gx, int gz, out int[] cells, out int count)
+    public bool Search(int sx, int sz, int gx, int gz, out ReadOnlySpan<int> cells)
     {
         var width = _grid.Width;
         var key = (sz * width + sx, gz * width + gx);
         if (_knownVersion != _grid.Version || _known.Count >= MaxKnown)
         {
             _known.Clear();
+            _knownCells.Clear();
             _knownVersion = _grid.Version;
         }
         if (!_known.TryGetValue(key, out var known))
         {
             var found = Walk(sx, sz, gx, gz, out var walked);
-            known = (_path.AsSpan(0, walked).ToArray(), found);
+            known = (_knownCells.Keep(_path.AsSpan(0, walked)), found);
             _known.Add(key, known);
         }
-        cells = known.Cells;
-        count = known.Cells.Length;
+        cells = _knownCells[known.Cells];
         return known.Found;
     }
 

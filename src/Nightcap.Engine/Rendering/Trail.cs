@@ -17,8 +17,20 @@ public sealed class Trail : Component
     private TrailPoint[] _points = new TrailPoint[DefaultCapacity];
     private int _oldest;
     private int _count;
+    private bool _emitting = true;
 
-    public bool Emitting { get; set; } = true;
+    public bool Emitting
+    {
+        get => _emitting;
+        set
+        {
+            if (value != _emitting)
+            {
+                _emitting = value;
+                WishChanged();
+            }
+        }
+    }
 
     /// <summary>Seconds a sample stays on the trail.</summary>
     public float Time { get; set; } = 0.3f;
@@ -74,6 +86,19 @@ public sealed class Trail : Component
     {
         _oldest = 0;
         _count = 0;
+        WishChanged();
+    }
+
+    // Most trails wait switched off and empty (a guest's, a glass's between slides): the world
+    // leaves those out of its updates, and is told when one starts emitting or runs empty.
+    internal override bool IsIdle => !_emitting && _count == 0;
+
+    private void WishChanged()
+    {
+        if (IsAttached)
+        {
+            World.UpdatesChanged(this);
+        }
     }
 
     public override void Awake() => World.Renderables.Add(this);
@@ -93,8 +118,12 @@ public sealed class Trail : Component
             _oldest = (_oldest + 1) % _points.Length;
             _count--;
         }
-        if (!Emitting)
+        if (!_emitting)
         {
+            if (_count == 0)
+            {
+                WishChanged();
+            }
             return;
         }
         var position = Node.Position;

@@ -9,7 +9,8 @@ public abstract class Component
 {
     private Node? _node;
 
-    public Node Node => _node ?? throw new InvalidOperationException($"{GetType().Name} is not attached to a node.");
+    // Read by nearly every update: the failure is built apart, so the getter stays small enough to inline.
+    public Node Node => _node ?? NotAttached();
     public World World => Node.World;
     public bool Enabled { get; set; } = true;
     public bool IsStarted { get; internal set; }
@@ -27,6 +28,8 @@ public abstract class Component
     internal int UpdatingIndex { get; set; } = -1;
 
     internal void Attach(Node node) => _node = node;
+
+    private Node NotAttached() => throw new InvalidOperationException($"{GetType().Name} is not attached to a node.");
 
     public virtual void Awake()
     {

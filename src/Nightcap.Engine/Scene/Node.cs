@@ -18,6 +18,7 @@ public sealed class Node
     private Quaternion _worldRotation = Quaternion.Identity;
     private bool _worldDirty = true;
     private int _worldVersion;
+    private KeptInverse? _inverse;
     private bool _activeSelf = true;
     private bool _activeInHierarchy = true;
 
@@ -124,8 +125,7 @@ public sealed class Node
                 LocalPosition = value;
                 return;
             }
-            Matrix4x4.Invert(Parent.WorldMatrix, out var inverse);
-            LocalPosition = Vector3.Transform(value, inverse);
+            LocalPosition = Vector3.Transform(value, Parent.InverseWorldMatrix);
         }
     }
 
@@ -152,6 +152,32 @@ public sealed class Node
     public Matrix4x4 WorldMatrix
     {
         get { Refresh(); return _worldMatrix; }
+    }
+
+    /// <summary>
+    /// The inverse of <see cref="WorldMatrix"/>, kept until the node moves: every walker's step places
+    /// a child by its world position, under a parent that seldom moves. The kept one is made only for
+    /// nodes asked, so the many that never are carry a null.
+    /// </summary>
+    private Matrix4x4 InverseWorldMatrix
+    {
+        get
+        {
+            var version = WorldVersion;
+            var kept = _inverse ??= new KeptInverse { Version = version - 1 };
+            if (kept.Version != version)
+            {
+                Matrix4x4.Invert(_worldMatrix, out kept.Matrix);
+                kept.Version = version;
+            }
+            return kept.Matrix;
+        }
+    }
+
+    private sealed class KeptInverse
+    {
+        public Matrix4x4 Matrix;
+        public int Version;
     }
 
     /// <summary>

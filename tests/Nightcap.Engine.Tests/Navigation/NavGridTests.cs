@@ -73,6 +73,13 @@ public class NavGridTests
         var end = path[path.Count - 1];
         Assert.True(grid.IsWalkable(end));
         Assert.True(Vector3.Distance(end, new Vector3(5.25f, 0, 5.25f)) < 1.0f);
+
+        // Asked again from the same spot (into a path that held another walk), the kept answer is the same walk.
+        var again = new NavPath();
+        grid.FindPath(new Vector3(0.3f, 0, 0.3f), new Vector3(9.1f, 0, 6.2f), again);
+        Assert.True(grid.FindPath(new Vector3(1, 0, 5.25f), new Vector3(5.25f, 0, 5.25f), again));
+        Assert.Equal(NavPathStatus.Partial, again.Status);
+        Assert.Equal(path.Corners.ToArray(), again.Corners.ToArray());
     }
 
     [Fact]

@@ -1,0 +1,60 @@
+using System.Numerics;
+
+namespace Nightcap.Engine.Navigation;
+
+/// <summary>
+/// The walks a grid has planned, by their exact start and goal (bit for bit), until its blocks
+/// change: a guest sent again from the same spot to the same seat gets the very corners planned
+/// before, without the search and the smoothing. Past <see cref="MaxKept"/> walks the oldest answers
+/// are dropped all at once.
+/// </summary>
+internal sealed class NavPathMemory
+{
+    private const int MaxKept = 2048;
+
+    private readonly Dictionary<(int, int, int, int, int, int), ((int, int) Corners, NavPathStatus Status)> _kept = new();
+    private readonly KeptRuns<Vector3> _corners = new();
+    private int _version;
+
+    /// <summary>Fills <paramref name="path"/> with the walk kept for this start and goal; false when there is none.</summary>
+    public bool TryRecall(int gridVersion, Vector3 from, Vector3 to, NavPath path)
+    {
+        if (gridVersion != _version)
+        {
+            Forget();
+            _version = gridVersion;
+            return false;
+        }
+        if (!_kept.TryGetValue(Key(from, to), out var walk))
+        {
+            return false;
+        }
+        path.Clear();
+        foreach (var corner in _corners[walk.Corners])
+        {
+            path.Add(corner);
+        }
+        path.Status = walk.Status;
+        return true;
+    }
+
+    /// <summary>Keeps the walk just planned into <paramref name="path"/>.</summary>
+    public void Keep(Vector3 from, Vector3 to, NavPath path)
+    {
+        if (_kept.Count >= MaxKept)
+        {
+            Forget();
+        }
+        _kept[Key(from, to)] = (_corners.Keep(path.Corners), path.Status);
+    }
+
+    private void Forget()
+    {
+        _kept.Clear();
+        _corners.Clear();
+    }
+
+    private static (int, int, int, int, int, int) Key(Vector3 from, Vector3 to) => (
+        BitConverter.SingleToInt32Bits(from.X), BitConverter.SingleToInt32Bits(from.Y), BitConverter.SingleToInt32Bits(from.Z),
+        BitConverter.SingleToInt32Bits(to.X), BitConverter.SingleToInt32Bits(to.Y), BitConverter.SingleToInt32Bits(to.Z));
+}

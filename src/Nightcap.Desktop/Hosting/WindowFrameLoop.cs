@@ -73,6 +73,10 @@ internal sealed class WindowFrameLoop
                 // The first frame built the shaders most frames use; their compiler's code can go.
                 ShaderCompilerPages.Release();
             }
+            else if (frame % ShaderCompilerPages.FramesBetweenReleases == 0)
+            {
+                ShaderCompilerPages.Release();
+            }
             if (last)
             {
                 return ok;

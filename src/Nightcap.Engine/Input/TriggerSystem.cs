@@ -1,5 +1,7 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+using System.Runtime.Intrinsics;
 using Nightcap.Engine.Scene;
 
 namespace Nightcap.Engine.Input;
@@ -25,6 +27,8 @@ public sealed class TriggerSystem
     private Vector3[] _min = [];
     private Vector3[] _max = [];
     private int[] _liveIndex = [];
+    private float[] _liveMinX = [];
+    private float[] _liveMaxX = [];
     private int _liveCount;
 
     public TriggerSystem(World world) => _world = world;
@@ -42,7 +46,7 @@ public sealed class TriggerSystem
 
     internal void Unregister(Collider collider)
     {
-        _colliders.Remove(collider);
+        ListRemoval.RemoveByReference(_colliders, collider);
         CollidersChanged();
     }
 
@@ -103,17 +107,49 @@ public sealed class TriggerSystem
     /// <summary>Tries the live colliders in order by the boxes read; after a notification returns where the rest is to be asked afresh, else -1.</summary>
     private int MeetByKeptBoxes(Collider trigger, int i)
     {
-        var min = _min[i];
-        var max = _max[i];
-        for (var k = 0; k < _liveCount; k++)
+        // Most colliders are in other bars: their spans along X are compared eight at a time, and
+        // only those that overlap the trigger's are tried, still in order.
+        var minX = _min[i].X;
+        var maxX = _max[i].X;
+        var k = 0;
+        if (Vector256.IsHardwareAccelerated)
         {
-            var j = _liveIndex[k];
-            if (j != i && BoxesMeet(min, max, _min[j], _max[j]) && Meet(trigger, _colliders[j]))
+            var low = Vector256.Create(minX);
+            var high = Vector256.Create(maxX);
+            ref var mins = ref MemoryMarshal.GetArrayDataReference(_liveMinX);
+            ref var maxs = ref MemoryMarshal.GetArrayDataReference(_liveMaxX);
+            for (; k + Vector256<float>.Count <= _liveCount; k += Vector256<float>.Count)
             {
-                return j + 1;
+                var overlap = Vector256.LessThanOrEqual(low, Vector256.LoadUnsafe(ref maxs, (nuint)k))
+                    & Vector256.GreaterThanOrEqual(high, Vector256.LoadUnsafe(ref mins, (nuint)k));
+                for (var bits = overlap.ExtractMostSignificantBits(); bits != 0; bits &= bits - 1)
+                {
+                    var resumeAt = TryLive(trigger, i, k + BitOperations.TrailingZeroCount(bits));
+                    if (resumeAt >= 0)
+                    {
+                        return resumeAt;
+                    }
+                }
+            }
+        }
+        for (; k < _liveCount; k++)
+        {
+            if (minX <= _liveMaxX[k] && maxX >= _liveMinX[k])
+            {
+                var resumeAt = TryLive(trigger, i, k);
+                if (resumeAt >= 0)
+                {
+                    return resumeAt;
+                }
             }
         }
         return -1;
+    }
+
+    private int TryLive(Collider trigger, int i, int k)
+    {
+        var j = _liveIndex[k];
+        return j != i && BoxesMeet(_min[i], _max[i], _min[j], _max[j]) && Meet(trigger, _colliders[j]) ? j + 1 : -1;
     }
 
     private void MeetAfresh(Collider trigger, int i, int from)
@@ -152,6 +188,8 @@ public sealed class TriggerSystem
             _min = new Vector3[count * 2];
             _max = new Vector3[count * 2];
             _liveIndex = new int[count * 2];
+            _liveMinX = new float[count * 2];
+            _liveMaxX = new float[count * 2];
         }
         // Most colliders wait hidden in pools: a collider that is not live meets nothing, so its box is not read.
         _liveCount = 0;
@@ -161,6 +199,8 @@ public sealed class TriggerSystem
             if (collider.IsLive)
             {
                 collider.GetWorldBounds(out _min[k], out _max[k]);
+                _liveMinX[_liveCount] = _min[k].X;
+                _liveMaxX[_liveCount] = _max[k].X;
                 _liveIndex[_liveCount++] = k;
             }
         }

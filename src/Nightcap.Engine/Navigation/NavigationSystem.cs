@@ -48,7 +48,7 @@ public sealed class NavigationSystem
 
     internal void Register(NavAgent agent) => _agents.Add(agent);
 
-    internal void Unregister(NavAgent agent) => _agents.Remove(agent);
+    internal void Unregister(NavAgent agent) => ListRemoval.RemoveByReference(_agents, agent);
 
     public void Step(GameClock clock)
     {

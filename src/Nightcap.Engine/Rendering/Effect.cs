@@ -117,16 +117,8 @@ public sealed class Effect : Component
     // A looping effect only shows; one that ends hides or removes its node, so it keeps time.
     public override bool OnlyForTheEye => Loop;
 
-    internal override bool IsIdle => !IsPlaying;
-
     // The world leaves idle effects out of its updates; it is told when one starts or stops playing.
-    private void WishChanged()
-    {
-        if (IsAttached)
-        {
-            World.UpdatesChanged(this);
-        }
-    }
+    internal override bool IsIdle => !IsPlaying;
 
     public override void Update()
     {

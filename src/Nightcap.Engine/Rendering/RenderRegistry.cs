@@ -1,3 +1,5 @@
+using Nightcap.Engine.Scene;
+
 namespace Nightcap.Engine.Rendering;
 
 /// <summary>
@@ -18,13 +20,13 @@ public sealed class RenderRegistry
 
     internal void Add(MeshRenderer renderer) => _renderers.Add(renderer);
 
-    internal void Remove(MeshRenderer renderer) => _renderers.Remove(renderer);
+    internal void Remove(MeshRenderer renderer) => ListRemoval.RemoveByReference(_renderers, renderer);
 
     internal void Add(Effect effect) => _effects.Add(effect);
 
-    internal void Remove(Effect effect) => _effects.Remove(effect);
+    internal void Remove(Effect effect) => ListRemoval.RemoveByReference(_effects, effect);
 
     internal void Add(Trail trail) => _trails.Add(trail);
 
-    internal void Remove(Trail trail) => _trails.Remove(trail);
+    internal void Remove(Trail trail) => ListRemoval.RemoveByReference(_trails, trail);
 }

@@ -93,14 +93,6 @@ public sealed class Trail : Component
     // leaves those out of its updates, and is told when one starts emitting or runs empty.
     internal override bool IsIdle => !_emitting && _count == 0;
 
-    private void WishChanged()
-    {
-        if (IsAttached)
-        {
-            World.UpdatesChanged(this);
-        }
-    }
-
     public override void Awake() => World.Renderables.Add(this);
 
     public override void OnDestroy() => World.Renderables.Remove(this);

@@ -60,6 +60,15 @@ public abstract class Component
     /// </summary>
     internal virtual bool IsIdle => false;
 
+    /// <summary>Tells the world that <see cref="IsIdle"/> may have changed.</summary>
+    private protected void WishChanged()
+    {
+        if (IsAttached)
+        {
+            World.UpdatesChanged(this);
+        }
+    }
+
     /// <summary>Called on an <see cref="OnlyForTheEye"/> component when a fast-forward starts: the picture starts afresh from wherever things stand when it shows again.</summary>
     public virtual void OnUnseen()
     {

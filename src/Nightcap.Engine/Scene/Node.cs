@@ -306,14 +306,7 @@ public sealed class Node
 
     private void Unlink()
     {
-        if (Parent == null)
-        {
-            World.Roots.Remove(this);
-        }
-        else
-        {
-            Parent._children.Remove(this);
-        }
+        ListRemoval.RemoveByReference(Parent == null ? World.Roots : Parent._children, this);
         Parent = null;
     }
 

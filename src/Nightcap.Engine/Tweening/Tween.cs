@@ -29,6 +29,9 @@ public abstract class Tween
     private bool _delayComplete = true;
     private bool _playedOnce;
     private int _version;
+    private Sequence? _parent;
+    private bool _isActive = true;
+    private bool _rawPlaying = true;
 
     private protected float _duration;
     private protected int _loops = 1;
@@ -143,17 +146,45 @@ public abstract class Tween
     public bool AutoKill { get; private set; } = true;
 
     /// <summary>The sequence this tween was added to, if any.</summary>
-    public Sequence? Parent { get; private set; }
+    public Sequence? Parent
+    {
+        get => _parent;
+        private set { _parent = value; Stirred(); }
+    }
 
-    public bool IsNested => Parent != null;
-    public bool IsActive { get; private set; } = true;
+    public bool IsNested => _parent != null;
+
+    public bool IsActive
+    {
+        get => _isActive;
+        private set { _isActive = value; Stirred(); }
+    }
 
     /// <summary>True from creation and during the delay; false when paused, complete or killed.</summary>
     public bool IsPlaying => IsActive && RawPlaying;
 
     public bool IsComplete => _isComplete;
 
-    internal bool RawPlaying { get; private set; } = true;
+    internal bool RawPlaying
+    {
+        get => _rawPlaying;
+        private set { _rawPlaying = value; Stirred(); }
+    }
+
+    /// <summary>Its place in the manager's list of tweens, or −1 while it waits to join it or is out of it.</summary>
+    internal int ListIndex { get; set; } = -1;
+
+    /// <summary>Alive, not in a sequence and not playing (paused or finished and kept): a tween update passes it by.</summary>
+    internal bool IsQuiet => _isActive && _parent == null && !_rawPlaying;
+
+    // The manager keeps whether each listed tween is quiet, so its update need not look at those.
+    private void Stirred()
+    {
+        if (ListIndex >= 0)
+        {
+            Manager.Stirred(this);
+        }
+    }
 
     /// <summary>Set once the tween has been updated while playing, or nested: its shape is fixed from then on.</summary>
     internal bool IsLocked { get; set; }

@@ -14,8 +14,11 @@ namespace Nightcap.Engine.Tweening;
 public sealed class TweenManager
 {
     private readonly World _world;
-    private readonly List<Tween> _tweens = new();
-    private readonly List<Tween> _pending = new();
+    // In creation order; a place is left null when its tween leaves, until enough are to close them up.
+    private readonly List<Tween?> _tweens = new();
+    private readonly List<bool> _quiet = new();
+    private int _holes;
+    private readonly List<Tween?> _pending = new();
     private readonly List<Tween> _killedDuringUpdate = new();
     private readonly Stack<Tween>[] _spent = [new(), new(), new(), new(), new()];
     private bool _updating;
@@ -32,14 +35,22 @@ public sealed class TweenManager
         var scaled = clock.DeltaTime;
         var unscaled = clock.UnscaledDeltaTime;
         var count = _tweens.Count;
-        var write = 0;
-        var read = 0;
         _updating = true;
         try
         {
-            for (; read < count; read++)
+            for (var i = 0; i < count; i++)
             {
-                var tween = _tweens[read];
+                // Most listed tweens are paused timers and finished tweens kept for replay: their
+                // flag says so, and they stay where they are without being looked at.
+                if (_quiet[i])
+                {
+                    continue;
+                }
+                var tween = _tweens[i];
+                if (tween == null)
+                {
+                    continue;
+                }
                 if (tween.IsActive && !tween.IsNested && tween.RawPlaying)
                 {
                     tween.IsLocked = true;
@@ -49,35 +60,29 @@ public sealed class TweenManager
                         tween.Advance(dt);
                     }
                 }
-                if (tween.IsActive && !tween.IsNested)
+                if (!tween.IsActive || tween.IsNested)
                 {
-                    // Most tweens stay where they are: no store (and no covariance check) for those.
-                    if (write != read)
-                    {
-                        _tweens[write] = tween;
-                    }
-                    write++;
-                }
-                else
-                {
+                    // Its place is left empty until enough are, so the others keep their places.
                     tween.IsListed = false;
+                    tween.ListIndex = -1;
+                    _tweens[i] = null;
+                    _quiet[i] = false;
+                    _holes++;
                 }
             }
         }
         finally
         {
-            // Compact in place; on an exception keep the tweens not reached yet.
-            for (; read < count; read++)
-            {
-                _tweens[write++] = _tweens[read];
-            }
-            _tweens.RemoveRange(write, count - write);
             _updating = false;
-            if (_pending.Count > 0)
+            if (_holes > 32 && _holes * 2 > _tweens.Count)
             {
-                _tweens.AddRange(_pending);
-                _pending.Clear();
+                Compact();
             }
+            for (var i = 0; i < _pending.Count; i++)
+            {
+                List(_pending[i]!);
+            }
+            _pending.Clear();
             for (var i = 0; i < _killedDuringUpdate.Count; i++)
             {
                 var killed = _killedDuringUpdate[i];
@@ -86,6 +91,35 @@ public sealed class TweenManager
             }
             _killedDuringUpdate.Clear();
         }
+    }
+
+    /// <summary>A listed tween's state changed: whether the update may pass it by is worked out again.</summary>
+    internal void Stirred(Tween tween) => _quiet[tween.ListIndex] = tween.IsQuiet;
+
+    private void List(Tween tween)
+    {
+        tween.ListIndex = _tweens.Count;
+        _tweens.Add(tween);
+        _quiet.Add(tween.IsQuiet);
+    }
+
+    // Closes the empty places, in order.
+    private void Compact()
+    {
+        var write = 0;
+        for (var read = 0; read < _tweens.Count; read++)
+        {
+            if (_tweens[read] is { } tween)
+            {
+                tween.ListIndex = write;
+                _tweens[write] = tween;
+                _quiet[write] = _quiet[read];
+                write++;
+            }
+        }
+        _tweens.RemoveRange(write, _tweens.Count - write);
+        _quiet.RemoveRange(write, _quiet.Count - write);
+        _holes = 0;
     }
 
     /// <summary>A tween dies with its node.</summary>
@@ -103,17 +137,19 @@ public sealed class TweenManager
     /// not yet out of the tween update is left as it is. Whoever hands it back must hold no other
     /// reference to it or to the tweens put into it, and drop this one (take the next tween made).
     /// </summary>
-    public void Recycle(Tween? finished)
+    /// <returns>True when the tween was taken back (the caller then drops it); false when it was left as it is.</returns>
+    public bool Recycle(Tween? finished)
     {
         if (finished is not { IsSpent: true, IsNested: false, IsKept: false } || finished.Manager != this)
         {
-            return;
+            return false;
         }
         if (finished is Sequence sequence)
         {
             sequence.Reclaim();
         }
         Keep(finished);
+        return true;
     }
 
     /// <summary>A spent tween's object of <paramref name="kind"/>, to be made into a new one; null when there is none.</summary>
@@ -168,7 +204,14 @@ public sealed class TweenManager
 
     internal T Register<T>(T tween) where T : Tween
     {
-        (_updating ? _pending : _tweens).Add(tween);
+        if (_updating)
+        {
+            _pending.Add(tween);
+        }
+        else
+        {
+            List(tween);
+        }
         tween.IsListed = true;
         ActiveCount++;
         return tween;
@@ -188,11 +231,11 @@ public sealed class TweenManager
     /// <summary>True when a tween on <paramref name="target"/> is alive and playing.</summary>
     public bool IsTweening(object target) => AnyPlaying(_tweens, target) || AnyPlaying(_pending, target);
 
-    private static bool AnyPlaying(List<Tween> list, object target)
+    private static bool AnyPlaying(List<Tween?> list, object target)
     {
         foreach (var tween in list)
         {
-            if (tween.IsPlaying && !tween.IsNested && ReferenceEquals(tween.Target, target))
+            if (tween != null && tween.IsPlaying && !tween.IsNested && ReferenceEquals(tween.Target, target))
             {
                 return true;
             }
@@ -209,13 +252,13 @@ public sealed class TweenManager
         return killed;
     }
 
-    private static int KillIn(List<Tween> list, int count, object? target, bool complete)
+    private static int KillIn(List<Tween?> list, int count, object? target, bool complete)
     {
         var killed = 0;
         for (var i = 0; i < count && i < list.Count; i++)
         {
             var tween = list[i];
-            if (tween.IsActive && !tween.IsNested && (target == null || ReferenceEquals(tween.Target, target)))
+            if (tween != null && tween.IsActive && !tween.IsNested && (target == null || ReferenceEquals(tween.Target, target)))
             {
                 tween.Kill(complete);
                 killed++;

@@ -7,6 +7,9 @@ public sealed class EventDispatcher
     public Dictionary<string, EventListener> dic { get; } = new(StringComparer.Ordinal);
 #pragma warning restore IDE1006
 
+    // The events of kept value lists, by code and list (the very same list object).
+    private readonly Dictionary<(string, object[]), EventArgs> _kept = new(KeptComparer.Instance);
+
     public void AddListener(string eventType, EventListener.EventHandler eventHandler)
     {
         if (!dic.TryGetValue(eventType, out var listener))
@@ -37,6 +40,21 @@ public sealed class EventDispatcher
         listener.Invoke(new EventArgs(eventType, args is { Length: > 0 } ? args : null));
     }
 
+    /// <summary>Like <see cref="DispatchEvent"/> for a list of values that never changes: its event is made once and handed out again.</summary>
+    public void DispatchKept(string eventType, object[] args)
+    {
+        if (!dic.TryGetValue(eventType, out var listener))
+        {
+            return;
+        }
+        if (!_kept.TryGetValue((eventType, args), out var e))
+        {
+            e = new EventArgs(eventType, args.Length > 0 ? args : null);
+            _kept.Add((eventType, args), e);
+        }
+        listener.Invoke(e);
+    }
+
     public void Clear()
     {
         foreach (var listener in dic.Values)
@@ -44,5 +62,16 @@ public sealed class EventDispatcher
             listener.Clear();
         }
         dic.Clear();
+    }
+
+    private sealed class KeptComparer : IEqualityComparer<(string Type, object[] Args)>
+    {
+        public static readonly KeptComparer Instance = new();
+
+        public bool Equals((string Type, object[] Args) a, (string Type, object[] Args) b) =>
+            string.Equals(a.Type, b.Type, StringComparison.Ordinal) && ReferenceEquals(a.Args, b.Args);
+
+        public int GetHashCode((string Type, object[] Args) key) =>
+            HashCode.Combine(StringComparer.Ordinal.GetHashCode(key.Type), System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(key.Args));
     }
 }

@@ -22,5 +22,13 @@ public static class EventUtil
     public static void DispatchEvent(string eventType, params object[]? args) =>
         dispatcher.DispatchEvent(eventType, args);
 
+    /// <summary>
+    /// Dispatches a kept list of values (one that never changes, see <see cref="Boxed"/>): every
+    /// dispatch of the same code and list hands the listeners the same event, so sending it again
+    /// allocates nothing.
+    /// </summary>
+    public static void DispatchKept(string eventType, object[] args) =>
+        dispatcher.DispatchKept(eventType, args);
+
     public static void Clear() => dispatcher.Clear();
 }

@@ -58,7 +58,7 @@ public sealed class IntensifyManager : Component
     {
         if (cost != -1f)
         {
-            EventUtil.DispatchEvent(Config.SetIntensifyBtn_Code, Boxed.Of(slot), Boxed.Of(gold >= cost));
+            EventUtil.DispatchKept(Config.SetIntensifyBtn_Code, Boxed.List(slot, gold >= cost));
         }
     }
 

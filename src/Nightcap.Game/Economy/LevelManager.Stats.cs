@@ -5,32 +5,35 @@ public partial class LevelManager
 {
     private void SampleSizes(BarScene bar)
     {
-        if (ResManager.HasInstance)
+        // The counters are looked up once, when first needed: each look-up reads the code flow's current run.
+        SimStats? stats = null;
+        SimStats Stats() => stats ??= SimStats.Current;
+        if (GameRun.Find<ResManager>() is { } resources)
         {
-            foreach (var pool in ResManager.Instance.resObjectDic.Values)
+            foreach (var pool in resources.resObjectDic.Values)
             {
-                SimStats.Current.NotePoolSize(pool.Count);
+                Stats().NotePoolSize(pool.Count);
             }
         }
         if (bar.queueManager is { } queue)
         {
-            SimStats.Current.NoteListSize(queue.clientLst.Count);
+            Stats().NoteListSize(queue.clientLst.Count);
         }
         if (bar.svcManager is { } svc)
         {
-            SimStats.Current.NoteListSize(svc.serviceClient.Count);
+            Stats().NoteListSize(svc.serviceClient.Count);
         }
         if (bar.dJManager is { } dj)
         {
-            SimStats.Current.NoteListSize(dj.clientLst.Count);
+            Stats().NoteListSize(dj.clientLst.Count);
         }
         if (bar.mixedDrinkManager is { } drinks)
         {
-            SimStats.Current.NoteListSize(drinks.orderDrinkList.Count);
+            Stats().NoteListSize(drinks.orderDrinkList.Count);
         }
         if (bar.waiterManager is { } waiters)
         {
-            SimStats.Current.NoteListSize(waiters.sendWineTaskQue.Count);
+            Stats().NoteListSize(waiters.sendWineTaskQue.Count);
         }
     }
 }

@@ -88,7 +88,7 @@ public sealed partial class MixedDrinkManager : Component
         {
             Judge(d, DrinkLevelDic[DrinkKeys.Of(d)].gold, gold);
         }
-        EventUtil.DispatchEvent(Config.SetMixedDrinkBtnTip_Code, Boxed.Of(canClick));
+        EventUtil.DispatchKept(Config.SetMixedDrinkBtnTip_Code, Boxed.List(canClick));
         canClick = 0;
     }
 
@@ -99,7 +99,7 @@ public sealed partial class MixedDrinkManager : Component
             return;
         }
         var affordable = gold >= cost;
-        EventUtil.DispatchEvent(Config.SetBarBtn_Code, Boxed.Of(slot), Boxed.Of(affordable));
+        EventUtil.DispatchKept(Config.SetBarBtn_Code, Boxed.List(slot, affordable));
         if (affordable)
         {
             canClick++;

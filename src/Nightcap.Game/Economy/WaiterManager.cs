@@ -89,7 +89,7 @@ public sealed class WaiterManager : Component
         }
         Judge(0, waiterCount.gold, gold);
         Judge(1, waiterLevel.gold, gold);
-        EventUtil.DispatchEvent(Config.SetWaiterBtnTip_Code, Boxed.Of(canClick));
+        EventUtil.DispatchKept(Config.SetWaiterBtnTip_Code, Boxed.List(canClick));
         canClick = 0;
     }
 
@@ -100,7 +100,7 @@ public sealed class WaiterManager : Component
             return;
         }
         var affordable = gold >= cost;
-        EventUtil.DispatchEvent(Config.SetWaiterBtn_Code, Boxed.Of(slot), Boxed.Of(affordable));
+        EventUtil.DispatchKept(Config.SetWaiterBtn_Code, Boxed.List(slot, affordable));
         if (affordable)
         {
             canClick++;

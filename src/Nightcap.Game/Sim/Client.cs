@@ -64,6 +64,7 @@ public partial class Client : Component
     public Sequence? queueEmojiSeq;
     public Sequence? drinkEmojiSeq;
     public Sequence? moveSeq;
+    private TweenTurns _moveTurns;
     public float payDrinkTimeCount => _payWait.Left;
     public float payDjTimeCount => _djPayWait.Left;
     public float djTimeCount => _dance.Left;
@@ -243,7 +244,7 @@ public partial class Client : Component
             agent.Enabled = false;
         }
 
-        World.Tweens.Recycle(moveSeq);
+        _moveTurns.HandBack(World.Tweens, moveSeq);
         moveSeq = World.Tweens.Sequence().SetTarget(Node);
         moveSeq.Append(Node.DORotate(Euler.FromQuaternion(moveTargertRotate), 0.2f));
         if (HasJumpTarget && body != null)

@@ -53,8 +53,8 @@ public sealed class Door : Component, ITriggerListener
             return;
         }
         isOpening = true;
-        _rightMove = Slide(right, -OpenZ, _rightMove);
-        _leftMove = Slide(left, OpenZ, _leftMove);
+        _rightMove = Slide(right, -OpenZ, _rightMove, ref _rightTurns);
+        _leftMove = Slide(left, OpenZ, _leftMove, ref _leftTurns);
         if (_leftMove == null)
         {
             OpenDone();
@@ -67,14 +67,17 @@ public sealed class Door : Component, ITriggerListener
     private Tween? _rightMove;
     private Action? _openDone;
 
-    // Each slide of a wing becomes its next one.
-    private Tween? Slide(Node? wing, float z, Tween? last)
+    private TweenTurns _leftTurns;
+    private TweenTurns _rightTurns;
+
+    // Each slide of a wing becomes its next one (or the one after, when it still slides).
+    private Tween? Slide(Node? wing, float z, Tween? last, ref TweenTurns turns)
     {
         if (wing == null)
         {
             return null;
         }
-        World.Tweens.Recycle(last);
+        turns.HandBack(World.Tweens, last);
         return wing.DOLocalMoveZ(z, MoveSeconds);
     }
 
@@ -86,8 +89,8 @@ public sealed class Door : Component, ITriggerListener
 
     private void Close()
     {
-        _leftMove = Slide(left, ClosedZ, _leftMove);
-        _rightMove = Slide(right, -ClosedZ, _rightMove);
+        _leftMove = Slide(left, ClosedZ, _leftMove, ref _leftTurns);
+        _rightMove = Slide(right, -ClosedZ, _rightMove, ref _rightTurns);
         isOpen = false;
         timer = 0f;
     }

@@ -18,6 +18,7 @@ internal sealed class FloatingPayText
 
     private Text? _text;
     private Sequence? _running;
+    private TweenTurns _turns;
     private Func<Color>? _colour;
     private Action<Color>? _setColour;
     private Action? _hide;
@@ -50,7 +51,8 @@ internal sealed class FloatingPayText
         var node = text.Node;
         var tweens = node.World.Tweens;
         _running?.Kill();
-        tweens.Recycle(_running);
+        // Killed during a tween update its end is heard only at the update's end: it is reused next time.
+        _turns.HandBack(tweens, _running);
         if (!ReferenceEquals(text, _text))
         {
             _text = text;

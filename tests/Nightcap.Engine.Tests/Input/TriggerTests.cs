@@ -155,6 +155,34 @@ public class TriggerTests
         Assert.Equal(new[] { "other" }, late.Entries);
     }
 
+    [Theory]
+    [InlineData(3)]
+    [InlineData(19)]
+    [InlineData(40)]
+    public void Among_many_colliders_those_inside_are_heard_in_the_order_they_were_made(int count)
+    {
+        using var world = new World();
+        var (_, listener) = Door(world);
+        // Every third guest stands in the doorway, the others far along X (or just past its edge),
+        // so the overlapping ones fall both in whole groups of eight and in the tail.
+        var inside = new List<string>();
+        for (var i = 0; i < count; i++)
+        {
+            var guest = world.CreateNode("guest" + i);
+            guest.Tag = "g" + i;
+            guest.AddComponent(new SphereCollider { Radius = 0.25f });
+            var at = i % 3 == 0 ? 0.2f * (i % 4) : i % 3 == 1 ? 1.3f : 40f + i;
+            guest.LocalPosition = new Vector3(at, 0f, 0f);
+            if (i % 3 == 0)
+            {
+                inside.Add(guest.Tag);
+            }
+        }
+        world.Step(1f / 60f);
+        world.Step(1f / 60f);
+        Assert.Equal(inside, listener.Entries);
+    }
+
     /// <summary>A 2 m trigger box at the origin with a listener that logs the tags coming in.</summary>
     private static (Node Door, EntryLog Log) Door(World world)
     {

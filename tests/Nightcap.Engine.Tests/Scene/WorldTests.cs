@@ -1,3 +1,4 @@
+using Nightcap.Engine.Rendering;
 using Nightcap.Engine.Scene;
 
 namespace Nightcap.Engine.Tests.Scene;
@@ -311,5 +312,27 @@ public class WorldTests
         Assert.NotSame(a, b);
         Assert.Equal(2, parent.ChildCount);
         Assert.Null(world.Templates.Instantiate("ResClient/none"));
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(2)]
+    [InlineData(4)]
+    public void A_node_that_dies_or_moves_leaves_exactly_its_own_places_and_the_rest_keep_their_order(int which)
+    {
+        using var world = new World();
+        var parent = world.CreateNode("parent");
+        var children = Enumerable.Range(0, 5).Select(i => world.CreateNode("c" + i, parent)).ToList();
+        var roots = Enumerable.Range(0, 5).Select(i => world.CreateNode("r" + i)).ToList();
+        var renderers = children.Select(c => c.AddComponent<MeshRenderer>()).ToList();
+
+        children[which].Destroy();
+        world.Step(0.01f);
+        roots[which].SetParent(parent);
+
+        var kept = Enumerable.Range(0, 5).Where(i => i != which).ToList();
+        Assert.Equal(kept.Select(i => "c" + i).Append("r" + which), parent.Children.Select(c => c.Name));
+        Assert.Equal(new[] { "parent" }.Concat(kept.Select(i => "r" + i)), world.Roots.Select(r => r.Name));
+        Assert.Equal(kept.Select(i => renderers[i]), world.Renderables.Renderers);
     }
 }

@@ -117,4 +117,34 @@ public class SequenceReuseTests
             .Join(node.DOLookAt(end + Vector3.UnitX, 0.2f, AxisConstraint.Y))
             .Insert(0.3f, node.DOPunchScale(new Vector3(0.05f), 0.2f, 4, 0.05f))
             .AppendCallback(arrived);
+
+    [Fact]
+    public void A_sequence_handed_back_while_it_plays_is_reused_at_the_owners_next_turn_and_never_while_it_plays()
+    {
+        using var rig = new TweenRig();
+        var node = rig.World.CreateNode("door");
+        var turns = new TweenTurns();
+        Sequence Move(float z) => rig.Tweens.Sequence().Append(node.DOLocalMoveZ(z, 0.5f));
+
+        var first = Move(1f);
+        rig.Step(0.1f);
+        turns.HandBack(rig.Tweens, first);
+        var second = Move(-1f);
+        Assert.NotSame(first, second);
+        Assert.True(first.IsPlaying);
+
+        // The first is over by the owner's next turn; the second still plays then and waits its turn.
+        rig.Step(0.45f);
+        Assert.False(first.IsActive);
+        Assert.True(second.IsPlaying);
+        turns.HandBack(rig.Tweens, second);
+        var third = Move(2f);
+        Assert.Same(first, third);
+
+        rig.Step(1f);
+        turns.HandBack(rig.Tweens, third);
+        Assert.Same(third, Move(0f));
+        rig.Step(1f);
+        Assert.Equal(0f, node.LocalPosition.Z, 5);
+    }
 }

@@ -195,4 +195,66 @@ public class TweenControlTests
         Assert.True(child.IsActive);
         Assert.Equal(0.5f, box.Value, 5);
     }
+
+    [Fact]
+    public void Paused_tweens_keep_their_place_in_the_update_order_however_many_leave_around_them()
+    {
+        using var rig = new TweenRig();
+        var order = new List<int>();
+        var tweens = new List<Tweener>();
+        for (var i = 0; i < 120; i++)
+        {
+            var index = i;
+            tweens.Add(rig.To(new Box(), 1f, 10f).OnUpdate(() => order.Add(index)));
+        }
+        // Every third one waits paused while most of the others die, so the list closes up around them.
+        for (var i = 0; i < tweens.Count; i++)
+        {
+            if (i % 3 == 0)
+            {
+                tweens[i].Pause();
+            }
+            else if (i % 3 == 1 || i > 60)
+            {
+                tweens[i].Kill();
+            }
+        }
+        rig.Step(0.1f);
+        order.Clear();
+        rig.Step(0.1f);
+        Assert.Equal(Enumerable.Range(0, 61).Where(i => i % 3 == 2), order);
+
+        order.Clear();
+        for (var i = tweens.Count - 1; i >= 0; i -= 3)
+        {
+            tweens[i - 2].Play();
+        }
+        rig.Step(0.1f);
+        Assert.Equal(Enumerable.Range(0, 120).Where(i => i % 3 == 0 || (i % 3 == 2 && i <= 60)), order);
+    }
+
+    [Fact]
+    public void A_tween_played_by_an_earlier_ones_callback_advances_in_that_update_and_one_behind_it_from_the_next()
+    {
+        using var rig = new TweenRig();
+        var behind = new Box();
+        var ahead = new Box();
+        var early = rig.To(behind, 1f, 1f).SetEase(Ease.Linear);
+        early.Pause();
+        Tweener? late = null;
+        rig.To(new Box(), 1f, 1f).OnUpdate(() =>
+        {
+            early.Play();
+            late!.Play();
+        });
+        late = rig.To(ahead, 1f, 1f).SetEase(Ease.Linear);
+        late.Pause();
+        rig.Step(0.25f);
+
+        Assert.Equal(0f, behind.Value);
+        Assert.Equal(0.25f, ahead.Value, 5);
+        rig.Step(0.25f);
+        Assert.Equal(0.25f, behind.Value, 5);
+        Assert.Equal(0.5f, ahead.Value, 5);
+    }
 }

@@ -128,4 +128,29 @@ public sealed class EventBusTests : IDisposable
         EventUtil.DispatchEvent(Code);
         Assert.Empty(_calls);
     }
+
+    [Theory]
+    [InlineData(0, false)]
+    [InlineData(0, true)]
+    [InlineData(7, true)]
+    [InlineData(15, false)]
+    [InlineData(16, true)]
+    [InlineData(-1, false)]
+    public void A_kept_list_carries_its_slot_and_state_and_every_listener_hears_it_again_and_again(int slot, bool state)
+    {
+        var heard = new List<EventArgs>();
+        EventUtil.AddListener(Code, heard.Add);
+        EventUtil.DispatchKept(Code, Boxed.List(slot, state));
+        EventUtil.DispatchKept(Code, Boxed.List(slot, state));
+        EventUtil.DispatchKept("OTHER", Boxed.List(slot, state));
+        EventUtil.DispatchKept(Code, Boxed.List(slot, !state));
+        EventUtil.DispatchKept(Code, Boxed.List(slot));
+
+        Assert.Equal(4, heard.Count);
+        Assert.All(heard, e => Assert.Equal(Code, e.type));
+        Assert.Equal(new object[] { slot, state }, heard[0].args);
+        Assert.Equal(new object[] { slot, state }, heard[1].args);
+        Assert.Equal(new object[] { slot, !state }, heard[2].args);
+        Assert.Equal(new object[] { slot }, heard[3].args);
+    }
 }

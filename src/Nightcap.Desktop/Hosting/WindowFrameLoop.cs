@@ -73,6 +73,10 @@ internal sealed class WindowFrameLoop
                 // The first frame built the shaders most frames use; their compiler's code can go.
                 ShaderCompilerPages.Release();
             }
+            else if (frame % ShaderCompilerPages.FramesBetweenReleases == 0)
+            {
+                ShaderCompilerPages.Release();
+            }
             if (last)
             {
                 return ok;
@@ -138,8 +142,8 @@ internal sealed class WindowFrameLoop
     {
         var ok = true;
         _view.BeginFrame(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        var dim = _ui.BeginFrame(_source.World, _world.CanDim);
-        _world.Draw(_source.World, ViewAspect, dim);
+        var dimmed = _ui.BeginFrame(_source.World, _world.CanDim);
+        _world.Draw(_source.World, ViewAspect, dimmed);
         _ui.Draw(_source.World, _input, _world.LastView);
         _debug.Draw();
         while (_source.TakeScreenshotRequest() is { } requested)

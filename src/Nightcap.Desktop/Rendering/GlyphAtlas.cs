@@ -93,6 +93,12 @@ internal sealed unsafe class GlyphAtlas : IDisposable
             Raylib.UnloadFontData(glyphs, codepoints.Length);
             return false;
         }
+        // The atlas holds every glyph's pixels now; the glyphs' own copies would only sit in memory.
+        for (var g = 0; g < codepoints.Length; g++)
+        {
+            Raylib.UnloadImage(glyphs[g].Image);
+            glyphs[g].Image = default;
+        }
         if (image.Format != PixelFormat.UncompressedGrayAlpha)
         {
             Raylib.ImageFormat(ref image, PixelFormat.UncompressedGrayAlpha);

@@ -19,6 +19,9 @@ internal sealed class UiRenderer
 {
     public const int FontSize = 40;
     private const int CanvasRecheckFrames = 60;
+
+    /// <summary>How far below a canvas's own node a dimmer is looked for (the panels hang from it).</summary>
+    private const int DimmerDepth = 1;
     private static readonly Color TitleColor = new(245, 230, 200, 255);
     private static readonly Color TouchColor = new(255, 255, 255, 120);
 
@@ -48,27 +51,32 @@ internal sealed class UiRenderer
     /// <summary>
     /// Call before anything of the frame is drawn: finds the first dimmer the UI will draw and, when
     /// there is one, has the 2-D passes draw darkened until the UI reaches it. Returns the factor
-    /// the world's colours are to be drawn with (1 when nothing is dimmed).
+    /// the world's colours are to be drawn with and where the dimmer's card will paint solid.
     /// </summary>
     /// <param name="worldCanDim">Whether the world's own shader can draw darkened (else dimmers are drawn as layers).</param>
-    public float BeginFrame(World world, bool worldCanDim)
+    public UnderDimmer BeginFrame(World world, bool worldCanDim)
     {
         FindCanvases(world);
         _dimmer = null;
         if (!worldCanDim || !_dimmerShader.IsReady)
         {
-            return 1f;
+            return UnderDimmer.None;
         }
         foreach (var canvas in _canvases)
         {
-            if (canvas.IsActiveAndEnabled && FindDimmer(canvas, canvas.Node, canvas.RootFrame, 1f, SelectionState.Normal) is { } opacity)
+            if (!canvas.IsActiveAndEnabled || !canvas.Node.ActiveSelf || canvas.Node.IsDestroyed)
             {
-                var factor = 1f - opacity / 255f;
+                continue;
+            }
+            SetScale(canvas);
+            if (FindDimmer(canvas.Node, canvas.RootFrame, 1f, SelectionState.Normal) is { } found)
+            {
+                var factor = 1f - found.Opacity / 255f;
                 _dimmerShader.Begin(factor);
-                return factor;
+                return new UnderDimmer(factor, found.Card);
             }
         }
-        return 1f;
+        return UnderDimmer.None;
     }
 
     /// <summary>Draws the UI over the world; call after <see cref="BeginFrame"/>.</summary>
@@ -101,31 +109,26 @@ internal sealed class UiRenderer
 
     /// <summary>
     /// Walks a canvas as <see cref="DrawNode"/> will, to the first node drawn as a black layer over
-    /// the whole view (outside any clip); remembers it and returns its opacity, or null.
+    /// the whole view (outside any clip); remembers it and returns its opacity and where its card
+    /// paints solid, or null.
     /// </summary>
-    private byte? FindDimmer(EngineCanvas canvas, Node node, UiFrame frame, float alpha, SelectionState inherited)
+    private (byte Opacity, Rectangle? Card)? FindDimmer(Node node, UiFrame frame, float alpha, SelectionState inherited, int depth = 0)
     {
-        if (!node.ActiveSelf || node.IsDestroyed)
-        {
-            return null;
-        }
         var parts = NodeParts.Of(node);
-        if (parts.Group is { Enabled: true } group)
-        {
-            alpha = group.IgnoreParentGroups ? group.Alpha : alpha * group.Alpha;
-        }
+        alpha = Faded(parts, alpha);
         if (alpha <= 0.003f)
         {
             return null;
         }
-        SetScale(canvas);
-        var rect = UiGeometry.ToView(frame.Rect, _pixelsPerUnit, Letterbox.ViewHeight);
-        if (WidgetPainter.BlackLayerAlpha(parts, rect, alpha, inherited) is { } opacity)
+        // Only a black image can be a dimmer: the others' rectangles are not worked out.
+        if (parts.Image?.Color is { R: 0f, G: 0f, B: 0f }
+            && WidgetPainter.BlackLayerAlpha(parts, UiGeometry.ToView(frame.Rect, _pixelsPerUnit, Letterbox.ViewHeight), alpha, inherited) is { } opacity)
         {
             _dimmer = node;
-            return opacity;
+            return (opacity, SolidChild(node, frame, alpha, parts.Selectable?.DrawnState ?? inherited));
         }
-        if (parts.Mask is { Enabled: true } || parts.Slider != null)
+        // Dimmers are panels near a canvas's root: a black layer deeper down is drawn as a layer.
+        if (parts.Mask is { Enabled: true } || parts.Slider != null || depth >= DimmerDepth)
         {
             return null;
         }
@@ -133,13 +136,35 @@ internal sealed class UiRenderer
         var children = node.Children;
         for (var i = 0; i < children.Count; i++)
         {
-            if (FindDimmer(canvas, children[i], frame.Child(children[i]), alpha, state) is { } found)
+            var child = children[i];
+            if (child.ActiveSelf && !child.IsDestroyed && FindDimmer(child, frame.Child(child), alpha, state, depth + 1) is { } found)
             {
                 return found;
             }
         }
         return null;
     }
+
+    /// <summary>Where the first child drawn on a dimmer (its card) paints every pixel solid, if it does.</summary>
+    private Rectangle? SolidChild(Node node, UiFrame frame, float alpha, SelectionState state)
+    {
+        foreach (var child in node.Children)
+        {
+            if (!child.ActiveSelf || child.IsDestroyed)
+            {
+                continue;
+            }
+            var parts = NodeParts.Of(child);
+            var childAlpha = Faded(parts, alpha);
+            var rect = UiGeometry.ToView(frame.Child(child).Rect, _pixelsPerUnit, Letterbox.ViewHeight);
+            return childAlpha > 0.003f ? _widgets.SolidCore(parts, rect, childAlpha, state) : null;
+        }
+        return null;
+    }
+
+    /// <summary>The opacity a node is drawn with: its parent's, faded (or replaced) by its own canvas group.</summary>
+    private static float Faded(in NodeParts parts, float alpha) =>
+        parts.Group is { Enabled: true } group ? (group.IgnoreParentGroups ? group.Alpha : alpha * group.Alpha) : alpha;
 
     private void SetScale(EngineCanvas canvas)
     {
@@ -177,10 +202,7 @@ internal sealed class UiRenderer
             return;
         }
         var parts = NodeParts.Of(node);
-        if (parts.Group is { Enabled: true } group)
-        {
-            alpha = group.IgnoreParentGroups ? group.Alpha : alpha * group.Alpha;
-        }
+        alpha = Faded(parts, alpha);
         if (alpha <= 0.003f)
         {
             return;
@@ -234,4 +256,13 @@ internal sealed class UiRenderer
     }
 
     private void BeginScissor(Rectangle r) => _view.BeginClip(r);
+}
+
+/// <summary>
+/// What the UI will dim this frame: the factor every colour under its dimmer is drawn with (1 for
+/// none) and the part of the view its card will paint solid, which the world need not fill.
+/// </summary>
+internal readonly record struct UnderDimmer(float Factor, Rectangle? Card)
+{
+    public static readonly UnderDimmer None = new(1f, null);
 }

@@ -110,6 +110,32 @@ internal sealed class WidgetPainter
         return color is { R: 0, G: 0, B: 0, A: > 0 } ? color.A : null;
     }
 
+    /// <summary>
+    /// The part of <paramref name="rect"/> the node's image surely paints with full opacity (its plain
+    /// face less the rounded corners, shrunk to whole pixels), or null when it is not such a face.
+    /// </summary>
+    public Rectangle? SolidCore(in NodeParts parts, Rectangle rect, float alpha, SelectionState inherited)
+    {
+        var state = parts.Selectable?.DrawnState ?? inherited;
+        if (parts.Image is not { } image || state == SelectionState.Pressed || parts.Slider != null || parts.Input != null
+            || image.FillMethod != FillMethod.None || HudIconPainter.Knows(image.Sprite) || image.Sprite == "LoadingBg"
+            || Tint(SceneSpace.ToRaylib(image.Color), alpha, state).A != 255)
+        {
+            return null;
+        }
+        var style = StyleOf(image, rect, parts.Selectable != null);
+        if (style is not (UiStyle.Flat or UiStyle.Rounded or UiStyle.Panel or UiStyle.Pill))
+        {
+            return null;
+        }
+        var inset = MathF.Min(RadiusFor(style, rect), MathF.Min(rect.Width, rect.Height) * 0.5f);
+        var x0 = MathF.Ceiling(rect.X + inset);
+        var y0 = MathF.Ceiling(rect.Y + inset);
+        var x1 = MathF.Floor(rect.X + rect.Width - inset);
+        var y1 = MathF.Floor(rect.Y + rect.Height - inset);
+        return x1 > x0 && y1 > y0 ? new Rectangle(x0, y0, x1 - x0, y1 - y0) : null;
+    }
+
     private static UiStyle StyleOf(Image image, Rectangle rect, bool isWidget)
     {
         var style = UiStyles.For(image.Sprite);

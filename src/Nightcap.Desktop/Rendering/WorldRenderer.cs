@@ -67,9 +67,9 @@ internal sealed class WorldRenderer : IDisposable
 
     /// <summary>
     /// Draws the world as the last <see cref="Prepare"/> found it (prepares it now when it has not been),
-    /// its colours times <paramref name="dim"/> (below 1 under a card's dimmer).
+    /// darkened as the UI's dimmer asks and leaving out where its card will paint solid.
     /// </summary>
-    public void Draw(World world, float aspect, float dim = 1f)
+    public void Draw(World world, float aspect, in UnderDimmer dimmed)
     {
         if (_prepared is not { } ready || !ReferenceEquals(ready.World, world))
         {
@@ -85,8 +85,12 @@ internal sealed class WorldRenderer : IDisposable
         }
         var view = prepared.View;
         LastView = view;
+        if (dimmed.Card is { } card)
+        {
+            NearestDepth.Fill(card);
+        }
         ViewPresenter.Begin3D(view);
-        SetLights(world, view, dim);
+        SetLights(world, view, dimmed.Factor);
         _meshes!.DrawOpaque(view);
         Backdrop.DrawBehindWorld(prepared.Camera);
         _meshes.DrawSeeThrough();

@@ -1,6 +1,8 @@
 #!/usr/bin/env bash
 # Builds the player packages into out/release/: self-contained (no .NET needed on the player's
-# machine) and ReadyToRun-compiled (the game's code is native from the first frame).
+# machine). The Linux game is compiled natively ahead of time (one executable, no JIT: it starts in
+# a third of the time and uses less memory; the build needs gcc or clang); the Windows one, which
+# cannot be compiled so from here, is ReadyToRun-compiled (the game's code is native from the first frame).
 #   ./release.sh                 both packages
 #   ./release.sh linux-x64       nightcap-VERSION-linux-x64.tar.gz (launcher, menu entry, icons)
 #   ./release.sh win-x64         nightcap-VERSION-win-x64.zip (Nightcap.exe with its icon)
@@ -19,7 +21,7 @@ publish() { # rid, folder, extra properties...
   local rid=$1 folder=$2
   shift 2
   dotnet publish src/Nightcap.Desktop/Nightcap.Desktop.csproj -c Release -r "$rid" --self-contained \
-    -p:PublishReadyToRun=true -p:DebugType=none -p:SatelliteResourceLanguages=en "$@" -o "$folder" -nologo -v quiet
+    -p:DebugType=none -p:SatelliteResourceLanguages=en "$@" -o "$folder" -nologo -v quiet
 }
 
 licences() { # rid, folder
@@ -37,7 +39,9 @@ linux() {
   local name=nightcap-$version-linux-x64
   local stage=$out/$name
   rm -rf "$stage" "$out/$name.tar.gz"
-  publish linux-x64 "$stage/game"
+  publish linux-x64 "$stage/game" -p:PublishAot=true
+  # The native code's debugging symbols, split off by the build, stay out of the player's package.
+  rm -f "$stage/game/Nightcap.Desktop.dbg"
   licences linux-x64 "$stage/LICENSES"
   cp packaging/linux/nightcap packaging/linux/nightcap.desktop packaging/linux/install-desktop-entry.sh "$stage/"
   sed "s/@VERSION@/$version/" packaging/linux/README.txt > "$stage/README.txt"
@@ -56,7 +60,7 @@ windows() {
   local name=nightcap-$version-win-x64
   local stage=$out/$name
   rm -rf "$stage" "$out/$name.zip"
-  publish win-x64 "$stage" -p:WindowsRelease=true
+  publish win-x64 "$stage" -p:PublishReadyToRun=true -p:WindowsRelease=true
   # The launcher is named for the player; it finds Nightcap.Desktop.dll by the name built into it.
   mv "$stage/Nightcap.Desktop.exe" "$stage/Nightcap.exe"
   cp content/icon/nightcap.ico "$stage/"

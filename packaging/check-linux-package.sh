@@ -12,7 +12,7 @@ tar -C "$work" -xzf "$tarball"
 package=$(find "$work" -mindepth 1 -maxdepth 1 -type d -name 'nightcap-*-linux-x64')
 for file in nightcap nightcap.desktop install-desktop-entry.sh README.txt LICENSES/raylib.txt LICENSES/SQLite.txt \
     LICENSES/dotnet-LICENSE.txt icons/hicolor/256x256/apps/nightcap.png game/Nightcap.Desktop game/libraylib.so \
-    game/libe_sqlite3.so game/libcoreclr.so game/content/hud/hud.json game/content/icon/nightcap-64.png; do
+    game/libe_sqlite3.so game/content/hud/hud.json game/content/icon/nightcap-64.png; do
   [ -e "$package/$file" ] || { echo "package: missing $file" >&2; exit 1; }
 done
 

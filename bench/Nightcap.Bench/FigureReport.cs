@@ -35,6 +35,7 @@ public static class FigureReport
     {
         var busiest = new List<double>();
         var normal = new List<double>();
+        var second = new List<double>();
         var summaries = new HashSet<string>();
         string? last = null;
         for (var i = 0; i < runs; i++)
@@ -44,9 +45,12 @@ public static class FigureReport
             summaries.Add(WithoutWallTime(line));
             last = line;
             normal.Add(game.Run(false, null, "--headless", "--store", "memory", "--seconds", "3600", "--seed", Seed).Seconds);
+            // A second of game time: what a headless process costs beside its steps (start-up and exit).
+            second.Add(game.Run(false, null, "--headless", "--store", "memory", "--seconds", "1", "--seed", Seed).Seconds * 1000);
         }
         Console.WriteLine($"busiest bar, one hour headless (whole process): median {Spread(busiest, "s")}");
         Console.WriteLine($"a new save, one hour headless (whole process): median {Spread(normal, "s")}");
+        Console.WriteLine($"a new save, one second headless (whole process: start-up, 60 steps, exit): median {Spread(second, "ms")}");
         Console.WriteLine($"busiest bar's hour, summary of seed {Seed}: {WithoutWallTime(last!)}");
         Console.WriteLine($"same summary on every run (deterministic): {(summaries.Count == 1 ? "yes" : "NO")}");
     }

@@ -16,7 +16,7 @@ internal static class Relaunch
         // Run as "dotnet Nightcap.Desktop.dll": the host needs the assembly again.
         if (Path.GetFileNameWithoutExtension(processPath).Equals("dotnet", StringComparison.OrdinalIgnoreCase))
         {
-            start.ArgumentList.Add(typeof(Relaunch).Assembly.Location);
+            start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, typeof(Relaunch).Assembly.GetName().Name + ".dll"));
         }
         foreach (var arg in args)
         {

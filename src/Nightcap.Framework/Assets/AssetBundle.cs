@@ -87,7 +87,7 @@ public sealed class AssetBundle
             BundleListing listing;
             try
             {
-                listing = JsonSerializer.Deserialize<BundleListing>(ReadAll(listingEntry), ListingJson.Options)
+                listing = JsonSerializer.Deserialize(ReadAll(listingEntry), ListingJson.Default.BundleListing)
                     ?? throw new AssetBundleException(file, $"\"{ListingEntry}\" is empty.");
             }
             catch (JsonException ex)
@@ -142,7 +142,7 @@ public sealed class AssetBundle
             case "manifest":
                 try
                 {
-                    var map = JsonSerializer.Deserialize<Dictionary<string, string[]>>(Entry(), ListingJson.Options)
+                    var map = JsonSerializer.Deserialize(Entry(), ListingJson.Default.Manifest)
                         ?? new Dictionary<string, string[]>();
                     return new AssetBundleManifest(map);
                 }

@@ -28,14 +28,14 @@ public sealed class AssetBundleWriter
 
     public AssetBundleWriter AddManifest(IReadOnlyDictionary<string, string[]> dependencies) =>
         AddEntry(new BundleListing.Item { name = AssetBundle.ManifestAssetName, kind = "manifest", entry = "manifest.json" },
-            JsonSerializer.SerializeToUtf8Bytes(dependencies));
+            JsonSerializer.SerializeToUtf8Bytes(dependencies, ListingJson.Default.ManifestToWrite));
 
     public byte[] ToBytes()
     {
         using var buffer = new MemoryStream();
         using (var zip = new ZipArchive(buffer, ZipArchiveMode.Create, leaveOpen: true))
         {
-            Write(zip, AssetBundle.ListingEntry, JsonSerializer.SerializeToUtf8Bytes(new BundleListing { assets = m_Items }));
+            Write(zip, AssetBundle.ListingEntry, JsonSerializer.SerializeToUtf8Bytes(new BundleListing { assets = m_Items }, ListingJson.Default.BundleListing));
             foreach (var (entry, bytes) in m_Entries)
             {
                 Write(zip, entry, bytes);

@@ -1,4 +1,4 @@
-using System.Text.Json;
+using System.Text.Json.Serialization;
 
 namespace Nightcap.Framework.Assets;
 
@@ -18,7 +18,9 @@ public sealed class BundleListing
     }
 }
 
-internal static class ListingJson
-{
-    public static readonly JsonSerializerOptions Options = new() { PropertyNameCaseInsensitive = true };
-}
+/// <summary>The listing's and the manifest's JSON, worked out when the framework is compiled; keys are read in any case.</summary>
+[JsonSourceGenerationOptions(PropertyNameCaseInsensitive = true)]
+[JsonSerializable(typeof(BundleListing))]
+[JsonSerializable(typeof(Dictionary<string, string[]>), TypeInfoPropertyName = "Manifest")]
+[JsonSerializable(typeof(IReadOnlyDictionary<string, string[]>), TypeInfoPropertyName = "ManifestToWrite")]
+internal sealed partial class ListingJson : JsonSerializerContext;

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Nightcap.Engine.Diagnostics;
 using Nightcap.Framework.Base;
 using Nightcap.Framework.Debug.Gui;
@@ -34,7 +35,7 @@ public sealed class DebugSystem : MonoSingleton<DebugSystem>, IGuiDrawer
 #pragma warning restore IDE1006
 
     /// <summary>The page registered under <paramref name="name"/>, else a new page of <paramref name="type"/> registered under it.</summary>
-    public static DebugObject? Add(string name, Type type) => instance.AddPage(name, type);
+    public static DebugObject? Add(string name, [DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicParameterlessConstructor)] Type type) => instance.AddPage(name, type);
 
     public static T Add<T>(string name) where T : DebugObject, new() => (T)instance.AddPage(name, typeof(T))!;
 
@@ -59,7 +60,7 @@ public sealed class DebugSystem : MonoSingleton<DebugSystem>, IGuiDrawer
         World.Disposed += DestroyPages;
     }
 
-    private DebugObject? AddPage(string name, Type type)
+    private DebugObject? AddPage(string name, [DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicParameterlessConstructor)] Type type)
     {
         if (m_DebugObjectMap.TryGetValue(name, out var existing))
         {

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Nightcap.Engine.Diagnostics;
 
 namespace Nightcap.Framework.Fsm;
@@ -14,7 +15,7 @@ public abstract class StateMachine
     public T Add<T>(string name) where T : State, new() => (T)Add(name, typeof(T));
 
     /// <summary>The state of that name; a new one of <paramref name="type"/> when absent (an <see cref="ISM"/> also enters it and runs it last).</summary>
-    public State Add(string name, Type type)
+    public State Add(string name, [DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicParameterlessConstructor)] Type type)
     {
         if (m_StateMap.TryGetValue(name, out var existing))
         {
@@ -69,7 +70,7 @@ public abstract class StateMachine
     }
 
     /// <summary>Makes a state of <paramref name="type"/>, which must derive from <see cref="State"/> and have a public parameterless constructor.</summary>
-    protected static State Create(Type type)
+    protected static State Create([DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicParameterlessConstructor)] Type type)
     {
         if (!typeof(State).IsAssignableFrom(type) || type.IsAbstract)
         {

@@ -232,7 +232,7 @@ public sealed class NetworkBuffer
             return null;
         }
         var count = PopLength();
-        var array = Array.CreateInstance(elementType, count);
+        var array = Array.CreateInstanceFromArrayType(type, count);
         for (var i = 0; i < count; i++)
         {
             array.SetValue(Pop(elementType), i);

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Nightcap.Engine.Diagnostics;
 using Nightcap.Framework.Events;
 
@@ -67,7 +68,7 @@ public sealed partial class NetworkServer
     public string lastError => m_ExceptionMessage;
 
     /// <summary>Stores or replaces the message kind of <paramref name="id"/>; the type must derive from <see cref="NetworkMessage"/>.</summary>
-    public void Register(short id, string name, Type type)
+    public void Register(short id, string name, [DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicParameterlessConstructor)] Type type)
     {
         if (!typeof(NetworkMessage).IsAssignableFrom(type) || type.IsAbstract || type.GetConstructor(Type.EmptyTypes) == null)
         {

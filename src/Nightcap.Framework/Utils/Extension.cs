@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using System.Numerics;
 using System.Security.Cryptography;
@@ -66,6 +67,7 @@ public static partial class Extension
     }
 
     /// <summary>The type named in the table ("int", "string[]", "int[][]"); null for any other name.</summary>
+    [RequiresDynamicCode("An array type of any depth is made when asked for; a native build may lack its code.")]
     public static Type? GetType(string name)
     {
         if (IsArrayType(name))

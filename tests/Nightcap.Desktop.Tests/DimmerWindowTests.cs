@@ -2,8 +2,8 @@ namespace Nightcap.Desktop.Tests;
 
 /// <summary>
 /// In the real window: an offer card's dimmer darkens everything under it, the bar and the HUD
-/// alike, as black at 55 % over them does (to 45 % of their brightness), and leaves the card itself
-/// as it is. The regions are found where the HUD's layout puts them.
+/// alike, as black at 55 % over them does (to 45 % of their brightness), leaves the card itself as it
+/// is, and leaves no part of the bar out around the card. The regions are found where the HUD's layout puts them.
 /// </summary>
 [Collection(WindowCollection.Name)]
 public sealed class DimmerWindowTests : IDisposable
@@ -48,26 +48,42 @@ public sealed class DimmerWindowTests : IDisposable
             var ratio = Brightness(dimmed, inside) / Brightness(plain, inside);
             Assert.True(ratio is > 0.38 and < 0.52, $"{what} is at {ratio:P0} of its brightness under the offer's dimmer (black at 55 % leaves 45 %)");
         }
+        // Where the world is left unfilled (under the card) only the clear colour would show: never around it.
+        var (blackBefore, blackDimmed) = (Count(plain, Around, IsClear), Count(dimmed, Around, IsClear));
+        Assert.True(blackDimmed <= blackBefore + 2000, $"{blackDimmed} pixels around the offer card show no world (before it: {blackBefore}): the world was left out past the card");
         // A strip of the card's bare face, left of its texts.
         var face = Mean(dimmed, card.X + 16, card.X + 48, card.Y + card.Height / 3, card.Y + card.Height / 2);
         Assert.True(ImageRegions.Distance(face, CardFace) < 12, $"the offer card's face is {face}, not its own colour {CardFace}: it was dimmed with what lies under it");
     }
 
+    private static bool IsClear((byte R, byte G, byte B, byte A) p) => p is { R: 0, G: 0, B: 0 };
+
     private static double Brightness(PngImage image, Func<int, int, bool> inside)
     {
         double sum = 0;
+        Visit(image, inside, p => sum += p.R + p.G + p.B);
+        return sum;
+    }
+
+    private static int Count(PngImage image, Func<int, int, bool> inside, Func<(byte R, byte G, byte B, byte A), bool> test)
+    {
+        var count = 0;
+        Visit(image, inside, p => count += test(p) ? 1 : 0);
+        return count;
+    }
+
+    private static void Visit(PngImage image, Func<int, int, bool> inside, Action<(byte R, byte G, byte B, byte A)> visit)
+    {
         for (var y = 0; y < image.Height; y++)
         {
             for (var x = 0; x < image.Width; x++)
             {
                 if (inside(x, y))
                 {
-                    var p = image[x, y];
-                    sum += p.R + p.G + p.B;
+                    visit(image[x, y]);
                 }
             }
         }
-        return sum;
     }
 
     private static (int R, int G, int B) Mean(PngImage image, int x0, int x1, int y0, int y1)

@@ -48,9 +48,10 @@ public sealed class DimmerWindowTests : IDisposable
             var ratio = Brightness(dimmed, inside) / Brightness(plain, inside);
             Assert.True(ratio is > 0.38 and < 0.52, $"{what} is at {ratio:P0} of its brightness under the offer's dimmer (black at 55 % leaves 45 %)");
         }
-        // Where the world is left unfilled (under the card) only the clear colour would show: never around it.
-        var (blackBefore, blackDimmed) = (Count(plain, Around, IsClear), Count(dimmed, Around, IsClear));
-        Assert.True(blackDimmed <= blackBefore + 2000, $"{blackDimmed} pixels around the offer card show no world (before it: {blackBefore}): the world was left out past the card");
+        // Where the world is left unfilled (under the card) only the clear colour would show: never
+        // around it. A pixel dark enough before (the night at the sky's bottom) may dim to black.
+        var lost = Count(dimmed, (x, y) => Around(x, y) && plain[x, y] is var p && p.R + p.G + p.B > 30, IsClear);
+        Assert.True(lost <= 2000, $"{lost} pixels around the offer card show no world where the bar was before it: the world was left out past the card");
         // A strip of the card's bare face, left of its texts.
         var face = Mean(dimmed, card.X + 16, card.X + 48, card.Y + card.Height / 3, card.Y + card.Height / 2);
         Assert.True(ImageRegions.Distance(face, CardFace) < 12, $"the offer card's face is {face}, not its own colour {CardFace}: it was dimmed with what lies under it");

@@ -33,6 +33,10 @@ public sealed class GameViewTests : IDisposable
         // The Copper Tap: warm wood (red over green over blue) fills the middle of the view.
         var warm = Share(image, 0, 720, 300, 950, p => p.R > p.G && p.G > p.B && p.R - p.B > 25);
         Assert.True(warm > 0.5, $"only {warm:P0} of the bar is in its warm wood");
+        // Above the back wall, between the gold pill and the speaker, the dusk sky shows (purple,
+        // red over green under blue), not the window's clear black.
+        var dusk = Share(image, 520, 580, 2, 20, p => p.R is > 40 and < 80 && p.B > p.G && p.R > p.G);
+        Assert.True(dusk > 0.9, $"only {dusk:P0} of the strip above the back wall shows the dusk sky");
 
         // Customers: where the same run of the game has them in view, something unlike the room stands.
         var customers = ViewLayout.Customers(fastForward: 300, frames: 20);

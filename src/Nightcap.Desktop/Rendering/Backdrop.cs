@@ -1,3 +1,4 @@
+using System.Numerics;
 using Raylib_cs;
 using EngineCamera = Nightcap.Engine.Rendering.Camera;
 using EngineColor = Nightcap.Engine.Rendering.Color;
@@ -15,7 +16,8 @@ internal static class Backdrop
     // The engine's default camera background is a cold blue nobody picked: a bar at night gets a warm dusk instead.
     private static readonly EngineColor UnchosenBackground = new(0.19f, 0.3f, 0.47f, 1f);
     private static readonly RayColor DuskTop = new(58, 38, 56, 255);
-    private static readonly RayColor DuskBottom = new(24, 16, 28, 255);
+    // Night at the bottom: the HUD's row of upgrade cards sits below the floor, on this end of the sky.
+    private static readonly RayColor DuskBottom = new(0, 0, 0, 255);
 
     // Just in front of the far plane: behind every model, still passing the cleared depth.
     private const float FarDepth = -0.9999f;
@@ -28,9 +30,10 @@ internal static class Backdrop
         Rlgl.MatrixMode(MatrixMode.Projection);
         Rlgl.PushMatrix();
         ViewPresenter.LoadViewPixels();
-        Rlgl.MatrixMode(MatrixMode.ModelView);
-        Rlgl.PushMatrix();
-        Rlgl.LoadIdentity();
+        // The eye's matrix is swapped out, not pushed: a pushed modelview only transforms vertices on
+        // the CPU while the GPU keeps the eye's look-at, which would put the gradient off the view.
+        var eye = Rlgl.GetMatrixModelview();
+        Rlgl.SetMatrixModelView(Matrix4x4.Identity);
         Rlgl.Begin(DrawMode.Quads);
         Corner(top, 0, 0);
         Corner(bottom, 0, Letterbox.ViewHeight);
@@ -38,7 +41,7 @@ internal static class Backdrop
         Corner(top, Letterbox.ViewWidth, 0);
         Rlgl.End();
         Rlgl.DrawRenderBatchActive();
-        Rlgl.PopMatrix();
+        Rlgl.SetMatrixModelView(eye);
         Rlgl.MatrixMode(MatrixMode.Projection);
         Rlgl.PopMatrix();
         Rlgl.MatrixMode(MatrixMode.ModelView);

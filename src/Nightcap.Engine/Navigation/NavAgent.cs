@@ -243,10 +243,11 @@ public sealed class NavAgent : Component
         {
             return 0f;
         }
-        var total = NavMath.FlatDistance(position, _path[_nextCorner]);
-        for (var i = _nextCorner + 1; i < _path.Count; i++)
+        var corners = _path.Corners;
+        var total = NavMath.FlatDistance(position, corners[_nextCorner]);
+        for (var i = _nextCorner + 1; i < corners.Length; i++)
         {
-            total += NavMath.FlatDistance(_path[i - 1], _path[i]);
+            total += NavMath.FlatDistance(corners[i - 1], corners[i]);
         }
         return total;
     }

@@ -29,15 +29,12 @@ public sealed class NavPath
 
     public Vector3 this[int index]
     {
-        get
-        {
-            if ((uint)index >= (uint)Count)
-            {
-                throw new ArgumentOutOfRangeException(nameof(index), index, $"The path has {Count} corners.");
-            }
-            return _corners[index];
-        }
+        // Read for every corner of every walk each step: the failure is built apart, so this inlines.
+        get => (uint)index < (uint)Count ? _corners[index] : OutOfRange(index);
     }
+
+    private Vector3 OutOfRange(int index) =>
+        throw new ArgumentOutOfRangeException(nameof(index), index, $"The path has {Count} corners.");
 
     public ReadOnlySpan<Vector3> Corners => _corners.AsSpan(0, Count);
 

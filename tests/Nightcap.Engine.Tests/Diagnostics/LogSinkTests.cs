@@ -103,6 +103,9 @@ public sealed class LogSinkTests : IDisposable
         {
             Log.Info($"{_tag} {i:D3} {filler}");
         }
+        // Tests running beside this one log through the same log: detached, no rotation of theirs
+        // can run (the file moved aside, the new one not yet opened) while the folder is read.
+        sink.Dispose();
 
         Assert.True(new FileInfo(sink.FilePath).Length <= 4096);
         Assert.True(new FileInfo(sink.OldFilePath).Length <= 4096);

@@ -99,8 +99,7 @@ internal sealed class WidgetPainter
     public static byte? BlackLayerAlpha(in NodeParts parts, Rectangle rect, float alpha, SelectionState inherited)
     {
         var state = parts.Selectable?.DrawnState ?? inherited;
-        if (parts.Image is not { } image || state == SelectionState.Pressed || parts.Slider != null || parts.Toggle != null || parts.Input != null
-            || image.FillMethod != FillMethod.None || HudIconPainter.Knows(image.Sprite) || image.Sprite == "LoadingBg"
+        if (PlainFace(parts, state) is not { } image || parts.Toggle != null
             || StyleOf(image, rect, parts.Selectable != null) != UiStyle.Flat
             || rect.X > 0f || rect.Y > 0f || rect.X + rect.Width < Letterbox.ViewWidth || rect.Y + rect.Height < Letterbox.ViewHeight)
         {
@@ -117,9 +116,7 @@ internal sealed class WidgetPainter
     public Rectangle? SolidCore(in NodeParts parts, Rectangle rect, float alpha, SelectionState inherited)
     {
         var state = parts.Selectable?.DrawnState ?? inherited;
-        if (parts.Image is not { } image || state == SelectionState.Pressed || parts.Slider != null || parts.Input != null
-            || image.FillMethod != FillMethod.None || HudIconPainter.Knows(image.Sprite) || image.Sprite == "LoadingBg"
-            || Tint(SceneSpace.ToRaylib(image.Color), alpha, state).A != 255)
+        if (PlainFace(parts, state) is not { } image || Tint(SceneSpace.ToRaylib(image.Color), alpha, state).A != 255)
         {
             return null;
         }
@@ -135,6 +132,16 @@ internal sealed class WidgetPainter
         var y1 = MathF.Floor(rect.Y + rect.Height - inset);
         return x1 > x0 && y1 > y0 ? new Rectangle(x0, y0, x1 - x0, y1 - y0) : null;
     }
+
+    /// <summary>
+    /// The node's image when it is drawn as a plain face of its colour (not pressed, no fill, icon or
+    /// loading art, not part of a slider or a text field), or null.
+    /// </summary>
+    private static Image? PlainFace(in NodeParts parts, SelectionState state) =>
+        parts.Image is { } image && state != SelectionState.Pressed && parts.Slider == null && parts.Input == null
+            && image.FillMethod == FillMethod.None && !HudIconPainter.Knows(image.Sprite) && image.Sprite != "LoadingBg"
+            ? image
+            : null;
 
     private static UiStyle StyleOf(Image image, Rectangle rect, bool isWidget)
     {

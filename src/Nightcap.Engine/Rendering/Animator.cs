@@ -52,6 +52,15 @@ public sealed class Animator : Component
         return index >= 0 && _parameters[index].Value;
     }
 
+    /// <summary>
+    /// Where the named parameter is kept, -1 while it was never set. Parameters are only ever added,
+    /// so a caller reading one every frame keeps its place and reads it with <see cref="GetBool(int)"/>.
+    /// </summary>
+    public int ParameterIndex(string name) => IndexOf(name);
+
+    /// <summary>The value of the parameter kept at <paramref name="index"/> (from <see cref="ParameterIndex"/>).</summary>
+    public bool GetBool(int index) => _parameters[index].Value;
+
     public void SetBool(string name, bool value)
     {
         ArgumentNullException.ThrowIfNull(name);

@@ -16,7 +16,8 @@ public sealed class NavGrid
 
     private readonly bool[] _blocked;
     private NavPathfinder? _pathfinder;
-    private readonly NavPathMemory _walks = new();
+    // Made at the first walk asked for: only the open bar's grid plans walks.
+    private NavPathMemory? _walks;
 
     public NavGrid(Vector3 origin, float cellSize, int width, int depth, string name = "NavGrid")
     {
@@ -299,6 +300,7 @@ public sealed class NavGrid
     /// </summary>
     public bool FindPath(Vector3 from, Vector3 to, NavPath path)
     {
+        _walks ??= new NavPathMemory();
         if (_walks.TryRecall(Version, from, to, path))
         {
             return true;

@@ -18,6 +18,7 @@ public sealed class NavGrid
     private NavPathfinder? _pathfinder;
     // Made at the first walk asked for: only the open bar's grid plans walks.
     private NavPathMemory? _walks;
+    private NavPath? _planned;
 
     public NavGrid(Vector3 origin, float cellSize, int width, int depth, string name = "NavGrid")
     {
@@ -305,11 +306,16 @@ public sealed class NavGrid
         {
             return true;
         }
-        if (!Plan(from, to, path))
+        // Planned in one path of the grid's: the raw cells of a long walk (hundreds) grow its buffer
+        // once, not every walker's; the walker gets the few smoothed corners.
+        var planned = _planned ??= new NavPath();
+        if (!Plan(from, to, planned))
         {
+            path.Clear();
             return false;
         }
-        _walks.Keep(from, to, path);
+        _walks.Keep(from, to, planned);
+        path.CopyFrom(planned.Corners, planned.Status);
         return true;
     }
 

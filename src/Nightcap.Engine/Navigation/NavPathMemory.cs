@@ -31,12 +31,7 @@ internal sealed class NavPathMemory
         {
             return false;
         }
-        path.Clear();
-        foreach (var corner in _corners[walk.Corners])
-        {
-            path.Add(corner);
-        }
-        path.Status = walk.Status;
+        path.CopyFrom(_corners[walk.Corners], walk.Status);
         return true;
     }
 

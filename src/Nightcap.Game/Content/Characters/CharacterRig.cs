@@ -130,7 +130,7 @@ public sealed class CharacterRig : Component
 
         var target = _role switch
         {
-            CharacterRole.Guest => _guest!.PoseFor(f, _phase, walking, _clock + _danceOffset, beats + _danceOffset),
+            CharacterRole.Guest => _guest!.PoseFor(f, position.Y, _phase, walking, _clock + _danceOffset, beats + _danceOffset),
             CharacterRole.Waiter => _waiter!.PoseFor(f, _phase, walking),
             CharacterRole.Manager => Pose.Walking(f, _phase, walking, 0.7f, 0.75f),
             CharacterRole.Dj => DjSignals.PoseFor(f, beats),

@@ -17,6 +17,7 @@ public abstract class Collider : Component
     private bool _isTrigger;
     private Component[] _listeners = [];
     private int _listenersVersion = -1;
+    private int _shapeChanges;
 
     /// <summary>Centre of the shape in the node's local space.</summary>
     public Vector3 Center
@@ -95,7 +96,20 @@ public abstract class Collider : Component
     protected abstract void ComputeWorldBounds(out Vector3 min, out Vector3 max);
 
     /// <summary>Forgets the kept world shape; a shape's own setters call it.</summary>
-    protected virtual void ShapeChanged() => _boundsVersion = -1;
+    protected virtual void ShapeChanged()
+    {
+        _boundsVersion = -1;
+        _shapeChanges++;
+    }
+
+    /// <summary>
+    /// Goes up whenever the world shape may have changed (the node or one above it moved, or the shape
+    /// was set): both counts only ever grow, so their sum stays put exactly while neither changes.
+    /// </summary>
+    internal int ShapeStamp => Node.WorldVersion + _shapeChanges;
+
+    /// <summary>What this trigger touched when it was last looked at (made for triggers only).</summary>
+    internal TriggerContacts? Contacts { get; set; }
 
     /// <summary>
     /// Whether the two shapes overlap. Spheres are exact; boxes are compared by their world-aligned

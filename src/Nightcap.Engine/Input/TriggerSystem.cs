@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using System.Runtime.Intrinsics;
 using Nightcap.Engine.Scene;
@@ -16,8 +15,11 @@ public sealed class TriggerSystem
     private readonly World _world;
     private readonly List<Collider> _colliders = new();
     private readonly List<ITriggerListener> _listeners = new();
-    private HashSet<(Collider Trigger, Collider Other)> _touching = new(PairComparer.Instance);
-    private HashSet<(Collider Trigger, Collider Other)> _touchingNext = new(PairComparer.Instance);
+
+    // What the trigger being looked at touches in this step; swapped with its kept contacts afterwards.
+    private readonly TriggerContacts _meeting = new();
+    private TriggerContacts _previous = new();
+    private static readonly TriggerContacts NoContacts = new();
 
     // Where the triggers stand in _colliders, as of _collidersVersion: most colliders are tap areas and bodies.
     private readonly List<int> _triggers = new();
@@ -30,6 +32,15 @@ public sealed class TriggerSystem
     private float[] _liveMinX = [];
     private float[] _liveMaxX = [];
     private int _liveCount;
+
+    // What each place of _colliders was at the last step's look (live, and its shape stamp), the step
+    // in which it was last seen to change, and the live ones that changed since the step before.
+    private int[] _seenStamp = [];
+    private bool[] _seenLive = [];
+    private int[] _changedIn = [];
+    private readonly List<int> _changed = new();
+    private int _step;
+    private bool _heardLastStep;
 
     public TriggerSystem(World world) => _world = world;
 
@@ -55,14 +66,21 @@ public sealed class TriggerSystem
 
     public void Step()
     {
-        _touchingNext.Clear();
+        _step++;
         // The world boxes of the live colliders, read once: most pairs end at comparing two of them.
         // A listener may move things, so after a notification each pair asks the colliders again.
         var boxesHold = false;
-        if (_triggersVersion != _collidersVersion || _triggersFrom != 0)
+        var listChanged = _triggersVersion != _collidersVersion || _triggersFrom != 0;
+        if (listChanged)
         {
             FindTriggers(0);
         }
+        // A pair in which nothing changed since the last step touches as it did then, and only a pair
+        // that has just begun is heard, so while nobody was told anything (nothing ran between the
+        // look and the tests) a trigger that stayed put asks only the colliders that changed.
+        var carryOver = !listChanged && !_heardLastStep;
+        var looked = false;
+        var heard = false;
         var next = 0;
         while (next < _triggers.Count)
         {
@@ -78,14 +96,28 @@ public sealed class TriggerSystem
                 // A trigger nobody listens to (a tap area) costs nothing here.
                 continue;
             }
-            if (!boxesHold)
+            if (!looked)
+            {
+                Look();
+                looked = boxesHold = true;
+            }
+            else if (!boxesHold)
             {
                 ReadBoxes();
                 boxesHold = true;
             }
-            var resumeAt = MeetByKeptBoxes(trigger, i);
+            var contacts = trigger.Contacts ??= new TriggerContacts();
+            _previous = contacts.Step == _step - 1 ? contacts : NoContacts;
+            _meeting.Clear();
+            var carried = carryOver && !heard && _previous != NoContacts && _changedIn[i] != _step;
+            var resumeAt = carried ? MeetChanged(trigger, i) : MeetByKeptBoxes(trigger, i);
+            if (carried)
+            {
+                CarryOver(resumeAt >= 0 ? resumeAt - 1 : int.MaxValue);
+            }
             if (resumeAt >= 0)
             {
+                heard = true;
                 boxesHold = false;
                 // A listener may have hidden the trigger: it stops at once, as a live volume would.
                 if (trigger.IsLive)
@@ -93,6 +125,8 @@ public sealed class TriggerSystem
                     MeetAfresh(trigger, i, resumeAt);
                 }
             }
+            contacts.SwapWith(_meeting);
+            contacts.Step = _step;
             _listeners.Clear();
             if (_triggersVersion != _collidersVersion)
             {
@@ -101,7 +135,34 @@ public sealed class TriggerSystem
                 next = 0;
             }
         }
-        (_touching, _touchingNext) = (_touchingNext, _touching);
+        _heardLastStep = heard;
+    }
+
+    /// <summary>Tries the live colliders that changed since the last step, in order; after a notification returns where the rest is to be asked afresh, else -1.</summary>
+    private int MeetChanged(Collider trigger, int i)
+    {
+        for (var k = 0; k < _changed.Count; k++)
+        {
+            var j = _changed[k];
+            if (j != i && BoxesMeet(_min[i], _max[i], _min[j], _max[j]) && Meet(trigger, _colliders[j], j))
+            {
+                return j + 1;
+            }
+        }
+        return -1;
+    }
+
+    /// <summary>Keeps the last step's contacts placed before <paramref name="limit"/> whose collider did not change.</summary>
+    private void CarryOver(int limit)
+    {
+        for (var q = 0; q < _previous.Others.Count; q++)
+        {
+            var place = _previous.Places[q];
+            if (place < limit && _changedIn[place] != _step)
+            {
+                _meeting.Add(_previous.Others[q], place);
+            }
+        }
     }
 
     /// <summary>Tries the live colliders in order by the boxes read; after a notification returns where the rest is to be asked afresh, else -1.</summary>
@@ -149,14 +210,14 @@ public sealed class TriggerSystem
     private int TryLive(Collider trigger, int i, int k)
     {
         var j = _liveIndex[k];
-        return j != i && BoxesMeet(_min[i], _max[i], _min[j], _max[j]) && Meet(trigger, _colliders[j]) ? j + 1 : -1;
+        return j != i && BoxesMeet(_min[i], _max[i], _min[j], _max[j]) && Meet(trigger, _colliders[j], j) ? j + 1 : -1;
     }
 
     private void MeetAfresh(Collider trigger, int i, int from)
     {
         for (var j = from; j < _colliders.Count; j++)
         {
-            if (j != i && Meet(trigger, _colliders[j]) && !trigger.IsLive)
+            if (j != i && Meet(trigger, _colliders[j], j) && !trigger.IsLive)
             {
                 return;
             }
@@ -164,20 +225,54 @@ public sealed class TriggerSystem
     }
 
     /// <summary>Keeps the pair if the two touch; true when it has just begun and the listeners were told.</summary>
-    private bool Meet(Collider trigger, Collider other)
+    private bool Meet(Collider trigger, Collider other, int place)
     {
         if (!trigger.Overlaps(other) || !other.IsLive || other.Node == trigger.Node)
         {
             return false;
         }
-        var pair = (trigger, other);
-        _touchingNext.Add(pair);
-        if (_touching.Contains(pair))
+        _meeting.Add(other, place);
+        if (_previous.Contains(other))
         {
             return false;
         }
         Notify(other);
         return true;
+    }
+
+    /// <summary>Reads the boxes, and notes which live colliders changed since the last step's look.</summary>
+    private void Look()
+    {
+        ReadBoxes();
+        var count = _colliders.Count;
+        if (_seenStamp.Length < count)
+        {
+            Array.Resize(ref _seenStamp, count * 2);
+            Array.Resize(ref _seenLive, count * 2);
+            Array.Resize(ref _changedIn, count * 2);
+        }
+        _changed.Clear();
+        var live = 0;
+        for (var k = 0; k < count; k++)
+        {
+            var isLive = live < _liveCount && _liveIndex[live] == k;
+            var stamp = 0;
+            if (isLive)
+            {
+                live++;
+                stamp = _colliders[k].ShapeStamp;
+            }
+            if (isLive != _seenLive[k] || stamp != _seenStamp[k])
+            {
+                _changedIn[k] = _step;
+                if (isLive)
+                {
+                    _changed.Add(k);
+                }
+            }
+            _seenLive[k] = isLive;
+            _seenStamp[k] = stamp;
+        }
     }
 
     private void ReadBoxes()
@@ -236,18 +331,6 @@ public sealed class TriggerSystem
                 _listeners.Add((ITriggerListener)component);
             }
         }
-    }
-
-    /// <summary>Pairs are the same colliders, by reference: no virtual equality on every look-up.</summary>
-    private sealed class PairComparer : IEqualityComparer<(Collider Trigger, Collider Other)>
-    {
-        public static readonly PairComparer Instance = new();
-
-        public bool Equals((Collider Trigger, Collider Other) a, (Collider Trigger, Collider Other) b) =>
-            ReferenceEquals(a.Trigger, b.Trigger) && ReferenceEquals(a.Other, b.Other);
-
-        public int GetHashCode((Collider Trigger, Collider Other) pair) =>
-            HashCode.Combine(RuntimeHelpers.GetHashCode(pair.Trigger), RuntimeHelpers.GetHashCode(pair.Other));
     }
 
     private void Notify(Collider other)

@@ -17,7 +17,6 @@ public abstract class Collider : Component
     private bool _isTrigger;
     private Component[] _listeners = [];
     private int _listenersVersion = -1;
-    private int _shapeChanges;
 
     /// <summary>Centre of the shape in the node's local space.</summary>
     public Vector3 Center
@@ -45,9 +44,31 @@ public abstract class Collider : Component
     /// <summary>True when the collider takes part this frame: enabled and its node active.</summary>
     public bool IsLive => IsActiveAndEnabled;
 
-    public override void Awake() => World.Triggers.Register(this);
+    public override void Awake()
+    {
+        Node.ColliderCount++;
+        World.Triggers.Register(this);
+    }
 
-    public override void OnDestroy() => World.Triggers.Unregister(this);
+    public override void OnDestroy()
+    {
+        Node.ColliderCount--;
+        World.Triggers.Unregister(this);
+    }
+
+    private protected override void EnabledChanged()
+    {
+        if (IsAttached)
+        {
+            World.Triggers.Changed(this);
+        }
+    }
+
+    /// <summary>Its place in the world's list of colliders.</summary>
+    internal int Place { get; set; }
+
+    /// <summary>The trigger system's look it was last told for, so it is listed once.</summary>
+    internal int ToldFor { get; set; } = -1;
 
     /// <summary>The node's components that listen to this trigger, kept until the node's components change.</summary>
     internal Component[] ListenerComponents
@@ -99,14 +120,11 @@ public abstract class Collider : Component
     protected virtual void ShapeChanged()
     {
         _boundsVersion = -1;
-        _shapeChanges++;
+        if (IsAttached)
+        {
+            World.Triggers.Changed(this);
+        }
     }
-
-    /// <summary>
-    /// Goes up whenever the world shape may have changed (the node or one above it moved, or the shape
-    /// was set): both counts only ever grow, so their sum stays put exactly while neither changes.
-    /// </summary>
-    internal int ShapeStamp => Node.WorldVersion + _shapeChanges;
 
     /// <summary>What this trigger touched when it was last looked at (made for triggers only).</summary>
     internal TriggerContacts? Contacts { get; set; }

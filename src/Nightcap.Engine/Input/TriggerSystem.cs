@@ -33,13 +33,14 @@ public sealed class TriggerSystem
     private float[] _liveMaxX = [];
     private int _liveCount;
 
-    // What each place of _colliders was at the last step's look (live, and its shape stamp), the step
-    // in which it was last seen to change, and the live ones that changed since the step before.
-    private int[] _seenStamp = [];
-    private bool[] _seenLive = [];
+    // The colliders told to since the last look (moved, reshaped, turned on or off), the step in which
+    // each place was last seen to change, and the live ones that changed, in the order of the list.
+    private readonly List<Collider> _told = new();
     private int[] _changedIn = [];
     private readonly List<int> _changed = new();
     private int _step;
+    private int _looks;
+    private int _lastLook = -1;
     private bool _heardLastStep;
 
     public TriggerSystem(World world) => _world = world;
@@ -51,14 +52,46 @@ public sealed class TriggerSystem
 
     internal void Register(Collider collider)
     {
+        collider.Place = _colliders.Count;
         _colliders.Add(collider);
         CollidersChanged();
     }
 
     internal void Unregister(Collider collider)
     {
-        ListRemoval.RemoveByReference(_colliders, collider);
+        var place = collider.Place;
+        if (place < _colliders.Count && ReferenceEquals(_colliders[place], collider))
+        {
+            _colliders.RemoveAt(place);
+            for (var k = place; k < _colliders.Count; k++)
+            {
+                _colliders[k].Place = k;
+            }
+        }
         CollidersChanged();
+    }
+
+    /// <summary>A node with colliders moved (it or one above it) or turned on or off.</summary>
+    internal void NodeChanged(Node node)
+    {
+        var components = node.Components;
+        for (var k = 0; k < components.Count; k++)
+        {
+            if (components[k] is Collider collider)
+            {
+                Changed(collider);
+            }
+        }
+    }
+
+    /// <summary><paramref name="collider"/>'s world shape or its taking part may have changed since the last look.</summary>
+    internal void Changed(Collider collider)
+    {
+        if (collider.ToldFor != _looks)
+        {
+            collider.ToldFor = _looks;
+            _told.Add(collider);
+        }
     }
 
     /// <summary>A collider came, went or became (or stopped being) a trigger.</summary>
@@ -78,7 +111,7 @@ public sealed class TriggerSystem
         // A pair in which nothing changed since the last step touches as it did then, and only a pair
         // that has just begun is heard, so while nobody was told anything (nothing ran between the
         // look and the tests) a trigger that stayed put asks only the colliders that changed.
-        var carryOver = !listChanged && !_heardLastStep;
+        var carryOver = !listChanged && !_heardLastStep && _lastLook == _step - 1;
         var looked = false;
         var heard = false;
         var next = 0;
@@ -98,18 +131,19 @@ public sealed class TriggerSystem
             }
             if (!looked)
             {
-                Look();
-                looked = boxesHold = true;
-            }
-            else if (!boxesHold)
-            {
-                ReadBoxes();
-                boxesHold = true;
+                Look(all: !carryOver);
+                looked = true;
+                boxesHold = !carryOver;
             }
             var contacts = trigger.Contacts ??= new TriggerContacts();
             _previous = contacts.Step == _step - 1 ? contacts : NoContacts;
             _meeting.Clear();
             var carried = carryOver && !heard && _previous != NoContacts && _changedIn[i] != _step;
+            if (!carried && !boxesHold)
+            {
+                ReadBoxes();
+                boxesHold = true;
+            }
             var resumeAt = carried ? MeetChanged(trigger, i) : MeetByKeptBoxes(trigger, i);
             if (carried)
             {
@@ -141,10 +175,11 @@ public sealed class TriggerSystem
     /// <summary>Tries the live colliders that changed since the last step, in order; after a notification returns where the rest is to be asked afresh, else -1.</summary>
     private int MeetChanged(Collider trigger, int i)
     {
+        trigger.GetWorldBounds(out var min, out var max);
         for (var k = 0; k < _changed.Count; k++)
         {
             var j = _changed[k];
-            if (j != i && BoxesMeet(_min[i], _max[i], _min[j], _max[j]) && Meet(trigger, _colliders[j], j))
+            if (j != i && BoxesMeet(min, max, _min[j], _max[j]) && Meet(trigger, _colliders[j], j))
             {
                 return j + 1;
             }
@@ -240,39 +275,46 @@ public sealed class TriggerSystem
         return true;
     }
 
-    /// <summary>Reads the boxes, and notes which live colliders changed since the last step's look.</summary>
-    private void Look()
+    /// <summary>
+    /// Notes which places changed since the last look and reads the boxes of the live ones among them.
+    /// A collider that was not told to is exactly as it was then: a move, a new shape, its node or
+    /// itself turning on or off all tell (a node already waiting to be worked out again was told when
+    /// it began to wait, and is read here if it takes part).
+    /// </summary>
+    private void Look(bool all)
     {
-        ReadBoxes();
         var count = _colliders.Count;
-        if (_seenStamp.Length < count)
+        if (_changedIn.Length < count)
         {
-            Array.Resize(ref _seenStamp, count * 2);
-            Array.Resize(ref _seenLive, count * 2);
             Array.Resize(ref _changedIn, count * 2);
         }
         _changed.Clear();
-        var live = 0;
-        for (var k = 0; k < count; k++)
+        if (all)
         {
-            var isLive = live < _liveCount && _liveIndex[live] == k;
-            var stamp = 0;
-            if (isLive)
+            ReadBoxes();
+        }
+        else
+        {
+            for (var k = 0; k < _told.Count; k++)
             {
-                live++;
-                stamp = _colliders[k].ShapeStamp;
-            }
-            if (isLive != _seenLive[k] || stamp != _seenStamp[k])
-            {
-                _changedIn[k] = _step;
-                if (isLive)
+                var collider = _told[k];
+                if (collider.IsDestroyed)
                 {
-                    _changed.Add(k);
+                    continue;
+                }
+                var place = collider.Place;
+                _changedIn[place] = _step;
+                if (collider.IsLive)
+                {
+                    collider.GetWorldBounds(out _min[place], out _max[place]);
+                    _changed.Add(place);
                 }
             }
-            _seenLive[k] = isLive;
-            _seenStamp[k] = stamp;
+            _changed.Sort();
         }
+        _told.Clear();
+        _looks++;
+        _lastLook = _step;
     }
 
     private void ReadBoxes()

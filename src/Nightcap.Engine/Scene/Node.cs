@@ -212,11 +212,18 @@ public sealed class Node
             return;
         }
         _worldDirty = true;
+        if (ColliderCount > 0)
+        {
+            World.Triggers.NodeChanged(this);
+        }
         foreach (var child in _children)
         {
             child.MarkDirty();
         }
     }
+
+    /// <summary>How many colliders sit on this node: their trigger volumes hear when it moves or turns on or off.</summary>
+    internal int ColliderCount { get; set; }
 
     // Asked for by every read of a world value: the check inlines, the work stays apart.
     [MethodImpl(MethodImplOptions.AggressiveInlining)]

@@ -16,7 +16,9 @@ public sealed class NavGrid
 
     private readonly bool[] _blocked;
     private NavPathfinder? _pathfinder;
-    private readonly NavPathMemory _walks = new();
+    // Made at the first walk asked for: only the open bar's grid plans walks.
+    private NavPathMemory? _walks;
+    private NavPath? _planned;
 
     public NavGrid(Vector3 origin, float cellSize, int width, int depth, string name = "NavGrid")
     {
@@ -299,15 +301,21 @@ public sealed class NavGrid
     /// </summary>
     public bool FindPath(Vector3 from, Vector3 to, NavPath path)
     {
+        _walks ??= new NavPathMemory();
         if (_walks.TryRecall(Version, from, to, path))
         {
             return true;
         }
-        if (!Plan(from, to, path))
+        // Planned in one path of the grid's: the raw cells of a long walk (hundreds) grow its buffer
+        // once, not every walker's; the walker gets the few smoothed corners.
+        var planned = _planned ??= new NavPath();
+        if (!Plan(from, to, planned))
         {
+            path.Clear();
             return false;
         }
-        _walks.Keep(from, to, path);
+        _walks.Keep(from, to, planned);
+        path.CopyFrom(planned.Corners, planned.Status);
         return true;
     }
 

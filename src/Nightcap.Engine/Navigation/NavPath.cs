@@ -67,6 +67,17 @@ public sealed class NavPath
         _corners[Count++] = corner;
     }
 
+    /// <summary>Becomes a walk of <paramref name="corners"/> with <paramref name="status"/>.</summary>
+    internal void CopyFrom(ReadOnlySpan<Vector3> corners, NavPathStatus status)
+    {
+        Clear();
+        foreach (var corner in corners)
+        {
+            Add(corner);
+        }
+        Status = status;
+    }
+
     internal void Set(int index, Vector3 corner) => _corners[index] = corner;
 
     internal void Truncate(int count) => Count = Math.Clamp(count, 0, Count);

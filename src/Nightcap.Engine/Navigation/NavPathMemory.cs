@@ -5,15 +5,17 @@ namespace Nightcap.Engine.Navigation;
 /// <summary>
 /// The walks a grid has planned, by their exact start and goal (bit for bit), until its blocks
 /// change: a guest sent again from the same spot to the same seat gets the very corners planned
-/// before, without the search and the smoothing. Past <see cref="MaxKept"/> walks the oldest answers
-/// are dropped all at once.
+/// before, without the search and the smoothing. Past <see cref="MaxKept"/> walks (or when their
+/// corners fill the buffer) the oldest answers are dropped all at once.
 /// </summary>
 internal sealed class NavPathMemory
 {
     private const int MaxKept = 2048;
+    // A walk has three or four corners; made at full size, so remembering never allocates during play.
+    private const int MaxCorners = 8192;
 
-    private readonly Dictionary<(int, int, int, int, int, int), ((int, int) Corners, NavPathStatus Status)> _kept = new();
-    private readonly KeptRuns<Vector3> _corners = new();
+    private readonly Dictionary<(int, int, int, int, int, int), ((int, int) Corners, NavPathStatus Status)> _kept = new(MaxKept);
+    private readonly KeptRuns<Vector3> _corners = new(MaxCorners);
     private int _version;
 
     /// <summary>Fills <paramref name="path"/> with the walk kept for this start and goal; false when there is none.</summary>
@@ -29,23 +31,22 @@ internal sealed class NavPathMemory
         {
             return false;
         }
-        path.Clear();
-        foreach (var corner in _corners[walk.Corners])
-        {
-            path.Add(corner);
-        }
-        path.Status = walk.Status;
+        path.CopyFrom(_corners[walk.Corners], walk.Status);
         return true;
     }
 
     /// <summary>Keeps the walk just planned into <paramref name="path"/>.</summary>
     public void Keep(Vector3 from, Vector3 to, NavPath path)
     {
-        if (_kept.Count >= MaxKept)
+        var corners = path.Corners;
+        if (_kept.Count >= MaxKept || !_corners.HasRoomFor(corners.Length))
         {
             Forget();
         }
-        _kept[Key(from, to)] = (_corners.Keep(path.Corners), path.Status);
+        if (_corners.HasRoomFor(corners.Length))
+        {
+            _kept[Key(from, to)] = (_corners.Keep(corners), path.Status);
+        }
     }
 
     private void Forget()

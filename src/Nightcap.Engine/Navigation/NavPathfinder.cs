@@ -21,13 +21,15 @@ internal sealed class NavPathfinder
     private readonly int[] _closed;
     private readonly int[] _path;
     private readonly CellHeap _open;
-    private readonly Dictionary<(int Start, int Goal), ((int, int) Cells, bool Found)> _known = new();
-    private readonly KeptRuns<int> _knownCells = new();
+    // Enough for every pair of places in a bar; past it the oldest answers are dropped all at once.
+    // Both are made at their full size, so remembering never allocates during play.
+    private const int MaxKnown = 4096;
+    private const int MaxKnownCells = 65536;
+
+    private readonly Dictionary<(int Start, int Goal), ((int, int) Cells, bool Found)> _known = new(MaxKnown);
+    private readonly KeptRuns<int> _knownCells = new(MaxKnownCells);
     private int _knownVersion;
     private int _stamp;
-
-    // Enough for every pair of places in a bar; past it the oldest answers are dropped all at once.
-    private const int MaxKnown = 4096;
 
     public NavPathfinder(NavGrid grid)
     {
@@ -51,18 +53,31 @@ internal sealed class NavPathfinder
         var key = (sz * width + sx, gz * width + gx);
         if (_knownVersion != _grid.Version || _known.Count >= MaxKnown)
         {
-            _known.Clear();
-            _knownCells.Clear();
-            _knownVersion = _grid.Version;
+            Forget();
         }
-        if (!_known.TryGetValue(key, out var known))
+        if (_known.TryGetValue(key, out var known))
         {
-            var found = Walk(sx, sz, gx, gz, out var walked);
-            known = (_knownCells.Keep(_path.AsSpan(0, walked)), found);
-            _known.Add(key, known);
+            cells = _knownCells[known.Cells];
+            return known.Found;
         }
-        cells = _knownCells[known.Cells];
-        return known.Found;
+        var found = Walk(sx, sz, gx, gz, out var walked);
+        cells = _path.AsSpan(0, walked);
+        if (!_knownCells.HasRoomFor(walked))
+        {
+            Forget();
+        }
+        if (_knownCells.HasRoomFor(walked))
+        {
+            _known.Add(key, (_knownCells.Keep(cells), found));
+        }
+        return found;
+    }
+
+    private void Forget()
+    {
+        _known.Clear();
+        _knownCells.Clear();
+        _knownVersion = _grid.Version;
     }
 
     private bool Walk(int sx, int sz, int gx, int gz, out int count)

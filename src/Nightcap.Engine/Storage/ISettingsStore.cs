@@ -22,6 +22,14 @@ public interface ISettingsStore : IDisposable
 
     void SetString(string key, string value);
 
+    /// <summary>
+    /// Sets a string that is the plain decimal digits of <paramref name="value"/> (a time stamp): it reads
+    /// and saves exactly as <c>SetString(key, value.ToString(invariant))</c> would, but a store may keep the
+    /// number and make its text only when it is read as text or written out.
+    /// </summary>
+    void SetDecimalString(string key, long value) =>
+        SetString(key, value.ToString(System.Globalization.CultureInfo.InvariantCulture));
+
     void DeleteKey(string key);
 
     void DeleteAll();

@@ -1,10 +1,14 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Nightcap.Engine.Diagnostics;
 
 namespace Nightcap.Engine.Storage;
 
 /// <summary>
-/// The read, kind and write rules shared by every store: all values are held in memory as (kind, text),
-/// reads parse the text as the asked kind, and changes are handed to the backing medium as one commit
+/// The read, kind and write rules shared by every store: all values are held in memory as their kind and
+/// value (a number stays a number until its text is asked for), reads parse the text as the asked kind
+/// (a number read as the kind it was set as is handed back as it was, which is what its text parses to),
+/// and changes are handed to the backing medium as one commit
 /// (a single change, or every change of a batch). A commit the medium refuses is not lost: its keys
 /// stay pending, listed in <see cref="UnsavedKeys"/>, and ride along with the next commit or retry.
 /// A value whose text does not parse as the asked kind reads as the default, with one warning naming
@@ -64,6 +68,10 @@ public abstract class SettingsStoreBase : ISettingsStore
 
     public int GetInt(string key, int defaultValue = 0)
     {
+        if (TryGetValue(key, out var stored) && stored.TryGetInt(out var set))
+        {
+            return set;
+        }
         if (!TryGetText(key, out var text))
         {
             return defaultValue;
@@ -78,6 +86,10 @@ public abstract class SettingsStoreBase : ISettingsStore
 
     public float GetFloat(string key, float defaultValue = 0f)
     {
+        if (TryGetValue(key, out var stored) && stored.TryGetFloat(out var set))
+        {
+            return set;
+        }
         if (!TryGetText(key, out var text))
         {
             return defaultValue;
@@ -94,15 +106,17 @@ public abstract class SettingsStoreBase : ISettingsStore
     public string GetString(string key, string defaultValue = "") =>
         TryGetText(key, out var text) ? text : defaultValue;
 
-    public void SetInt(string key, int value) => Set(key, SettingKind.Int, SettingsText.FormatInt(value));
+    public void SetInt(string key, int value) => Set(key, SettingKind.Int, StoredValue.OfInt(value));
 
-    public void SetFloat(string key, float value) => Set(key, SettingKind.Float, SettingsText.FormatFloat(value));
+    public void SetFloat(string key, float value) => Set(key, SettingKind.Float, StoredValue.OfFloat(value));
 
     public void SetString(string key, string value)
     {
         ArgumentNullException.ThrowIfNull(value);
-        Set(key, SettingKind.String, value);
+        Set(key, SettingKind.String, StoredValue.OfText(value));
     }
+
+    public void SetDecimalString(string key, long value) => Set(key, SettingKind.String, StoredValue.OfDecimal(value));
 
     public void DeleteKey(string key)
     {
@@ -115,7 +129,7 @@ public abstract class SettingsStoreBase : ISettingsStore
         Remember(key);
         _entries.Remove(key);
         _warned.Remove(key);
-        Change(new SettingsChange(key, null, ""));
+        Change(new SettingsChange(key, null, StoredValue.OfText("")));
     }
 
     /// <summary>Deletes every key in one commit.</summary>
@@ -188,19 +202,19 @@ public abstract class SettingsStoreBase : ISettingsStore
     }
 
     /// <summary>Fills the in-memory view from what the medium already holds, before first use.</summary>
-    protected void Load(string key, SettingKind kind, string text) => _entries[key] = new Entry(kind, text);
+    protected void Load(string key, SettingKind kind, string text) => _entries[key] = new Entry(kind, StoredValue.OfText(text));
 
     protected void ThrowIfDisposed() => ObjectDisposedException.ThrowIf(_disposed, this);
 
-    private void Set(string key, SettingKind kind, string text)
+    private void Set(string key, SettingKind kind, StoredValue value)
     {
         ArgumentNullException.ThrowIfNull(key);
         ThrowIfDisposed();
         Remember(key);
         // Memory first: when the medium fails (disk full) the run keeps going on the value it set.
-        _entries[key] = new Entry(kind, text);
+        _entries[key] = new Entry(kind, value);
         _warned.Remove(key);
-        Change(new SettingsChange(key, kind, text));
+        Change(new SettingsChange(key, kind, value));
     }
 
     private void Change(SettingsChange change)
@@ -296,17 +310,36 @@ public abstract class SettingsStoreBase : ISettingsStore
         return true;
     }
 
-    private bool TryGetText(string key, out string text)
+    private bool TryGetValue(string key, out StoredValue value)
     {
         ArgumentNullException.ThrowIfNull(key);
         ThrowIfDisposed();
         if (_entries.TryGetValue(key, out var entry))
         {
-            text = entry.Text;
+            value = entry.Value;
             return true;
         }
-        text = "";
+        value = default;
         return false;
+    }
+
+    private bool TryGetText(string key, out string text)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        ThrowIfDisposed();
+        ref var entry = ref CollectionsMarshal.GetValueRefOrNullRef(_entries, key);
+        if (Unsafe.IsNullRef(ref entry))
+        {
+            text = "";
+            return false;
+        }
+        if (!entry.Value.HasText)
+        {
+            // Kept, so a number read as text again makes no second string.
+            entry = entry with { Value = entry.Value.WithText() };
+        }
+        text = entry.Value.Text;
+        return true;
     }
 
     private void WarnMalformed(string key, string text, SettingKind asked, string defaultText)
@@ -318,5 +351,5 @@ public abstract class SettingsStoreBase : ISettingsStore
         Log.Warning($"Saved value \"{key}\" is \"{SettingsText.Shown(text)}\", which is not a valid {SettingsText.KindName(asked)}; using the default {defaultText}.");
     }
 
-    private readonly record struct Entry(SettingKind Kind, string Text);
+    private readonly record struct Entry(SettingKind Kind, StoredValue Value);
 }

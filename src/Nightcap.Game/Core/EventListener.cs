@@ -13,12 +13,24 @@ public sealed class EventListener
 
     private readonly List<EventHandler> _handlers = new();
 
+    // Per handler: true when it reads the event's values during the call and keeps nothing of it.
+    private readonly List<bool> _readsOnly = new();
+    private int _keepers;
+
     /// <summary>The ordered list of handlers; null when empty.</summary>
 #pragma warning disable IDE1006
     public IReadOnlyList<EventHandler>? eventHandler => _handlers.Count == 0 ? null : _handlers;
 #pragma warning restore IDE1006
 
-    internal void Add(EventHandler handler) => _handlers.Add(handler);
+    /// <summary>True when there are handlers and every one of them keeps nothing of an event once its call returns.</summary>
+    internal bool OnlyReaders => _handlers.Count > 0 && _keepers == 0;
+
+    internal void Add(EventHandler handler, bool readsOnly = false)
+    {
+        _handlers.Add(handler);
+        _readsOnly.Add(readsOnly);
+        _keepers += readsOnly ? 0 : 1;
+    }
 
     /// <summary>Removes the last handler equal to the given one; nothing when none is.</summary>
     internal void Remove(EventHandler handler)
@@ -27,6 +39,8 @@ public sealed class EventListener
         if (index >= 0)
         {
             _handlers.RemoveAt(index);
+            _keepers -= _readsOnly[index] ? 0 : 1;
+            _readsOnly.RemoveAt(index);
         }
     }
 
@@ -55,5 +69,10 @@ public sealed class EventListener
         }
     }
 
-    public void Clear() => _handlers.Clear();
+    public void Clear()
+    {
+        _handlers.Clear();
+        _readsOnly.Clear();
+        _keepers = 0;
+    }
 }

@@ -17,6 +17,10 @@ public static class EventUtil
     public static void RemoveListener(string eventType, EventListener.EventHandler eventHandler) =>
         dispatcher.RemoveListener(eventType, eventHandler);
 
+    /// <inheritdoc cref="EventDispatcher.AddReadingListener"/>
+    public static void AddReadingListener(string eventType, EventListener.EventHandler eventHandler) =>
+        dispatcher.AddReadingListener(eventType, eventHandler);
+
     public static bool HasListener(string eventType) => dispatcher.HasListener(eventType);
 
     public static void DispatchEvent(string eventType, params object[]? args) =>
@@ -29,6 +33,10 @@ public static class EventUtil
     /// </summary>
     public static void DispatchKept(string eventType, object[] args) =>
         dispatcher.DispatchKept(eventType, args);
+
+    /// <inheritdoc cref="EventDispatcher.DispatchValue"/>
+    public static void DispatchValue(string eventType, float value) =>
+        dispatcher.DispatchValue(eventType, value);
 
     public static void Clear() => dispatcher.Clear();
 }

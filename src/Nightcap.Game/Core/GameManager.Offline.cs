@@ -75,6 +75,7 @@ public sealed partial class GameManager
             return;
         }
         _latestLeaveTime = now;
-        Prefs.SetString(SaveKeys.LastLeaveGmaeTime, now.ToString(CultureInfo.InvariantCulture));
+        // Once a second: the store keeps the number and makes its text when it writes it out.
+        Prefs.SetDecimalString(SaveKeys.LastLeaveGmaeTime, now);
     }
 }

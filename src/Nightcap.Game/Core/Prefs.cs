@@ -26,6 +26,8 @@ public static class Prefs
 
     public static void SetString(string key, string value) => Store.SetString(key, value);
 
+    public static void SetDecimalString(string key, long value) => Store.SetDecimalString(key, value);
+
     public static void DeleteAll() => Store.DeleteAll();
 
     /// <summary>

@@ -41,7 +41,7 @@ public sealed partial class GoldManager : Component
     {
         gold = count;
         Prefs.SetFloat(SaveKeys.GoldCount, gold);
-        EventUtil.DispatchEvent(Config.SetGold_Code, gold);
+        EventUtil.DispatchValue(Config.SetGold_Code, gold);
         levelManager?.JudgeAllIsCanClick(gold);
     }
 

@@ -55,10 +55,7 @@ internal sealed class FloatingPayText
         _turns.HandBack(tweens, _running);
         if (!ReferenceEquals(text, _text))
         {
-            _text = text;
-            _colour = () => text.Color;
-            _setColour = c => text.Color = c;
-            _hide = () => node.SetActive(false);
+            Bind(text);
         }
         node.SetActive(true);
         text.Color = text.Color.WithAlpha(1f);
@@ -76,5 +73,14 @@ internal sealed class FloatingPayText
             .Append(tweens.ToAlpha(_colour!, _setColour!, 0f, 0.2f))
             .AppendCallback(_hide!)
             .SetTarget(node);
+    }
+
+    // Apart from Show, so the captured text is boxed up only when the text changes, not on every show.
+    private void Bind(Text text)
+    {
+        _text = text;
+        _colour = () => text.Color;
+        _setColour = c => text.Color = c;
+        _hide = () => text.Node.SetActive(false);
     }
 }

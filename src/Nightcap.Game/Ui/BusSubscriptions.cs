@@ -8,13 +8,25 @@ internal sealed class BusSubscriptions
 {
     private readonly List<(string code, EventListener.EventHandler handler)> _taken = new();
 
-    public void Listen(string code, EventListener.EventHandler handler)
+    public void Listen(string code, EventListener.EventHandler handler) => Take(code, handler, readsOnly: false);
+
+    /// <summary>For a handler that reads the values during its call and keeps nothing of the event.</summary>
+    public void ListenReading(string code, EventListener.EventHandler handler) => Take(code, handler, readsOnly: true);
+
+    private void Take(string code, EventListener.EventHandler handler, bool readsOnly)
     {
         if (EventUtil.HasListener(code))
         {
             return;
         }
-        EventUtil.AddListener(code, handler);
+        if (readsOnly)
+        {
+            EventUtil.AddReadingListener(code, handler);
+        }
+        else
+        {
+            EventUtil.AddListener(code, handler);
+        }
         _taken.Add((code, handler));
     }
 

@@ -79,10 +79,23 @@ public partial class MainPanel
         MoveToSlot(node, 0);
     }
 
+    // A plain search: the lambda's captured node would be allocated on every offer's end.
+    private int IndexOfRewardUI(Node node)
+    {
+        for (var i = 0; i < rewardUIList.Count; i++)
+        {
+            if (rewardUIList[i].uiTran == node)
+            {
+                return i;
+            }
+        }
+        return -1;
+    }
+
     /// <summary>The item slides off to the left; the items below it move up one slot.</summary>
     public void DeleteRewardUI(Node node)
     {
-        var index = rewardUIList.FindIndex(r => r.uiTran == node);
+        var index = IndexOfRewardUI(node);
         if (index < 0)
         {
             return;

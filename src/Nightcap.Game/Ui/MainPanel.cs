@@ -79,7 +79,7 @@ public partial class MainPanel : Component
         // The waiter button is made beside its grid cell and slides in when waiters are unlocked.
         _waiterRestX = waiterBtn.Node.LocalPosition.X - SideSlide;
 
-        _bus.Listen(Config.SetGold_Code, SetGold);
+        _bus.ListenReading(Config.SetGold_Code, SetGold);
         _bus.Listen(Config.SetSceneState_Code, SetSceneState);
         _bus.Listen(Config.SetUnlockWaiter_Code, SetUnlockWaiter);
         _bus.Listen(Config.SetMixedDrinkBtnTip_Code, SetMixedDrinkBtnTip);

@@ -46,13 +46,18 @@ public abstract class Collider : Component
 
     public override void Awake()
     {
-        Node.ColliderCount++;
+        (Node.Colliders ??= new List<Collider>()).Add(this);
         World.Triggers.Register(this);
     }
 
     public override void OnDestroy()
     {
-        Node.ColliderCount--;
+        var onNode = Node.Colliders!;
+        ListRemoval.RemoveByReference(onNode, this);
+        if (onNode.Count == 0)
+        {
+            Node.Colliders = null;
+        }
         World.Triggers.Unregister(this);
     }
 

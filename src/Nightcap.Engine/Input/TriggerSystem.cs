@@ -74,13 +74,10 @@ public sealed class TriggerSystem
     /// <summary>A node with colliders moved (it or one above it) or turned on or off.</summary>
     internal void NodeChanged(Node node)
     {
-        var components = node.Components;
-        for (var k = 0; k < components.Count; k++)
+        var colliders = node.Colliders!;
+        for (var k = 0; k < colliders.Count; k++)
         {
-            if (components[k] is Collider collider)
-            {
-                Changed(collider);
-            }
+            Changed(colliders[k]);
         }
     }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
+using Nightcap.Engine.Input;
 
 namespace Nightcap.Engine.Scene;
 
@@ -212,7 +213,7 @@ public sealed class Node
             return;
         }
         _worldDirty = true;
-        if (ColliderCount > 0)
+        if (Colliders != null)
         {
             World.Triggers.NodeChanged(this);
         }
@@ -222,8 +223,8 @@ public sealed class Node
         }
     }
 
-    /// <summary>How many colliders sit on this node: their trigger volumes hear when it moves or turns on or off.</summary>
-    internal int ColliderCount { get; set; }
+    /// <summary>The colliders on this node, or null when none: their trigger volumes hear when it moves or turns on or off.</summary>
+    internal List<Collider>? Colliders { get; set; }
 
     // Asked for by every read of a world value: the check inlines, the work stays apart.
     [MethodImpl(MethodImplOptions.AggressiveInlining)]

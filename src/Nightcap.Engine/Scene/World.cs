@@ -112,7 +112,7 @@ public sealed class World : IDisposable
     internal void ActiveChanged(Node node)
     {
         _active.NodeChanged(node);
-        if (node.ColliderCount > 0)
+        if (node.Colliders != null)
         {
             Triggers.NodeChanged(node);
         }

@@ -116,7 +116,8 @@ public sealed class TriggerSystem
         {
             var i = _triggers[next++];
             var trigger = _colliders[i];
-            if (!trigger.IsLive)
+            // Most triggers are tap areas nobody listens to: that is known without asking whether they are live.
+            if (trigger.ListenerComponents.Length == 0 || !trigger.IsLive)
             {
                 continue;
             }

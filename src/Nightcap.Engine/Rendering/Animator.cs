@@ -1,4 +1,5 @@
 using Nightcap.Engine.Scene;
+using Nightcap.Engine.Time;
 
 namespace Nightcap.Engine.Rendering;
 
@@ -16,6 +17,9 @@ public sealed class Animator : Component
     private string _currentState = "Idle";
     private string _defaultState = "Idle";
     private bool _stateIsExplicit;
+
+    // The world's clock, kept: the update reads only it and its own fields, not its node.
+    private GameClock? _clock;
 
     /// <summary>Playback factor; 1 is normal, 2 twice as fast. Negative values count as 0.</summary>
     public float Speed
@@ -52,6 +56,15 @@ public sealed class Animator : Component
         return index >= 0 && _parameters[index].Value;
     }
 
+    /// <summary>
+    /// Where the named parameter is kept, -1 while it was never set. Parameters are only ever added,
+    /// so a caller reading one every frame keeps its place and reads it with <see cref="GetBool(int)"/>.
+    /// </summary>
+    public int ParameterIndex(string name) => IndexOf(name);
+
+    /// <summary>The value of the parameter kept at <paramref name="index"/> (from <see cref="ParameterIndex"/>).</summary>
+    public bool GetBool(int index) => _parameters[index].Value;
+
     public void SetBool(string name, bool value)
     {
         ArgumentNullException.ThrowIfNull(name);
@@ -84,7 +97,7 @@ public sealed class Animator : Component
 
     public override void Update()
     {
-        StateTime += World.Clock.DeltaTime * _speed;
+        StateTime += (_clock ??= World.Clock).DeltaTime * _speed;
     }
 
     private void Refresh()

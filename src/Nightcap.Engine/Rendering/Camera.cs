@@ -29,6 +29,14 @@ public sealed class Camera : Component
 
     public Color BackgroundColor { get; set; } = new(0.19f, 0.3f, 0.47f, 1f);
 
+    // Where the camera stands and its axes, kept until its node moves: every figure, bubble and pay
+    // text in view is projected each frame, under a camera that seldom moves.
+    private int _basisVersion = -1;
+    private Vector3 _origin;
+    private Vector3 _right;
+    private Vector3 _up;
+    private Vector3 _forward;
+
     /// <summary>Override of the screen width in pixels; null follows the host's screen size.</summary>
     public int? PixelWidth { get; set; }
 
@@ -115,10 +123,29 @@ public sealed class Camera : Component
 
     private Vector3 ToView(Vector3 world)
     {
-        var offset = world - Node.Position;
-        return new Vector3(Vector3.Dot(offset, Node.Right), Vector3.Dot(offset, Node.Up), Vector3.Dot(offset, Node.Forward));
+        KeepBasis();
+        var offset = world - _origin;
+        return new Vector3(Vector3.Dot(offset, _right), Vector3.Dot(offset, _up), Vector3.Dot(offset, _forward));
     }
 
-    private Vector3 FromView(Vector3 view) =>
-        Node.Position + Node.Right * view.X + Node.Up * view.Y + Node.Forward * view.Z;
+    private Vector3 FromView(Vector3 view)
+    {
+        KeepBasis();
+        return _origin + _right * view.X + _up * view.Y + _forward * view.Z;
+    }
+
+    private void KeepBasis()
+    {
+        var node = Node;
+        var version = node.WorldVersion;
+        if (version == _basisVersion)
+        {
+            return;
+        }
+        _basisVersion = version;
+        _origin = node.Position;
+        _right = node.Right;
+        _up = node.Up;
+        _forward = node.Forward;
+    }
 }

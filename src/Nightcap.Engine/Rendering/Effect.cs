@@ -1,4 +1,5 @@
 using Nightcap.Engine.Scene;
+using Nightcap.Engine.Time;
 
 namespace Nightcap.Engine.Rendering;
 
@@ -120,13 +121,17 @@ public sealed class Effect : Component
     // The world leaves idle effects out of its updates; it is told when one starts or stops playing.
     internal override bool IsIdle => !IsPlaying;
 
+    // The world's clock, kept: a playing effect's update reads only it and its own fields, not its node.
+    private GameClock? _clock;
+
     public override void Update()
     {
         if (!IsPlaying)
         {
             return;
         }
-        Time += UseUnscaledTime ? World.Clock.UnscaledDeltaTime : World.Clock.DeltaTime;
+        var clock = _clock ??= World.Clock;
+        Time += UseUnscaledTime ? clock.UnscaledDeltaTime : clock.DeltaTime;
         if (Loop || Time < _duration)
         {
             return;

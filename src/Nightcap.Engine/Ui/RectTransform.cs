@@ -106,9 +106,11 @@ public sealed class RectTransform : Component
     /// <summary>Puts the pivot at a screen point (pixels, origin bottom-left), e.g. over a tapped spot.</summary>
     public void SetScreenPosition(Vector2 screen)
     {
-        var canvas = Node.GetComponentInParent<Canvas>();
+        // The parent's frame and the canvas above come from one walk up (a bubble over a guest asks every frame).
+        var node = Node;
+        var canvas = node.GetComponent<Canvas>();
+        var parent = canvas != null || node.Parent == null ? Unplaced : UiFrame.Of(node.Parent, out canvas);
         var canvasPoint = canvas?.ScreenToCanvas(screen) ?? screen;
-        var parent = ParentFrame();
         var local = new Vector2(SafeDivide(canvasPoint.X - parent.Center.X, parent.Scale.X), SafeDivide(canvasPoint.Y - parent.Center.Y, parent.Scale.Y));
         Node.LocalPosition = new Vector3(local, Node.LocalPosition.Z);
     }
@@ -156,9 +158,10 @@ public sealed class RectTransform : Component
         (Vector2.Lerp(_anchorMin, _anchorMax, _pivot) - Half) * parentSize;
 
     private UiFrame ParentFrame() =>
-        Node.Parent == null || Node.GetComponent<Canvas>() != null
-            ? new UiFrame(default, Vector2.Zero, Vector2.Zero, Vector2.One)
-            : UiFrame.Of(Node.Parent);
+        Node.Parent == null || Node.GetComponent<Canvas>() != null ? Unplaced : UiFrame.Of(Node.Parent);
+
+    // The frame of a node that has no parent frame: a point at the origin, unscaled.
+    private static UiFrame Unplaced => new(default, Vector2.Zero, Vector2.Zero, Vector2.One);
 
     private static float SafeDivide(float a, float b) => MathF.Abs(b) < 1e-12f ? a : a / b;
 }

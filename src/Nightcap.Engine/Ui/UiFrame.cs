@@ -48,9 +48,15 @@ public readonly record struct UiFrame(UiRect Rect, Vector2 Center, Vector2 Size,
     }
 
     /// <summary>The frame of any node, walking up to its canvas (or treating a parentless node as a point at its position).</summary>
-    public static UiFrame Of(Node node)
+    public static UiFrame Of(Node node) => Of(node, out _);
+
+    /// <summary>
+    /// The frame of any node, and the canvas its walk up stopped at: the nearest canvas on the node
+    /// or above it, null when there is none (so a caller needs no second walk to find it).
+    /// </summary>
+    public static UiFrame Of(Node node, out Canvas? canvas)
     {
-        var canvas = node.GetComponent<Canvas>();
+        canvas = node.GetComponent<Canvas>();
         if (canvas != null)
         {
             return ForCanvas(canvas);
@@ -59,6 +65,6 @@ public readonly record struct UiFrame(UiRect Rect, Vector2 Center, Vector2 Size,
         {
             return new UiFrame(default, Vector2.Zero, Vector2.Zero, Vector2.One).Child(node);
         }
-        return Of(node.Parent).Child(node);
+        return Of(node.Parent, out canvas).Child(node);
     }
 }

@@ -282,6 +282,7 @@ public partial class Client : Component
 
     private void Recycle()
     {
+        ReleaseFinishedTweens();
         SimStats.Current.CustomerGone();
         isMoving = false;
         jumpTargetPos = NoJumpTarget;
@@ -302,6 +303,20 @@ public partial class Client : Component
         }
         canRecycle = false;
         drinkIndexLst.Clear();
+    }
+
+    // Back to the pool: the finished jump off the seat and counts go back to the tween manager now,
+    // so a guest made when the pool grows is made of them rather than of new tweens.
+    private void ReleaseFinishedTweens()
+    {
+        var tweens = World.Tweens;
+        if (tweens.Recycle(_getOffSeq))
+        {
+            _getOffSeq = null;
+        }
+        _payWait.Release(tweens);
+        _djPayWait.Release(tweens);
+        _dance.Release(tweens);
     }
 
     private void WalkTo(Vector3 position)

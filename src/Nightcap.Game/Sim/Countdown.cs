@@ -23,6 +23,15 @@ internal sealed class Countdown
     /// <summary>Seconds still to go.</summary>
     public float Left { get; private set; }
 
+    /// <summary>Hands the last count's tween back once it is over, for whoever makes a tween next.</summary>
+    public void Release(TweenManager tweens)
+    {
+        if (tweens.Recycle(_last))
+        {
+            _last = null;
+        }
+    }
+
     /// <summary>Counts <paramref name="seconds"/> down on <paramref name="target"/>'s tweens, then calls <paramref name="done"/>.</summary>
     public void Start(TweenManager tweens, float seconds, Node target, Action done)
     {

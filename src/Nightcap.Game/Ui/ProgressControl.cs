@@ -22,6 +22,7 @@ public partial class ProgressControl : Component
     private const float ReferenceScreenHeight = 1280f;
 
     private Camera? _camera;
+    private RectTransform? _rect;
 
     public override void Awake()
     {
@@ -60,7 +61,11 @@ public partial class ProgressControl : Component
             }
         }
         screenPos = _camera.WorldToScreenPoint(Hand.Position);
-        var rect = Node.GetComponent<RectTransform>();
-        rect?.SetScreenPosition(new Vector2(screenPos.X, screenPos.Y + distance));
+        // Looked up once and kept while it lasts: placed every frame.
+        if (_rect == null || _rect.IsDestroyed)
+        {
+            _rect = Node.GetComponent<RectTransform>();
+        }
+        _rect?.SetScreenPosition(new Vector2(screenPos.X, screenPos.Y + distance));
     }
 }

@@ -19,15 +19,11 @@ public partial class UIEvent
         return new string(text[..FormatAmount(count, text)]);
     }
 
-    /// <summary>Shows <paramref name="count"/> in <paramref name="text"/>, making a new string only when what it reads changes.</summary>
+    /// <summary>Shows <paramref name="count"/> in <paramref name="text"/>; its string is made only when it is drawn.</summary>
     public static void ShowAmount(Nightcap.Engine.Ui.Text text, float count)
     {
         Span<char> shown = stackalloc char[MaxAmountLength];
-        shown = shown[..FormatAmount(count, shown)];
-        if (!text.Content.AsSpan().SequenceEqual(shown))
-        {
-            text.Content = new string(shown);
-        }
+        text.SetContent(shown[..FormatAmount(count, shown)]);
     }
 
     // float's longest "0.00" form (3.4E+38 digits) and a band suffix.

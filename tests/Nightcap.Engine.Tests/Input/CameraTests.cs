@@ -68,4 +68,47 @@ public class CameraTests
         Assert.True(along > 0f);
         Assert.True(Vector3.Distance(ray.GetPoint(along), point) < 1e-3f, $"ray misses {point} by {Vector3.Distance(ray.GetPoint(along), point)}");
     }
+
+    [Theory]
+    [InlineData("moved")]
+    [InlineData("turned")]
+    [InlineData("parent moved")]
+    public void A_camera_that_moved_since_its_last_projection_projects_from_where_it_now_stands(string change)
+    {
+        using var world = new World();
+        world.Input.SetScreenSize(720, 1280);
+        var rig = world.CreateNode("rig");
+        var camera = world.CreateNode("Main Camera", rig).AddComponent<Camera>();
+        camera.Orthographic = false;
+        camera.Node.LocalPosition = new Vector3(0f, 8f, -12f);
+        camera.Node.LocalEulerAngles = new Vector3(30f, 0f, 0f);
+        var point = new Vector3(1f, 0.5f, 2f);
+        var before = camera.WorldToScreenPoint(point);
+        var back = camera.ScreenToWorldPoint(before);
+
+        switch (change)
+        {
+            case "moved":
+                camera.Node.LocalPosition += new Vector3(2f, 0f, 0f);
+                break;
+            case "turned":
+                camera.Node.LocalEulerAngles = new Vector3(30f, 15f, 0f);
+                break;
+            default:
+                rig.LocalPosition = new Vector3(0f, 3f, 1f);
+                break;
+        }
+        // A camera made afresh where this one now stands sees the point the same way.
+        var fresh = world.CreateNode("fresh").AddComponent<Camera>();
+        fresh.Orthographic = false;
+        fresh.Node.Position = camera.Node.Position;
+        fresh.Node.Rotation = camera.Node.Rotation;
+        var expected = fresh.WorldToScreenPoint(point);
+
+        var after = camera.WorldToScreenPoint(point);
+        Assert.True(Vector3.Distance(before, after) > 1f, $"the point stayed at {after} on the screen");
+        Assert.True(Vector3.Distance(expected, after) < 1e-2f, $"{after} where a fresh camera sees {expected}");
+        Assert.True(Vector3.Distance(point, back) < 1e-3f);
+        Assert.True(Vector3.Distance(fresh.ScreenToWorldPoint(expected), camera.ScreenToWorldPoint(after)) < 1e-2f);
+    }
 }

@@ -63,6 +63,33 @@ public abstract class SettingsStoreContract : IDisposable
         Assert.Equal(value, store.GetFloat("GoldCount", 7f));
     }
 
+    [Fact]
+    public void A_number_kept_as_set_reads_as_its_text_would_in_every_kind()
+    {
+        var store = NewStore();
+        store.SetDecimalString("LastLeaveGmaeTime", 1_709_251_200L);
+        store.SetFloat("GoldCount", 150000f);
+        store.SetFloat("half", 0.5f);
+        store.SetFloat("zero", -0f);
+        store.SetFloat("nan", float.NaN);
+        using var capture = new LogCapture();
+
+        Assert.Equal(SettingKind.String, ((SettingsStoreBase)store).KindOf("LastLeaveGmaeTime"));
+        Assert.Equal("1709251200", store.GetString("LastLeaveGmaeTime"));
+        Assert.Equal(1_709_251_200, store.GetInt("LastLeaveGmaeTime"));
+        Assert.Equal(150000, store.GetInt("GoldCount"));
+        Assert.Equal("0.5", store.GetString("half"));
+        Assert.Equal(-0f, store.GetFloat("zero"));
+        Assert.True(float.IsNegative(store.GetFloat("zero")));
+        Assert.Equal("-0", store.GetString("zero"));
+        Assert.True(float.IsNaN(store.GetFloat("nan")));
+        Assert.Empty(capture.Entries);
+
+        // Read as an int, a fraction is malformed as before: the default and one warning naming the key.
+        Assert.Equal(7, store.GetInt("half", 7));
+        Assert.Contains(capture.Entries, e => e.Message.Contains("\"half\" is \"0.5\"", StringComparison.Ordinal));
+    }
+
     [Theory]
     [InlineData("3E+08", 3e8f)]
     [InlineData("4.861701E+11", 486170099712f)]

@@ -111,6 +111,30 @@ public sealed class SqliteSettingsStoreTests : IDisposable
     }
 
     [Fact]
+    public void Numbers_kept_as_numbers_reach_the_file_as_the_same_kind_and_text_an_older_build_wrote_and_reads()
+    {
+        using (var store = SqliteSettingsStore.Open(_folder.Path))
+        {
+            store.SetFloat("GoldCount", 486170034176f);
+            store.SetFloat("TipsBoxMoneyCount0", -0f);
+            store.SetFloat("nan", float.NaN);
+            store.SetInt("OpenGameCount", -1);
+            store.SetDecimalString("LastLeaveGmaeTime", 1_709_251_200L);
+            using var batch = store.BeginBatch();
+            store.SetFloat("GoldCount", 1.5e-5f);
+            batch.Commit();
+        }
+
+        Assert.Equal(
+            new[] { "GoldCount float 1.5E-05", "LastLeaveGmaeTime string 1709251200", "OpenGameCount int -1", "TipsBoxMoneyCount0 float -0", "nan float NaN" },
+            RawRows());
+        using var reopened = SqliteSettingsStore.Open(_folder.Path);
+        Assert.Equal(1.5e-5f, reopened.GetFloat("GoldCount"));
+        Assert.Equal(long.Parse("1709251200", System.Globalization.CultureInfo.InvariantCulture), long.Parse(reopened.GetString("LastLeaveGmaeTime"), System.Globalization.CultureInfo.InvariantCulture));
+        Assert.True(float.IsNegative(reopened.GetFloat("TipsBoxMoneyCount0")));
+    }
+
+    [Fact]
     public void With_the_lock_file_deleted_the_database_itself_still_refuses_a_second_game()
     {
         using var first = SqliteSettingsStore.Open(_folder.Path);
@@ -275,6 +299,20 @@ public sealed class SqliteSettingsStoreTests : IDisposable
         command.CommandText = "SELECT value FROM settings WHERE key = $key";
         command.Parameters.AddWithValue("$key", key);
         return command.ExecuteScalar() as string;
+    }
+
+    private string[] RawRows()
+    {
+        using var connection = OpenRaw();
+        using var command = connection.CreateCommand();
+        command.CommandText = "SELECT key, kind, value FROM settings ORDER BY key";
+        using var reader = command.ExecuteReader();
+        var rows = new List<string>();
+        while (reader.Read())
+        {
+            rows.Add($"{reader.GetString(0)} {reader.GetString(1)} {reader.GetString(2)}");
+        }
+        return rows.ToArray();
     }
 
     private int ReadRawInt(string key) => int.Parse(ReadRaw(key)!, System.Globalization.CultureInfo.InvariantCulture);

@@ -153,4 +153,42 @@ public sealed class EventBusTests : IDisposable
         Assert.Equal(new object[] { slot, !state }, heard[2].args);
         Assert.Equal(new object[] { slot }, heard[3].args);
     }
+
+    [Fact]
+    public void A_value_sent_to_readers_only_is_read_right_during_each_call_and_a_keeping_listener_gets_events_of_its_own()
+    {
+        var read = new List<float>();
+        EventUtil.AddReadingListener(Code, e => read.Add((float)e.args![0]));
+        EventUtil.DispatchValue(Code, 1.5f);
+        EventUtil.DispatchValue(Code, -2f);
+        Assert.Equal(new[] { 1.5f, -2f }, read);
+
+        // A listener that keeps what it hears: from now on every dispatch builds its own event.
+        var kept = new List<EventArgs>();
+        EventUtil.AddListener(Code, kept.Add);
+        EventUtil.DispatchValue(Code, 3f);
+        EventUtil.DispatchValue(Code, 4f);
+        Assert.Equal(new object[] { 3f }, kept[0].args);
+        Assert.Equal(new object[] { 4f }, kept[1].args);
+        Assert.NotSame(kept[0], kept[1]);
+        Assert.Equal(new[] { 1.5f, -2f, 3f, 4f }, read);
+        Assert.All(kept, e => Assert.Equal(Code, e.type));
+    }
+
+    [Fact]
+    public void A_reader_that_sends_the_same_code_again_still_reads_its_own_value_after_the_inner_dispatch()
+    {
+        var heard = new List<string>();
+        EventUtil.AddReadingListener(Code, e =>
+        {
+            var before = (float)e.args![0];
+            if (before == 1f)
+            {
+                EventUtil.DispatchValue(Code, 2f);
+            }
+            heard.Add($"{before}->{(float)e.args![0]}");
+        });
+        EventUtil.DispatchValue(Code, 1f);
+        Assert.Equal(new[] { "2->2", "1->1" }, heard);
+    }
 }

@@ -21,6 +21,10 @@ internal sealed class GuestSignals
     private readonly CharacterParts _parts;
     private Mood _mood = (Mood)(-1);
 
+    // Where the animator keeps "Drink" and "Dj", once they exist: read every frame.
+    private int _drinkIndex = -1;
+    private int _djIndex = -1;
+
     public GuestSignals(Node root, CharacterParts parts)
     {
         _root = root;
@@ -40,11 +44,11 @@ internal sealed class GuestSignals
 
     public Pose PoseFor(in Figure f, float phase, float walking, float clock, float beats)
     {
-        var drinking = _animator?.GetBool("Drink") == true;
+        var drinking = Signal("Drink", ref _drinkIndex);
         var paying = _client?.txtPay?.Node.ActiveSelf == true;
         _parts.Glass?.SetActive(drinking);
         _parts.Coin?.SetActive(paying && !drinking);
-        if (_animator?.GetBool("Dj") == true)
+        if (Signal("Dj", ref _djIndex))
         {
             // One arm up on each beat of the music.
             return Dance(f, beats * MathF.PI);
@@ -76,6 +80,23 @@ internal sealed class GuestSignals
             pose.RightHand = f.Shoulder(1f) + new Vector3(-0.06f, -0.04f, 0.34f) * f.Scale;
         }
         return pose;
+    }
+
+    private bool Signal(string name, ref int index)
+    {
+        if (_animator == null)
+        {
+            return false;
+        }
+        if (index < 0)
+        {
+            index = _animator.ParameterIndex(name);
+            if (index < 0)
+            {
+                return false;
+            }
+        }
+        return _animator.GetBool(index);
     }
 
     // Arms up in turn with the beat, a little step from foot to foot.

@@ -38,8 +38,9 @@ public struct Pose
         {
             return Standing(f);
         }
-        var s = MathF.Sin(phase) * amount;
-        var c = MathF.Cos(phase) * amount;
+        var (sinPhase, cosPhase) = MathF.SinCos(phase);
+        var s = sinPhase * amount;
+        var c = cosPhase * amount;
         // The arms swing by the same angle each way: one sine and cosine serve both.
         var (sin, cos) = MathF.SinCos(s * armSwing);
         return new Pose

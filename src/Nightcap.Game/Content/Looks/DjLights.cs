@@ -11,6 +11,9 @@ namespace Nightcap.Game;
 /// </summary>
 public sealed class DjLights : Component
 {
+    // Every beam leans out over the floor by the same half radian before it sways.
+    private static readonly Quaternion Lean = Quaternion.CreateFromAxisAngle(Vector3.UnitX, 0.5f);
+
     private readonly (Node Beam, Material Glow, Color Base)[] _beams;
     private readonly Material? _neon;
     private readonly Color _neonBase;
@@ -38,7 +41,7 @@ public sealed class DjLights : Component
             var (beam, glow, colour) = _beams[i];
             var side = i % 2 == 0 ? 1f : -1f;
             var sway = MathF.Sin(beats * MathF.PI / 4f + i) * 0.45f * side;
-            beam.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, sway) * Quaternion.CreateFromAxisAngle(Vector3.UnitX, 0.5f);
+            beam.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, sway) * Lean;
             glow.Color = colour.WithAlpha(0.1f + 0.22f * pulse);
         }
         if (_neon != null)

@@ -44,9 +44,36 @@ public abstract class Collider : Component
     /// <summary>True when the collider takes part this frame: enabled and its node active.</summary>
     public bool IsLive => IsActiveAndEnabled;
 
-    public override void Awake() => World.Triggers.Register(this);
+    public override void Awake()
+    {
+        (Node.Colliders ??= new List<Collider>()).Add(this);
+        World.Triggers.Register(this);
+    }
 
-    public override void OnDestroy() => World.Triggers.Unregister(this);
+    public override void OnDestroy()
+    {
+        var onNode = Node.Colliders!;
+        ListRemoval.RemoveByReference(onNode, this);
+        if (onNode.Count == 0)
+        {
+            Node.Colliders = null;
+        }
+        World.Triggers.Unregister(this);
+    }
+
+    private protected override void EnabledChanged()
+    {
+        if (IsAttached)
+        {
+            World.Triggers.Changed(this);
+        }
+    }
+
+    /// <summary>Its place in the world's list of colliders.</summary>
+    internal int Place { get; set; }
+
+    /// <summary>The trigger system's look it was last told for, so it is listed once.</summary>
+    internal int ToldFor { get; set; } = -1;
 
     /// <summary>The node's components that listen to this trigger, kept until the node's components change.</summary>
     internal Component[] ListenerComponents
@@ -95,7 +122,17 @@ public abstract class Collider : Component
     protected abstract void ComputeWorldBounds(out Vector3 min, out Vector3 max);
 
     /// <summary>Forgets the kept world shape; a shape's own setters call it.</summary>
-    protected virtual void ShapeChanged() => _boundsVersion = -1;
+    protected virtual void ShapeChanged()
+    {
+        _boundsVersion = -1;
+        if (IsAttached)
+        {
+            World.Triggers.Changed(this);
+        }
+    }
+
+    /// <summary>What this trigger touched when it was last looked at (made for triggers only).</summary>
+    internal TriggerContacts? Contacts { get; set; }
 
     /// <summary>
     /// Whether the two shapes overlap. Spheres are exact; boxes are compared by their world-aligned

@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using System.Runtime.Intrinsics;
 using Nightcap.Engine.Scene;
@@ -16,8 +15,11 @@ public sealed class TriggerSystem
     private readonly World _world;
     private readonly List<Collider> _colliders = new();
     private readonly List<ITriggerListener> _listeners = new();
-    private HashSet<(Collider Trigger, Collider Other)> _touching = new(PairComparer.Instance);
-    private HashSet<(Collider Trigger, Collider Other)> _touchingNext = new(PairComparer.Instance);
+
+    // What the trigger being looked at touches in this step; swapped with its kept contacts afterwards.
+    private readonly TriggerContacts _meeting = new();
+    private TriggerContacts _previous = new();
+    private static readonly TriggerContacts NoContacts = new();
 
     // Where the triggers stand in _colliders, as of _collidersVersion: most colliders are tap areas and bodies.
     private readonly List<int> _triggers = new();
@@ -31,6 +33,16 @@ public sealed class TriggerSystem
     private float[] _liveMaxX = [];
     private int _liveCount;
 
+    // The colliders told to since the last look (moved, reshaped, turned on or off), the step in which
+    // each place was last seen to change, and the live ones that changed, in the order of the list.
+    private readonly List<Collider> _told = new();
+    private int[] _changedIn = [];
+    private readonly List<int> _changed = new();
+    private int _step;
+    private int _looks;
+    private int _lastLook = -1;
+    private bool _heardLastStep;
+
     public TriggerSystem(World world) => _world = world;
 
     public World World => _world;
@@ -40,14 +52,43 @@ public sealed class TriggerSystem
 
     internal void Register(Collider collider)
     {
+        collider.Place = _colliders.Count;
         _colliders.Add(collider);
         CollidersChanged();
     }
 
     internal void Unregister(Collider collider)
     {
-        ListRemoval.RemoveByReference(_colliders, collider);
+        var place = collider.Place;
+        if (place < _colliders.Count && ReferenceEquals(_colliders[place], collider))
+        {
+            _colliders.RemoveAt(place);
+            for (var k = place; k < _colliders.Count; k++)
+            {
+                _colliders[k].Place = k;
+            }
+        }
         CollidersChanged();
+    }
+
+    /// <summary>A node with colliders moved (it or one above it) or turned on or off.</summary>
+    internal void NodeChanged(Node node)
+    {
+        var colliders = node.Colliders!;
+        for (var k = 0; k < colliders.Count; k++)
+        {
+            Changed(colliders[k]);
+        }
+    }
+
+    /// <summary><paramref name="collider"/>'s world shape or its taking part may have changed since the last look.</summary>
+    internal void Changed(Collider collider)
+    {
+        if (collider.ToldFor != _looks)
+        {
+            collider.ToldFor = _looks;
+            _told.Add(collider);
+        }
     }
 
     /// <summary>A collider came, went or became (or stopped being) a trigger.</summary>
@@ -55,20 +96,28 @@ public sealed class TriggerSystem
 
     public void Step()
     {
-        _touchingNext.Clear();
+        _step++;
         // The world boxes of the live colliders, read once: most pairs end at comparing two of them.
         // A listener may move things, so after a notification each pair asks the colliders again.
         var boxesHold = false;
-        if (_triggersVersion != _collidersVersion || _triggersFrom != 0)
+        var listChanged = _triggersVersion != _collidersVersion || _triggersFrom != 0;
+        if (listChanged)
         {
             FindTriggers(0);
         }
+        // A pair in which nothing changed since the last step touches as it did then, and only a pair
+        // that has just begun is heard, so while nobody was told anything (nothing ran between the
+        // look and the tests) a trigger that stayed put asks only the colliders that changed.
+        var carryOver = !listChanged && !_heardLastStep && _lastLook == _step - 1;
+        var looked = false;
+        var heard = false;
         var next = 0;
         while (next < _triggers.Count)
         {
             var i = _triggers[next++];
             var trigger = _colliders[i];
-            if (!trigger.IsLive)
+            // Most triggers are tap areas nobody listens to: that is known without asking whether they are live.
+            if (trigger.ListenerComponents.Length == 0 || !trigger.IsLive)
             {
                 continue;
             }
@@ -78,14 +127,29 @@ public sealed class TriggerSystem
                 // A trigger nobody listens to (a tap area) costs nothing here.
                 continue;
             }
-            if (!boxesHold)
+            if (!looked)
+            {
+                Look(all: !carryOver);
+                looked = true;
+                boxesHold = !carryOver;
+            }
+            var contacts = trigger.Contacts ??= new TriggerContacts();
+            _previous = contacts.Step == _step - 1 ? contacts : NoContacts;
+            _meeting.Clear();
+            var carried = carryOver && !heard && _previous != NoContacts && _changedIn[i] != _step;
+            if (!carried && !boxesHold)
             {
                 ReadBoxes();
                 boxesHold = true;
             }
-            var resumeAt = MeetByKeptBoxes(trigger, i);
+            var resumeAt = carried ? MeetChanged(trigger, i) : MeetByKeptBoxes(trigger, i);
+            if (carried)
+            {
+                CarryOver(resumeAt >= 0 ? resumeAt - 1 : int.MaxValue);
+            }
             if (resumeAt >= 0)
             {
+                heard = true;
                 boxesHold = false;
                 // A listener may have hidden the trigger: it stops at once, as a live volume would.
                 if (trigger.IsLive)
@@ -93,6 +157,8 @@ public sealed class TriggerSystem
                     MeetAfresh(trigger, i, resumeAt);
                 }
             }
+            contacts.SwapWith(_meeting);
+            contacts.Step = _step;
             _listeners.Clear();
             if (_triggersVersion != _collidersVersion)
             {
@@ -101,7 +167,35 @@ public sealed class TriggerSystem
                 next = 0;
             }
         }
-        (_touching, _touchingNext) = (_touchingNext, _touching);
+        _heardLastStep = heard;
+    }
+
+    /// <summary>Tries the live colliders that changed since the last step, in order; after a notification returns where the rest is to be asked afresh, else -1.</summary>
+    private int MeetChanged(Collider trigger, int i)
+    {
+        trigger.GetWorldBounds(out var min, out var max);
+        for (var k = 0; k < _changed.Count; k++)
+        {
+            var j = _changed[k];
+            if (j != i && BoxesMeet(min, max, _min[j], _max[j]) && Meet(trigger, _colliders[j], j))
+            {
+                return j + 1;
+            }
+        }
+        return -1;
+    }
+
+    /// <summary>Keeps the last step's contacts placed before <paramref name="limit"/> whose collider did not change.</summary>
+    private void CarryOver(int limit)
+    {
+        for (var q = 0; q < _previous.Others.Count; q++)
+        {
+            var place = _previous.Places[q];
+            if (place < limit && _changedIn[place] != _step)
+            {
+                _meeting.Add(_previous.Others[q], place);
+            }
+        }
     }
 
     /// <summary>Tries the live colliders in order by the boxes read; after a notification returns where the rest is to be asked afresh, else -1.</summary>
@@ -149,14 +243,14 @@ public sealed class TriggerSystem
     private int TryLive(Collider trigger, int i, int k)
     {
         var j = _liveIndex[k];
-        return j != i && BoxesMeet(_min[i], _max[i], _min[j], _max[j]) && Meet(trigger, _colliders[j]) ? j + 1 : -1;
+        return j != i && BoxesMeet(_min[i], _max[i], _min[j], _max[j]) && Meet(trigger, _colliders[j], j) ? j + 1 : -1;
     }
 
     private void MeetAfresh(Collider trigger, int i, int from)
     {
         for (var j = from; j < _colliders.Count; j++)
         {
-            if (j != i && Meet(trigger, _colliders[j]) && !trigger.IsLive)
+            if (j != i && Meet(trigger, _colliders[j], j) && !trigger.IsLive)
             {
                 return;
             }
@@ -164,20 +258,61 @@ public sealed class TriggerSystem
     }
 
     /// <summary>Keeps the pair if the two touch; true when it has just begun and the listeners were told.</summary>
-    private bool Meet(Collider trigger, Collider other)
+    private bool Meet(Collider trigger, Collider other, int place)
     {
         if (!trigger.Overlaps(other) || !other.IsLive || other.Node == trigger.Node)
         {
             return false;
         }
-        var pair = (trigger, other);
-        _touchingNext.Add(pair);
-        if (_touching.Contains(pair))
+        _meeting.Add(other, place);
+        if (_previous.Contains(other))
         {
             return false;
         }
         Notify(other);
         return true;
+    }
+
+    /// <summary>
+    /// Notes which places changed since the last look and reads the boxes of the live ones among them.
+    /// A collider that was not told to is exactly as it was then: a move, a new shape, its node or
+    /// itself turning on or off all tell (a node already waiting to be worked out again was told when
+    /// it began to wait, and is read here if it takes part).
+    /// </summary>
+    private void Look(bool all)
+    {
+        var count = _colliders.Count;
+        if (_changedIn.Length < count)
+        {
+            Array.Resize(ref _changedIn, count * 2);
+        }
+        _changed.Clear();
+        if (all)
+        {
+            ReadBoxes();
+        }
+        else
+        {
+            for (var k = 0; k < _told.Count; k++)
+            {
+                var collider = _told[k];
+                if (collider.IsDestroyed)
+                {
+                    continue;
+                }
+                var place = collider.Place;
+                _changedIn[place] = _step;
+                if (collider.IsLive)
+                {
+                    collider.GetWorldBounds(out _min[place], out _max[place]);
+                    _changed.Add(place);
+                }
+            }
+            _changed.Sort();
+        }
+        _told.Clear();
+        _looks++;
+        _lastLook = _step;
     }
 
     private void ReadBoxes()
@@ -236,18 +371,6 @@ public sealed class TriggerSystem
                 _listeners.Add((ITriggerListener)component);
             }
         }
-    }
-
-    /// <summary>Pairs are the same colliders, by reference: no virtual equality on every look-up.</summary>
-    private sealed class PairComparer : IEqualityComparer<(Collider Trigger, Collider Other)>
-    {
-        public static readonly PairComparer Instance = new();
-
-        public bool Equals((Collider Trigger, Collider Other) a, (Collider Trigger, Collider Other) b) =>
-            ReferenceEquals(a.Trigger, b.Trigger) && ReferenceEquals(a.Other, b.Other);
-
-        public int GetHashCode((Collider Trigger, Collider Other) pair) =>
-            HashCode.Combine(RuntimeHelpers.GetHashCode(pair.Trigger), RuntimeHelpers.GetHashCode(pair.Other));
     }
 
     private void Notify(Collider other)

@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Nightcap.Engine.Scene;
 
 /// <summary>
@@ -13,7 +11,7 @@ namespace Nightcap.Engine.Scene;
 internal sealed class ActiveUpdates
 {
     private readonly List<Component> _updating;
-    private ulong[] _bits = [];
+    private readonly PlaceBits _bits = new();
     private bool _askAll = true;
 
     public ActiveUpdates(List<Component> updating) => _updating = updating;
@@ -51,34 +49,13 @@ internal sealed class ActiveUpdates
     }
 
     /// <summary>The first active place at or after <paramref name="from"/> in the updating list, or -1.</summary>
-    public int Next(int from)
-    {
-        var word = from >> 6;
-        if (word >= _bits.Length)
-        {
-            return -1;
-        }
-        var bits = _bits[word] & (~0UL << (from & 63));
-        while (true)
-        {
-            if (bits != 0)
-            {
-                var at = (word << 6) + BitOperations.TrailingZeroCount(bits);
-                return at < _updating.Count ? at : -1;
-            }
-            if (++word >= _bits.Length)
-            {
-                return -1;
-            }
-            bits = _bits[word];
-        }
-    }
+    public int Next(int from) => _bits.Next(from, _updating.Count);
 
     /// <summary>Asks every component again.</summary>
     public void Refresh()
     {
         _askAll = false;
-        Array.Clear(_bits);
+        _bits.ClearAll();
         for (var i = 0; i < _updating.Count; i++)
         {
             Recheck(_updating[i]);
@@ -92,20 +69,8 @@ internal sealed class ActiveUpdates
         {
             return;
         }
-        var word = at >> 6;
-        if (word >= _bits.Length)
-        {
-            Array.Resize(ref _bits, Math.Max(word + 1, _bits.Length * 2));
-        }
         var counts = component.IsAttached && component.Node.ActiveInHierarchy && !component.IsDestroyed
             && !component.IsIdle && !(FastForwarding && component.OnlyForTheEye);
-        if (counts)
-        {
-            _bits[word] |= 1UL << (at & 63);
-        }
-        else
-        {
-            _bits[word] &= ~(1UL << (at & 63));
-        }
+        _bits.Set(at, counts);
     }
 }

@@ -12,7 +12,20 @@ public abstract class Component
     // Read by nearly every update: the failure is built apart, so the getter stays small enough to inline.
     public Node Node => _node ?? NotAttached();
     public World World => Node.World;
-    public bool Enabled { get; set; } = true;
+    private bool _enabled = true;
+
+    public bool Enabled
+    {
+        get => _enabled;
+        set
+        {
+            if (value != _enabled)
+            {
+                _enabled = value;
+                EnabledChanged();
+            }
+        }
+    }
     public bool IsStarted { get; internal set; }
     public bool IsDestroyed { get; internal set; }
 
@@ -44,6 +57,11 @@ public abstract class Component
     }
 
     public virtual void OnDestroy()
+    {
+    }
+
+    /// <summary>Called when <see cref="Enabled"/> flips, for the engine's parts that follow it.</summary>
+    private protected virtual void EnabledChanged()
     {
     }
 

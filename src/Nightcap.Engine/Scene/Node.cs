@@ -1,4 +1,6 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
+using Nightcap.Engine.Input;
 
 namespace Nightcap.Engine.Scene;
 
@@ -211,18 +213,31 @@ public sealed class Node
             return;
         }
         _worldDirty = true;
+        if (Colliders != null)
+        {
+            World.Triggers.NodeChanged(this);
+        }
         foreach (var child in _children)
         {
             child.MarkDirty();
         }
     }
 
+    /// <summary>The colliders on this node, or null when none: their trigger volumes hear when it moves or turns on or off.</summary>
+    internal List<Collider>? Colliders { get; set; }
+
+    // Asked for by every read of a world value: the check inlines, the work stays apart.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private void Refresh()
     {
-        if (!_worldDirty)
+        if (_worldDirty)
         {
-            return;
+            Recompute();
         }
+    }
+
+    private void Recompute()
+    {
         var local = Matrix4x4.CreateScale(_localScale)
             * Matrix4x4.CreateFromQuaternion(_localRotation)
             * Matrix4x4.CreateTranslation(_localPosition);

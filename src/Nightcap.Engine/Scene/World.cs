@@ -109,7 +109,14 @@ public sealed class World : IDisposable
     internal void HierarchyChanged() => HierarchyVersion++;
 
     /// <summary><paramref name="node"/> became active or inactive in the hierarchy.</summary>
-    internal void ActiveChanged(Node node) => _active.NodeChanged(node);
+    internal void ActiveChanged(Node node)
+    {
+        _active.NodeChanged(node);
+        if (node.Colliders != null)
+        {
+            Triggers.NodeChanged(node);
+        }
+    }
 
     /// <summary>A component became idle or has something to do again (see <see cref="Component.IsIdle"/>).</summary>
     internal void UpdatesChanged(Component woken) => _active.ComponentChanged(woken);

@@ -16,7 +16,9 @@ public sealed class TweenManager
     private readonly World _world;
     // In creation order; a place is left null when its tween leaves, until enough are to close them up.
     private readonly List<Tween?> _tweens = new();
-    private readonly List<bool> _quiet = new();
+    // The places whose tween is to be looked at: most listed tweens are paused timers and finished
+    // tweens kept for replay, and the update passes them by a word of places at a time.
+    private readonly PlaceBits _loud = new();
     private int _holes;
     private readonly List<Tween?> _pending = new();
     private readonly List<Tween> _killedDuringUpdate = new();
@@ -38,14 +40,10 @@ public sealed class TweenManager
         _updating = true;
         try
         {
-            for (var i = 0; i < count; i++)
+            // A tween stirred by an earlier one's callback is looked at in this update when its place
+            // comes, as the bits are read afresh at each place.
+            for (var i = _loud.Next(0, count); i >= 0; i = _loud.Next(i + 1, count))
             {
-                // Most listed tweens are paused timers and finished tweens kept for replay: their
-                // flag says so, and they stay where they are without being looked at.
-                if (_quiet[i])
-                {
-                    continue;
-                }
                 var tween = _tweens[i];
                 if (tween == null)
                 {
@@ -66,7 +64,7 @@ public sealed class TweenManager
                     tween.IsListed = false;
                     tween.ListIndex = -1;
                     _tweens[i] = null;
-                    _quiet[i] = false;
+                    _loud.Set(i, false);
                     _holes++;
                 }
             }
@@ -94,13 +92,13 @@ public sealed class TweenManager
     }
 
     /// <summary>A listed tween's state changed: whether the update may pass it by is worked out again.</summary>
-    internal void Stirred(Tween tween) => _quiet[tween.ListIndex] = tween.IsQuiet;
+    internal void Stirred(Tween tween) => _loud.Set(tween.ListIndex, !tween.IsQuiet);
 
     private void List(Tween tween)
     {
         tween.ListIndex = _tweens.Count;
         _tweens.Add(tween);
-        _quiet.Add(tween.IsQuiet);
+        _loud.Set(tween.ListIndex, !tween.IsQuiet);
     }
 
     // Closes the empty places, in order.
@@ -113,12 +111,15 @@ public sealed class TweenManager
             {
                 tween.ListIndex = write;
                 _tweens[write] = tween;
-                _quiet[write] = _quiet[read];
+                _loud.Set(write, _loud[read]);
                 write++;
             }
         }
+        for (var k = write; k < _tweens.Count; k++)
+        {
+            _loud.Set(k, false);
+        }
         _tweens.RemoveRange(write, _tweens.Count - write);
-        _quiet.RemoveRange(write, _quiet.Count - write);
         _holes = 0;
     }
 

@@ -185,6 +185,17 @@ public sealed class IntensifyManager : Component
         _ => false,
     };
 
+    /// <summary>The bar's upgrade levels summed (speed, price and seats): it grows with each upgrade bought.</summary>
+    public int LevelSum()
+    {
+        var sum = seatCount.level;
+        foreach (var level in IntensifyLevelDic.Values)
+        {
+            sum += level.level;
+        }
+        return sum;
+    }
+
     /// <summary>Seconds to mix one drink.</summary>
     public float GetIntensifySpeed() => Config.initialMixedDrinkTime / IntensifyLevelDic[SpeedKey].result;
 

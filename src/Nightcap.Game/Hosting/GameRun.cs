@@ -17,8 +17,11 @@ public sealed class GameRun : IDisposable
     private static readonly AsyncLocal<GameRun?> CurrentRun = new();
     private static readonly ConditionalWeakTable<World, GameRun> ByWorld = new();
 
-    private readonly Dictionary<Type, object> _instances = new();
-    private readonly Dictionary<Type, object> _state = new();
+    // Kept by a small number for each type (see Slot): the managers' Instance and the bindings' state
+    // are asked for many times a frame, and an array read costs far less than hashing the type.
+    private object?[] _instances = [];
+    private object?[] _state = [];
+    private readonly object _stateGate = new();
     private readonly HashSet<string> _missing = new(StringComparer.Ordinal);
     private string? _dataRoot;
 
@@ -107,31 +110,56 @@ public sealed class GameRun : IDisposable
         return found;
     }
 
-    public T? Get<T>() where T : class => _instances.TryGetValue(typeof(T), out var found) ? (T)found : null;
+    public T? Get<T>() where T : class
+    {
+        var slot = Slot<T>.Index;
+        var kept = _instances;
+        return slot < kept.Length ? (T?)kept[slot] : null;
+    }
 
     /// <summary>Makes <paramref name="instance"/> the run's <typeparamref name="T"/>.</summary>
-    public void Keep<T>(T instance) where T : class => _instances[typeof(T)] = instance;
+    public void Keep<T>(T instance) where T : class
+    {
+        var slot = Slot<T>.Index;
+        if (slot >= _instances.Length)
+        {
+            Array.Resize(ref _instances, Slot.Count);
+        }
+        _instances[slot] = instance;
+    }
 
     /// <summary>Forgets <paramref name="instance"/> when it is still the run's <typeparamref name="T"/>.</summary>
     public void Forget<T>(T instance) where T : class
     {
-        if (ReferenceEquals(Get<T>(), instance))
+        var slot = Slot<T>.Index;
+        if (slot < _instances.Length && ReferenceEquals(_instances[slot], instance))
         {
-            _instances.Remove(typeof(T));
+            _instances[slot] = null;
         }
     }
 
     /// <summary>State of one kind the run keeps for a static binding, made by <paramref name="create"/> on first use.</summary>
     public T State<T>(Func<T> create) where T : class
     {
-        // Bindings' state may be reached from the SDK's own threads.
-        lock (_state)
+        // Bindings' state may be reached from the SDK's own threads: a kept one is read without the
+        // lock (a slot, once filled, stays), a new one is made under it and the array published whole.
+        var slot = Slot<T>.Index;
+        var kept = Volatile.Read(ref _state);
+        if (slot < kept.Length && kept[slot] is { } found)
         {
-            if (!_state.TryGetValue(typeof(T), out var found))
+            return (T)found;
+        }
+        lock (_stateGate)
+        {
+            kept = _state;
+            if (slot >= kept.Length)
             {
-                found = create();
-                _state[typeof(T)] = found;
+                var grown = new object?[Slot.Count];
+                kept.CopyTo(grown, 0);
+                kept = grown;
             }
+            found = kept[slot] ??= create();
+            Volatile.Write(ref _state, kept);
             return (T)found;
         }
     }
@@ -144,15 +172,30 @@ public sealed class GameRun : IDisposable
             return;
         }
         IsEnded = true;
-        _instances.Clear();
-        lock (_state)
+        _instances = [];
+        lock (_stateGate)
         {
-            _state.Clear();
+            Volatile.Write(ref _state, []);
         }
         ByWorld.Remove(World);
         if (CurrentRun.Value == this)
         {
             CurrentRun.Value = null;
         }
+    }
+
+    /// <summary>Numbers the types a run keeps, in the order they are first asked for.</summary>
+    private static class Slot
+    {
+        private static int _count;
+
+        public static int Count => Volatile.Read(ref _count);
+
+        public static int Next() => Interlocked.Increment(ref _count) - 1;
+    }
+
+    private static class Slot<T>
+    {
+        public static readonly int Index = Slot.Next();
     }
 }

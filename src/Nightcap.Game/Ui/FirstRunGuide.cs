@@ -78,9 +78,7 @@ public sealed class FirstRunGuide : Component
             case 0:
                 // Any upgrade bought in the bar the player is in: the sum of its three levels grows.
                 var bar = LevelManager.HasInstance ? LevelManager.Instance.GetNowBarScene() : null;
-                var levels = bar?.intensifyManager is { } m
-                    ? m.IntensifyLevelDic.Values.Sum(l => l.level) + m.seatCount.level
-                    : -1;
+                var levels = bar?.intensifyManager?.LevelSum() ?? -1;
                 if (bar == _levelsBar && _levels >= 0 && levels > _levels)
                 {
                     Finish();

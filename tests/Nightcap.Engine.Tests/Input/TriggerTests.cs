@@ -183,6 +183,78 @@ public class TriggerTests
         Assert.Equal(inside, listener.Entries);
     }
 
+    public enum Change
+    {
+        ColliderEnabled,
+        RadiusGrown,
+        CentreMoved,
+        ParentMoved,
+        ParentTurnedOn,
+        MovedUnderAnotherParent,
+        DoorMoved,
+        DoorGrown,
+    }
+
+    [Theory]
+    [InlineData(Change.ColliderEnabled)]
+    [InlineData(Change.RadiusGrown)]
+    [InlineData(Change.CentreMoved)]
+    [InlineData(Change.ParentMoved)]
+    [InlineData(Change.ParentTurnedOn)]
+    [InlineData(Change.MovedUnderAnotherParent)]
+    [InlineData(Change.DoorMoved)]
+    [InlineData(Change.DoorGrown)]
+    public void A_guest_that_comes_in_without_walking_in_is_heard_at_the_next_step(Change change)
+    {
+        // Steps that move nothing near a trigger carry its contacts over: every other way of coming
+        // into the volume must still be heard, once, and leaving again must let it be heard anew.
+        using var world = new World();
+        var (door, listener) = Door(world);
+        var doorBox = door.GetComponent<BoxCollider>()!;
+        var room = world.CreateNode("room");
+        var elsewhere = world.CreateNode("elsewhere");
+        elsewhere.LocalPosition = new Vector3(-6f, 0f, 0f);
+        var guest = world.CreateNode("guest", room);
+        guest.Tag = "guest";
+        var ball = guest.AddComponent(new SphereCollider { Radius = 0.5f });
+        guest.LocalPosition = new Vector3(3f, 0f, 0f);
+        // A second guest stands in the doorway all along: it was heard once and stays quiet.
+        var standing = world.CreateNode("standing");
+        standing.Tag = "standing";
+        standing.AddComponent(new SphereCollider { Radius = 0.5f });
+        (Action Before, Action Into) setUp = change switch
+        {
+            Change.ColliderEnabled => (() => { guest.LocalPosition = Vector3.Zero; ball.Enabled = false; }, () => ball.Enabled = true),
+            Change.RadiusGrown => (() => ball.Radius = 0.1f, () => ball.Radius = 2.5f),
+            Change.CentreMoved => (() => { }, () => ball.Center = new Vector3(-3f, 0f, 0f)),
+            Change.ParentMoved => (() => { }, () => room.LocalPosition = new Vector3(-3f, 0f, 0f)),
+            Change.ParentTurnedOn => (() => { guest.LocalPosition = Vector3.Zero; room.SetActive(false); }, () => room.SetActive(true)),
+            Change.MovedUnderAnotherParent => (() => guest.LocalPosition = new Vector3(6f, 0f, 0f), () => guest.SetParent(elsewhere, worldPositionStays: false)),
+            Change.DoorMoved => (() => { }, () => door.LocalPosition = new Vector3(3f, 0f, 0f)),
+            _ => (() => { }, () => doorBox.Size = new Vector3(6f, 2f, 2f)),
+        };
+        setUp.Before();
+        for (var i = 0; i < 3; i++)
+        {
+            world.Step(1f / 60f);
+        }
+        Assert.Equal(new[] { "standing" }, listener.Entries);
+
+        setUp.Into();
+        world.Step(1f / 60f);
+        world.Step(1f / 60f);
+        Assert.Equal(new[] { "standing", "guest" }, listener.Entries);
+
+        // Out of the volume and back: heard again; the one standing all along never again.
+        var away = guest.LocalPosition;
+        guest.LocalPosition = new Vector3(40f, 0f, 0f);
+        world.Step(1f / 60f);
+        guest.LocalPosition = away;
+        world.Step(1f / 60f);
+        world.Step(1f / 60f);
+        Assert.Equal(new[] { "standing", "guest", "guest" }, listener.Entries);
+    }
+
     /// <summary>A 2 m trigger box at the origin with a listener that logs the tags coming in.</summary>
     private static (Node Door, EntryLog Log) Door(World world)
     {

@@ -5,15 +5,7 @@ internal readonly record struct BarProgress(int Index, bool Open, int Upgrades, 
 {
     public static BarProgress Of(BarScene bar, bool open)
     {
-        var upgrades = 0;
-        if (bar.intensifyManager is { } intensify)
-        {
-            foreach (var level in intensify.IntensifyLevelDic.Values)
-            {
-                upgrades += level.level;
-            }
-            upgrades += intensify.seatCount.level;
-        }
+        var upgrades = bar.intensifyManager?.LevelSum() ?? 0;
         var drinks = 0;
         if (bar.mixedDrinkManager is { } mixing)
         {

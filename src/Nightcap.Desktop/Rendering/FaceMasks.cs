@@ -26,7 +26,10 @@ internal static class FaceMasks
     private static readonly Vector2 EyeL = new(-0.34f, -0.12f);
     private static readonly Vector2 EyeR = new(0.34f, -0.12f);
 
-    public static string Ink(FaceMood mood) => "face.ink." + mood;
+    // Made once: a face's ink is looked up for every face drawn, every frame.
+    private static readonly string[] InkKeys = Enum.GetValues<FaceMood>().Select(static mood => "face.ink." + mood).ToArray();
+
+    public static string Ink(FaceMood mood) => InkKeys[(int)mood];
 
     /// <summary>Every mask by its key.</summary>
     public static IReadOnlyList<(string Key, MaskCanvas Mask)> Paint()

@@ -13,8 +13,10 @@ public sealed class Material
     private readonly Dictionary<string, Color> _colors = new(StringComparer.Ordinal);
     private readonly Dictionary<string, float> _floats = new(StringComparer.Ordinal);
 
-    // "_Color" kept at hand as well: renderers read it for every model every frame.
+    // "_Color" kept at hand as well: renderers read it for every model every frame. A colour that
+    // pulses (a light on the beat) is set every frame too, so the table hears of it only when read.
     private Color _mainColor;
+    private bool _mainColorUnlisted;
     private string _shader;
     private string? _texture;
 
@@ -46,30 +48,50 @@ public sealed class Material
     public Color Color
     {
         get => _mainColor;
-        set => SetColor(ColorProperty, value);
+        set
+        {
+            _mainColor = value;
+            _mainColorUnlisted = true;
+            Version++;
+        }
     }
 
     /// <summary>Goes up with every change, so a renderer can keep what it built from the material until then.</summary>
     public int Version { get; private set; }
 
-    public IReadOnlyDictionary<string, Color> Colors => _colors;
+    public IReadOnlyDictionary<string, Color> Colors => ListedColors;
 
     public IReadOnlyDictionary<string, float> Floats => _floats;
 
-    public bool HasProperty(string name) => _colors.ContainsKey(name) || _floats.ContainsKey(name);
+    public bool HasProperty(string name) => ListedColors.ContainsKey(name) || _floats.ContainsKey(name);
 
     public void SetColor(string name, Color value)
     {
-        _colors[name] = value;
         if (name == ColorProperty)
         {
-            _mainColor = value;
+            Color = value;
+            return;
         }
+        _colors[name] = value;
         Version++;
     }
 
     /// <summary>The colour property, or clear black when the material has none by that name.</summary>
-    public Color GetColor(string name) => _colors.TryGetValue(name, out var value) ? value : Color.Clear;
+    public Color GetColor(string name) => ListedColors.TryGetValue(name, out var value) ? value : Color.Clear;
+
+    // The colour table with the main colour as last set.
+    private Dictionary<string, Color> ListedColors
+    {
+        get
+        {
+            if (_mainColorUnlisted)
+            {
+                _colors[ColorProperty] = _mainColor;
+                _mainColorUnlisted = false;
+            }
+            return _colors;
+        }
+    }
 
     public void SetFloat(string name, float value)
     {
@@ -97,7 +119,7 @@ public sealed class Material
             return;
         }
         _colors.Clear();
-        foreach (var (key, value) in source._colors)
+        foreach (var (key, value) in source.ListedColors)
         {
             _colors[key] = value;
         }
@@ -107,6 +129,7 @@ public sealed class Material
             _floats[key] = value;
         }
         _mainColor = source._mainColor;
+        _mainColorUnlisted = false;
         _shader = source._shader;
         _texture = source._texture;
         Version++;

@@ -5,7 +5,7 @@ public sealed class MemorySettingsStore : SettingsStoreBase
 {
     protected override string MediumName => "memory";
 
-    protected override void Commit(IReadOnlyCollection<SettingsChange> changes)
+    protected override void Commit(IReadOnlyList<SettingsChange> changes)
     {
     }
 }

@@ -22,6 +22,7 @@ public abstract class SettingsStoreBase : ISettingsStore
 
     // Changes not yet on the medium: those of an open batch, and those of commits that failed.
     private readonly Dictionary<string, SettingsChange> _pending = new(StringComparer.Ordinal);
+    private readonly List<SettingsChange> _committing = new();
 
     // What the keys touched by the open batch held before it, for a batch that throws.
     private readonly Dictionary<string, Entry?> _beforeBatch = new(StringComparer.Ordinal);
@@ -195,7 +196,7 @@ public abstract class SettingsStoreBase : ISettingsStore
     /// Writes <paramref name="changes"/> to the medium as one commit: all of them are durable when this
     /// returns, or it throws <see cref="SettingsWriteException"/> and the medium holds none of them.
     /// </summary>
-    protected abstract void Commit(IReadOnlyCollection<SettingsChange> changes);
+    protected abstract void Commit(IReadOnlyList<SettingsChange> changes);
 
     protected virtual void Dispose(bool disposing)
     {
@@ -290,7 +291,13 @@ public abstract class SettingsStoreBase : ISettingsStore
         }
         try
         {
-            Commit(_pending.Values);
+            // Handed over as a kept list, which the medium walks without an enumerator object.
+            _committing.Clear();
+            foreach (var change in _pending.Values)
+            {
+                _committing.Add(change);
+            }
+            Commit(_committing);
         }
         catch (SettingsWriteException ex)
         {

@@ -137,39 +137,51 @@ public sealed class SqliteSettingsStore : SettingsStoreBase
 
     protected override string MediumName => $"the settings file \"{FilePath}\"";
 
-    protected override void Commit(IReadOnlyCollection<SettingsChange> changes)
+    protected override void Commit(IReadOnlyList<SettingsChange> changes)
     {
         try
         {
+            if (changes.Count == 1)
+            {
+                // One statement is a transaction of its own (the balance, once a payment): no BEGIN
+                // and COMMIT around it, each of which costs a command of its own.
+                Write(changes[0]);
+                return;
+            }
             using var transaction = _connection.BeginTransaction();
             _upsert.Transaction = transaction;
             _delete.Transaction = transaction;
-            foreach (var change in changes)
+            for (var i = 0; i < changes.Count; i++)
             {
-                if (change.IsDelete)
-                {
-                    _deleteKey.Value = change.Key;
-                    _delete.ExecuteNonQuery();
-                }
-                else
-                {
-                    _upsertKey.Value = change.Key;
-                    _upsertKind.Value = SettingsText.KindName(change.Kind!.Value);
-                    _upsertValue.Value = change.Text;
-                    _upsert.ExecuteNonQuery();
-                }
+                Write(changes[i]);
             }
             transaction.Commit();
         }
         catch (SqliteException ex)
         {
-            // The transaction rolled back as a whole: the file holds none of these changes.
+            // The statement or the transaction rolled back as a whole: the file holds none of these changes.
             throw new SettingsWriteException(KindOf(ex), ex.Message.TrimEnd('.'), ex);
         }
         finally
         {
             _upsert.Transaction = null;
             _delete.Transaction = null;
+        }
+    }
+
+    private void Write(SettingsChange change)
+    {
+        if (change.IsDelete)
+        {
+            _deleteKey.Value = change.Key;
+            _delete.ExecuteNonQuery();
+        }
+        else
+        {
+            _upsertKey.Value = change.Key;
+            _upsertKind.Value = SettingsText.KindName(change.Kind!.Value);
+            _upsertValue.Value = change.Text;
+            _upsert.ExecuteNonQuery();
         }
     }
 

@@ -108,7 +108,7 @@ public sealed class RectTransform : Component
     {
         // The parent's frame and the canvas above come from one walk up (a bubble over a guest asks every frame).
         var node = Node;
-        var canvas = node.GetComponent<Canvas>();
+        UiFrame.PartsOf(node, out var canvas);
         var parent = canvas != null || node.Parent == null ? Unplaced : UiFrame.Of(node.Parent, out canvas);
         var canvasPoint = canvas?.ScreenToCanvas(screen) ?? screen;
         var local = new Vector2(SafeDivide(canvasPoint.X - parent.Center.X, parent.Scale.X), SafeDivide(canvasPoint.Y - parent.Center.Y, parent.Scale.Y));

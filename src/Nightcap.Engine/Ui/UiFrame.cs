@@ -21,9 +21,10 @@ public readonly record struct UiFrame(UiRect Rect, Vector2 Center, Vector2 Size,
     /// The frame of <paramref name="child"/> inside this one. A node without a
     /// <see cref="RectTransform"/> fills its parent, moved and scaled by its own transform.
     /// </summary>
-    public UiFrame Child(Node child)
+    public UiFrame Child(Node child) => Child(child, child.GetComponent<RectTransform>());
+
+    private UiFrame Child(Node child, RectTransform? rect)
     {
-        var rect = child.GetComponent<RectTransform>();
         Vector2 size;
         Vector2 pivot;
         if (rect != null)
@@ -56,15 +57,39 @@ public readonly record struct UiFrame(UiRect Rect, Vector2 Center, Vector2 Size,
     /// </summary>
     public static UiFrame Of(Node node, out Canvas? canvas)
     {
-        canvas = node.GetComponent<Canvas>();
+        var rect = PartsOf(node, out canvas);
         if (canvas != null)
         {
             return ForCanvas(canvas);
         }
         if (node.Parent == null)
         {
-            return new UiFrame(default, Vector2.Zero, Vector2.Zero, Vector2.One).Child(node);
+            return new UiFrame(default, Vector2.Zero, Vector2.Zero, Vector2.One).Child(node, rect);
         }
-        return Of(node.Parent, out canvas).Child(node);
+        return Of(node.Parent, out canvas).Child(node, rect);
+    }
+
+    /// <summary>
+    /// The node's first canvas, else its first rectangle, from one look through its components (a walk
+    /// up passes nodes with many). Both kinds are sealed, so each check is a plain comparison of types.
+    /// </summary>
+    internal static RectTransform? PartsOf(Node node, out Canvas? canvas)
+    {
+        RectTransform? rect = null;
+        var components = node.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            switch (components[i])
+            {
+                case Canvas found:
+                    canvas = found;
+                    return null;
+                case RectTransform kind when rect == null:
+                    rect = kind;
+                    break;
+            }
+        }
+        canvas = null;
+        return rect;
     }
 }

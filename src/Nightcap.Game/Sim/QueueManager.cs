@@ -158,7 +158,8 @@ public partial class QueueManager : Component
             {
                 seatEmptyTimer = 0f;
                 hasShowAddClientIcon = false;
-                EventUtil.DispatchEvent(Config.SetMoreClient_Code);
+                // No values: one event serves every time.
+                EventUtil.DispatchKept(Config.SetMoreClient_Code, []);
             }
         }
         else

@@ -28,11 +28,13 @@ public partial class MainPanel
 
     // "SET_MORE_CLIENT" is the panel's thirteenth event; it leaves with the others in OnDestroy. Its
     // offer waits, like the scheduled ones, until the player is back on the bare HUD.
+    private Action? _setMoreClient;
+
     private partial void AwakeRewards() => _bus.Listen(Config.SetMoreClient_Code, _ =>
     {
         if (UIEvent.HasInstance)
         {
-            UIEvent.Instance.Turns.Offer(SetMoreClient);
+            UIEvent.Instance.Turns.Offer(_setMoreClient ??= SetMoreClient);
         }
         else
         {
@@ -54,6 +56,8 @@ public partial class MainPanel
 
     public bool JudgeRewardUIListIsFull() => rewardUIList.Count >= SlotCount;
 
+    private readonly Dictionary<Node, RewardUI> _rewardUIs = new();
+
     /// <summary>A new item enters slot 0 from the left; the items already there move down one slot.</summary>
     public void AddRewardUI(Node node)
     {
@@ -72,7 +76,15 @@ public partial class MainPanel
             item.vec3Index = next;
             MoveToSlot(item.uiTran, next);
         }
-        rewardUIList.Add(new RewardUI(0, node));
+        // Each button's item is made once and enters again at slot 0 with every offer (a second
+        // one only while the first is still in the column).
+        if (!_rewardUIs.TryGetValue(node, out var entry) || rewardUIList.Contains(entry))
+        {
+            entry = new RewardUI(0, node);
+            _rewardUIs[node] = entry;
+        }
+        entry.vec3Index = 0;
+        rewardUIList.Add(entry);
         var origin = rewardUIPointParent.LocalPosition;
         node.SetActive(true);
         node.LocalPosition = new Vector3(origin.X - ColumnEntryOffset, origin.Y, origin.Z);
@@ -167,16 +179,45 @@ public partial class MainPanel
     private Tween OfferButton(Button button, Action expired)
     {
         AddRewardUI(button.Node);
-        var progress = Widgets.Get<Image>(button.Node, "progress");
-        progress.FillAmount = 1f;
-        return World.Tweens.ToFillAmount(() => progress.FillAmount, v => progress.FillAmount = v, 0f, Config.rewardOfferBtnTime)
+        if (!_offerBars.TryGetValue(button, out var bar))
+        {
+            bar = new OfferBar(this, button);
+            _offerBars.Add(button, bar);
+        }
+        bar.Expired = expired;
+        bar.Progress.FillAmount = 1f;
+        return World.Tweens.ToFillAmount(bar.Fill, bar.SetFill, 0f, Config.rewardOfferBtnTime)
             .SetTarget(button.Node)
-            .OnComplete(() =>
+            .OnComplete(bar.RunOut);
+    }
+
+    private readonly Dictionary<Button, OfferBar> _offerBars = new();
+
+    /// <summary>An offer button's 15-second bar: its callbacks made once, as offers come round every few minutes.</summary>
+    private sealed class OfferBar
+    {
+        public OfferBar(MainPanel panel, Button button)
+        {
+            Progress = Widgets.Get<Image>(button.Node, "progress");
+            Fill = () => Progress.FillAmount;
+            SetFill = v => Progress.FillAmount = v;
+            RunOut = () =>
             {
-                progress.FillAmount = 0f;
-                DeleteRewardUI(button.Node);
-                expired();
-            });
+                Progress.FillAmount = 0f;
+                panel.DeleteRewardUI(button.Node);
+                Expired?.Invoke();
+            };
+        }
+
+        public Image Progress { get; }
+
+        public Func<float> Fill { get; }
+
+        public Action<float> SetFill { get; }
+
+        public Action RunOut { get; }
+
+        public Action? Expired { get; set; }
     }
 
     private void TakeOffer(ref Tween? timer, Button button)

@@ -72,33 +72,36 @@ public partial class UIEvent
     // Each schedule pauses itself when it comes due; its offer is made when the player is free for it (see OfferTurn).
     private void OfferDoubleInCome()
     {
-        Turns.Offer(MakeDoubleInComeOffer);
+        Turns.Offer(_makeDoubleInComeOffer ??= MakeDoubleInComeOffer);
         showDoubleInComeSeq?.Pause();
     }
 
     private void OfferGoldDrink()
     {
-        Turns.Offer(MakeGoldDrinkOffer);
+        Turns.Offer(_makeGoldDrinkOffer ??= MakeGoldDrinkOffer);
         showGoldDrinkSeq?.Pause();
     }
 
     private void OfferBarManager()
     {
-        Turns.Offer(MakeBarManagerOffer);
+        Turns.Offer(_makeBarManagerOffer ??= MakeBarManagerOffer);
         showBarManagerSeq?.Pause();
     }
 
     private void OfferSpeedMake()
     {
-        Turns.Offer(MakeSpeedMakeOffer);
+        Turns.Offer(_makeSpeedMakeOffer ??= MakeSpeedMakeOffer);
         showSpeedMakeSeq?.Pause();
     }
 
     private void OfferGiftBox()
     {
-        Turns.Offer(MakeGiftBoxOffer);
+        Turns.Offer(_makeGiftBoxOffer ??= MakeGiftBoxOffer);
         showGiftBoxSeq?.Pause();
     }
+
+    // Made once: a schedule comes due every few minutes, and a held offer is known by its delegate.
+    private Action? _makeDoubleInComeOffer, _makeGoldDrinkOffer, _makeBarManagerOffer, _makeSpeedMakeOffer, _makeGiftBoxOffer;
 
     private void MakeDoubleInComeOffer() => doubleInComePanel?.SetDoubleInCome();
 

@@ -23,6 +23,41 @@ public class MaterialTests
         Assert.Equal(Color.Blue, material.Color);
     }
 
+    [Theory]
+    [InlineData("Color")]
+    [InlineData("SetColor")]
+    public void The_main_colour_as_last_set_is_what_every_reader_and_copy_sees(string setter)
+    {
+        var material = new Material("djNeon", Color.Red);
+        material.SetColor("_EmissionColor", Color.Gold);
+        var version = material.Version;
+        foreach (var colour in new[] { Color.Blue, Color.Green })
+        {
+            if (setter == "Color")
+            {
+                material.Color = colour;
+            }
+            else
+            {
+                material.SetColor(Material.ColorProperty, colour);
+            }
+        }
+
+        Assert.True(material.Version >= version + 2, "every change counts, so a renderer rebuilds");
+        Assert.Equal(Color.Green, material.Colors[Material.ColorProperty]);
+        Assert.Equal(Color.Green, material.GetColor(Material.ColorProperty));
+        Assert.Equal(Color.Gold, material.GetColor("_EmissionColor"));
+        var copy = material.Clone();
+        Assert.Equal(Color.Green, copy.Color);
+        Assert.Equal(Color.Green, copy.GetColor(Material.ColorProperty));
+        var other = new Material("beam", Color.White);
+        material.Color = Color.Yellow;
+        other.CopyPropertiesFrom(material);
+        Assert.Equal(Color.Yellow, other.GetColor(Material.ColorProperty));
+        Assert.Equal(Color.Yellow, other.Colors[Material.ColorProperty]);
+        Assert.Equal(Color.Gold, other.GetColor("_EmissionColor"));
+    }
+
     [Fact]
     public void A_copy_changes_independently_of_its_original()
     {

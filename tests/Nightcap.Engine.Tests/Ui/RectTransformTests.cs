@@ -1,4 +1,5 @@
 using System.Numerics;
+using Nightcap.Engine.Rendering;
 using Nightcap.Engine.Ui;
 
 namespace Nightcap.Engine.Tests.Ui;
@@ -53,6 +54,37 @@ public class RectTransformTests
         Assert.Equal(100f, back.X, 2);
         Assert.Equal(200f, back.Y, 2);
         Assert.Equal(new Vector2(100f, 200f), label.GetScreenRect().Center, new Vector2Comparer(0.01f));
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_bubble_put_at_a_screen_point_through_nodes_of_many_components_reports_that_point(bool underCanvas)
+    {
+        using var ui = new UiFixture(1080, 2340);
+        // Nodes on the way up carry other components before (or instead of) a rectangle, as a
+        // character and its bar do; the canvas itself is not its node's first component.
+        var top = underCanvas ? ui.Root : ui.World.CreateNode("bar");
+        top.LocalPosition += new Vector3(3f, 1f, 0f);
+        var holder = ui.World.CreateNode("guest", top);
+        holder.AddComponent<Animator>();
+        holder.AddComponent<Trail>();
+        var holderRect = holder.AddComponent<RectTransform>();
+        holderRect.SizeDelta = new Vector2(200f, 100f);
+        holder.LocalPosition = new Vector3(-40f, 60f, 0f);
+        holder.LocalScale = new Vector3(0.5f, 0.25f, 1f);
+        var bubble = ui.World.CreateNode("drinkBg", holder);
+        bubble.AddComponent<Animator>();
+        var rect = bubble.AddComponent<RectTransform>();
+        rect.SizeDelta = new Vector2(48f, 48f);
+
+        rect.SetScreenPosition(new Vector2(300f, 700f));
+
+        var back = rect.GetScreenPosition();
+        Assert.Equal(300f, back.X, 2);
+        Assert.Equal(700f, back.Y, 2);
+        UiFrame.Of(bubble, out var canvas);
+        Assert.Same(underCanvas ? ui.Canvas : null, canvas);
     }
 
     private sealed class Vector2Comparer(float tolerance) : IEqualityComparer<Vector2>

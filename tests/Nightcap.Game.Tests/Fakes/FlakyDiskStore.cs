@@ -12,7 +12,7 @@ public sealed class FlakyDiskStore : SettingsStoreBase
 
     protected override string MediumName => "the test disk";
 
-    protected override void Commit(IReadOnlyCollection<SettingsChange> changes)
+    protected override void Commit(IReadOnlyList<SettingsChange> changes)
     {
         if (Failing is { } kind)
         {

@@ -118,7 +118,7 @@ public sealed class CharacterRig : Component
         _speed += (moved / dt - _speed) * MathF.Min(1f, dt * 10f);
         if (moved > 0f)
         {
-            _phase = (_phase + moved / (0.75f * f.Scale) * MathF.PI) % MathF.Tau;
+            _phase = WrapTurn(_phase + moved / (0.75f * f.Scale) * MathF.PI);
         }
         _clock += dt;
         var walking = MathF.Min(1f, _speed / 0.6f);
@@ -130,7 +130,7 @@ public sealed class CharacterRig : Component
 
         var target = _role switch
         {
-            CharacterRole.Guest => _guest!.PoseFor(f, _phase, walking, _clock + _danceOffset, beats + _danceOffset),
+            CharacterRole.Guest => _guest!.PoseFor(f, position.Y, _phase, walking, _clock + _danceOffset, beats + _danceOffset),
             CharacterRole.Waiter => _waiter!.PoseFor(f, _phase, walking),
             CharacterRole.Manager => Pose.Walking(f, _phase, walking, 0.7f, 0.75f),
             CharacterRole.Dj => DjSignals.PoseFor(f, beats),
@@ -154,6 +154,20 @@ public sealed class CharacterRig : Component
             // Nodding along.
             Turn(_parts.Head, 0.25f * MusicBeat.Pulse(beats), ref _turned.Head);
         }
+    }
+
+    /// <summary>
+    /// The angle within one turn, as <c>angle % Tau</c> gives it. A stride adds less than a turn, so
+    /// the angle is below two turns and taking one turn off is exact (the two are within a factor of
+    /// two of each other): the same bits as the remainder, without its library call every frame.
+    /// </summary>
+    internal static float WrapTurn(float angle)
+    {
+        if (angle >= 0f && angle < 2f * MathF.Tau)
+        {
+            return angle >= MathF.Tau ? angle - MathF.Tau : angle;
+        }
+        return angle % MathF.Tau;
     }
 
     // The game moves a bartender's hands (the reach for the tap, the pull); only the legs are the rig's.

@@ -42,7 +42,8 @@ internal sealed class GuestSignals
         Sad,
     }
 
-    public Pose PoseFor(in Figure f, float phase, float walking, float clock, float beats)
+    /// <summary>The pose for this frame; <paramref name="height"/> is how high the guest stands in the world (the rig has just read it).</summary>
+    public Pose PoseFor(in Figure f, float height, float phase, float walking, float clock, float beats)
     {
         var drinking = Signal("Drink", ref _drinkIndex);
         var paying = _client?.txtPay?.Node.ActiveSelf == true;
@@ -54,7 +55,7 @@ internal sealed class GuestSignals
             return Dance(f, beats * MathF.PI);
         }
         var floor = _root.Parent?.Position.Y ?? 0f;
-        var up = _root.Position.Y - floor > 0.25f;
+        var up = height - floor > 0.25f;
         Pose pose;
         if (up && walking > 0.5f)
         {

@@ -145,6 +145,27 @@ public sealed class CharacterRigTests : IDisposable
     }
 
     [Fact]
+    public void The_stride_angle_wraps_to_the_very_bits_of_the_remainder()
+    {
+        var tau = MathF.Tau;
+        var angles = new List<float> { 0f, -0f, 1e-30f, 1f, tau, 2f * tau, 3.5f * tau, 100f, -1f, -tau, float.NaN, float.PositiveInfinity };
+        foreach (var edge in new[] { tau, 2f * tau })
+        {
+            angles.Add(MathF.BitDecrement(edge));
+            angles.Add(MathF.BitIncrement(edge));
+        }
+        var random = new Random(7);
+        for (var i = 0; i < 20000; i++)
+        {
+            angles.Add((float)(random.NextDouble() * 2.2 * tau));
+        }
+        foreach (var angle in angles)
+        {
+            Assert.Equal(BitConverter.SingleToInt32Bits(angle % tau), BitConverter.SingleToInt32Bits(CharacterRig.WrapTurn(angle)));
+        }
+    }
+
+    [Fact]
     public void The_fat_customer_is_clearly_larger_than_every_other_guest()
     {
         var fat = _world.Templates.Instantiate(Config.clientPrefabPath + "Fat", _bar)!.GetComponent<CharacterRig>()!.Parts.Figure;

@@ -22,6 +22,7 @@ internal sealed class GameSoundBridge
     private readonly World _world;
     private readonly MusicBeat? _beat;
     private int _framesToScan;
+    private readonly List<Bartender> _bartenders = new();
 
     public GameSoundBridge(World world, DesktopSounds sounds)
     {
@@ -79,7 +80,8 @@ internal sealed class GameSoundBridge
             return;
         }
         _framesToScan = RescanFrames;
-        foreach (var bartender in _world.FindComponents<Bartender>())
+        _world.FindComponents(_bartenders);
+        foreach (var bartender in _bartenders)
         {
             var player = bartender.mixedDrinkAudio ?? bartender.Node.GetComponent<AudioSource>();
             if (player != null && !ReferenceEquals(player.Clip, _sounds.Pour))

@@ -9,10 +9,19 @@ namespace Nightcap.Desktop.Rendering;
 /// </summary>
 internal sealed class BakedShape
 {
+    // The front's renumbering of the source's vertices: scratch of one FrontFor call, one per drawing thread.
+    [ThreadStatic]
+    private static int[]? s_remap;
+
     private BakedShape? _front;
     private Vector3 _frontFor;
     private bool _frontValid;
-    private int[] _remap = [];
+
+    /// <summary>
+    /// A shape whose front (<see cref="FrontFor"/>) is made with it: a renderer's shape is made while a
+    /// bar first shows, so its first frame in view later allocates nothing.
+    /// </summary>
+    public static BakedShape WithFront() => new() { _front = new BakedShape() };
 
     public Vector3[] Positions { get; private set; } = new Vector3[64];
 
@@ -94,11 +103,12 @@ internal sealed class BakedShape
         var front = _front;
         front.Clear();
         front.Ensure(VertexCount, IndexCount);
-        if (_remap.Length < VertexCount)
+        var buffer = s_remap;
+        if (buffer == null || buffer.Length < VertexCount)
         {
-            _remap = new int[Math.Max(VertexCount, _remap.Length * 2)];
+            s_remap = buffer = new int[Math.Max(VertexCount, (buffer?.Length ?? 256) * 2)];
         }
-        var remap = _remap.AsSpan(0, VertexCount);
+        var remap = buffer.AsSpan(0, VertexCount);
         remap.Fill(-1);
         var used = 0;
         var kept = 0;

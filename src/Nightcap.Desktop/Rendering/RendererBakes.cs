@@ -128,7 +128,7 @@ internal sealed class RendererBakes
 
     public sealed class Bake
     {
-        public readonly BakedShape Geometry = new();
+        public readonly BakedShape Geometry = BakedShape.WithFront();
         public bool Valid;
         public int SeenFrame;
         public Matrix4x4 NodeWorld;

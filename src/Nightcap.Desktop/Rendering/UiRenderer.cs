@@ -187,11 +187,7 @@ internal sealed class UiRenderer
         }
         _world = world;
         _framesSinceLookup = 0;
-        _canvases.Clear();
-        foreach (var canvas in world.FindComponents<EngineCanvas>())
-        {
-            _canvases.Add(canvas);
-        }
+        world.FindComponents(_canvases);
         _canvases.Sort(static (a, b) => a.SortingOrder.CompareTo(b.SortingOrder));
     }
 

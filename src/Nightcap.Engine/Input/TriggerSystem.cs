@@ -188,12 +188,12 @@ public sealed class TriggerSystem
     /// <summary>Keeps the last step's contacts placed before <paramref name="limit"/> whose collider did not change.</summary>
     private void CarryOver(int limit)
     {
-        for (var q = 0; q < _previous.Others.Count; q++)
+        for (var q = 0; q < _previous.Count; q++)
         {
-            var place = _previous.Places[q];
+            var place = _previous.PlaceAt(q);
             if (place < limit && _changedIn[place] != _step)
             {
-                _meeting.Add(_previous.Others[q], place);
+                _meeting.Add(_previous.OtherAt(q), place);
             }
         }
     }

@@ -172,6 +172,26 @@ public sealed class World : IDisposable
         }
     }
 
+    /// <summary>Fills <paramref name="into"/> (cleared first) with what <see cref="FindComponents{T}"/> lists, with no enumerator to allocate.</summary>
+    public void FindComponents<T>(List<T> into) where T : class
+    {
+        into.Clear();
+        foreach (var c in _components)
+        {
+            if (c is T t && !c.IsDestroyed)
+            {
+                into.Add(t);
+            }
+        }
+        foreach (var c in _pendingStart)
+        {
+            if (c is T t && !c.IsDestroyed)
+            {
+                into.Add(t);
+            }
+        }
+    }
+
     /// <summary>
     /// The first live component of type T in creation order, as <c>FindComponents&lt;T&gt;().FirstOrDefault()</c>,
     /// kept once found: a later one can never come first, so it is looked for again only when it dies.

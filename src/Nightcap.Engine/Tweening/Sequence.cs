@@ -203,7 +203,7 @@ public sealed class Sequence : Tween
     private protected override bool ApplyTween(float prevPosition, int prevLoops, GotoMode mode)
     {
         var root = RootTween;
-        var version = RootVersion;
+        var version = VersionOf(root);
         if (mode == GotoMode.Rewind)
         {
             if (Drive(_timeline, 0f, GotoMode.Rewind, root, version))

@@ -590,7 +590,7 @@ public abstract class Tween
     }
 
     private protected Tween RootTween => Root;
-    private protected int RootVersion => Root._version;
+    private protected static int VersionOf(Tween root) => root._version;
 
     /// <summary>Reads the start values; runs once, when the tween first advances after its delay.</summary>
     private protected abstract void Startup();

@@ -46,6 +46,10 @@ public sealed class Node
     public IReadOnlyList<Node> Children => _children;
     public int ChildCount => _children.Count;
     public IReadOnlyList<Component> Components => _components;
+
+    // The same list for the engine's own walks that look through every node's components each frame
+    // (no interface call per component).
+    internal List<Component> ComponentList => _components;
     public bool IsDestroyed { get; internal set; }
 
     /// <summary>Position in the order of its parent's children.</summary>

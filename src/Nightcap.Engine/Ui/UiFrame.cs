@@ -76,7 +76,7 @@ public readonly record struct UiFrame(UiRect Rect, Vector2 Center, Vector2 Size,
     internal static RectTransform? PartsOf(Node node, out Canvas? canvas)
     {
         RectTransform? rect = null;
-        var components = node.Components;
+        var components = node.ComponentList;
         for (var i = 0; i < components.Count; i++)
         {
             switch (components[i])

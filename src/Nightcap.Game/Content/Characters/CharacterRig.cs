@@ -28,6 +28,9 @@ public sealed class CharacterRig : Component
 
     private readonly CharacterParts _parts;
     private readonly CharacterRole _role;
+
+    // Standing still, worked out once: the figure never changes.
+    private readonly Pose _standing;
     private GuestSignals? _guest;
     private WaiterSignals? _waiter;
     private Vector3 _lastPosition;
@@ -61,6 +64,7 @@ public sealed class CharacterRig : Component
     {
         _parts = parts;
         _role = role;
+        _standing = Pose.Standing(parts.Figure);
     }
 
     /// <summary>Metres a second the character moved over the last frames (smoothed).</summary>
@@ -132,7 +136,7 @@ public sealed class CharacterRig : Component
         {
             CharacterRole.Guest => _guest!.PoseFor(f, position.Y, _phase, walking, _clock + _danceOffset, beats + _danceOffset),
             CharacterRole.Waiter => _waiter!.PoseFor(f, _phase, walking),
-            CharacterRole.Manager => Pose.Walking(f, _phase, walking, 0.7f, 0.75f),
+            CharacterRole.Manager => walking == 0f ? _standing : Pose.Walking(f, _phase, walking, 0.7f, 0.75f),
             CharacterRole.Dj => DjSignals.PoseFor(f, beats),
             _ => BartenderPose(f, walking),
         };
@@ -173,7 +177,7 @@ public sealed class CharacterRig : Component
     // The game moves a bartender's hands (the reach for the tap, the pull); only the legs are the rig's.
     private Pose BartenderPose(in Figure f, float walking)
     {
-        var pose = Pose.Walking(f, _phase, walking);
+        var pose = walking == 0f ? _standing : Pose.Walking(f, _phase, walking);
         pose.LeftHand = null;
         pose.RightHand = null;
         return pose;

@@ -19,6 +19,10 @@ internal sealed class GuestSignals
     private readonly Client? _client;
     private readonly Animator? _animator;
     private readonly CharacterParts _parts;
+
+    // The figure never changes, so sitting and standing still are worked out once.
+    private readonly Pose _seated;
+    private readonly Pose _standing;
     private Mood _mood = (Mood)(-1);
 
     // Where the animator keeps "Drink" and "Dj", once they exist: read every frame.
@@ -29,6 +33,8 @@ internal sealed class GuestSignals
     {
         _root = root;
         _parts = parts;
+        _seated = Pose.Seated(parts.Figure);
+        _standing = Pose.Standing(parts.Figure);
         _client = root.GetComponent<Client>();
         _animator = root.GetComponent<Animator>();
     }
@@ -60,14 +66,14 @@ internal sealed class GuestSignals
         if (up && walking > 0.5f)
         {
             // In the air on the way to the seat: knees up.
-            pose = Pose.Seated(f);
+            pose = _seated;
             pose.LeftThigh = pose.RightThigh = -1.1f;
             pose.LeftKnee = pose.RightKnee = 1.5f;
             pose.LeftHand = Pose.Swing(f, -1f, 1.2f);
             pose.RightHand = Pose.Swing(f, 1f, 1.2f);
             return pose;
         }
-        pose = up ? Pose.Seated(f) : Pose.Walking(f, phase, walking);
+        pose = up ? _seated : walking == 0f ? _standing : Pose.Walking(f, phase, walking);
         if (drinking)
         {
             var sip = clock % SipCycle / SipCycle;

@@ -109,7 +109,7 @@ public sealed class RectTransform : Component
         // The parent's frame and the canvas above come from one walk up (a bubble over a guest asks every frame).
         var node = Node;
         UiFrame.PartsOf(node, out var canvas);
-        var parent = canvas != null || node.Parent == null ? Unplaced : UiFrame.Of(node.Parent, out canvas);
+        var parent = canvas != null || node.Parent == null ? UiFrame.Unplaced : UiFrame.Of(node.Parent, out canvas);
         var canvasPoint = canvas?.ScreenToCanvas(screen) ?? screen;
         var local = new Vector2(SafeDivide(canvasPoint.X - parent.Center.X, parent.Scale.X), SafeDivide(canvasPoint.Y - parent.Center.Y, parent.Scale.Y));
         Node.LocalPosition = new Vector3(local, Node.LocalPosition.Z);
@@ -158,10 +158,7 @@ public sealed class RectTransform : Component
         (Vector2.Lerp(_anchorMin, _anchorMax, _pivot) - Half) * parentSize;
 
     private UiFrame ParentFrame() =>
-        Node.Parent == null || Node.GetComponent<Canvas>() != null ? Unplaced : UiFrame.Of(Node.Parent);
-
-    // The frame of a node that has no parent frame: a point at the origin, unscaled.
-    private static UiFrame Unplaced => new(default, Vector2.Zero, Vector2.Zero, Vector2.One);
+        Node.Parent == null || Node.GetComponent<Canvas>() != null ? UiFrame.Unplaced : UiFrame.Of(Node.Parent);
 
     private static float SafeDivide(float a, float b) => MathF.Abs(b) < 1e-12f ? a : a / b;
 }

@@ -10,6 +10,9 @@ namespace Nightcap.Engine.Ui;
 /// </summary>
 public readonly record struct UiFrame(UiRect Rect, Vector2 Center, Vector2 Size, Vector2 Scale)
 {
+    /// <summary>The frame of a node that has no parent frame: a point at the origin, unscaled.</summary>
+    public static UiFrame Unplaced => new(default, Vector2.Zero, Vector2.Zero, Vector2.One);
+
     /// <summary>The frame of a canvas's own node: the whole canvas, unscaled.</summary>
     public static UiFrame ForCanvas(Canvas canvas)
     {
@@ -64,7 +67,7 @@ public readonly record struct UiFrame(UiRect Rect, Vector2 Center, Vector2 Size,
         }
         if (node.Parent == null)
         {
-            return new UiFrame(default, Vector2.Zero, Vector2.Zero, Vector2.One).Child(node, rect);
+            return Unplaced.Child(node, rect);
         }
         return Of(node.Parent, out canvas).Child(node, rect);
     }

@@ -29,7 +29,7 @@ public sealed class CharacterRig : Component
     private readonly CharacterParts _parts;
     private readonly CharacterRole _role;
 
-    // Standing still, worked out once: the figure never changes.
+    // Standing still, worked out once (the figure never changes) and shared with the role's signals.
     private readonly Pose _standing;
     private GuestSignals? _guest;
     private WaiterSignals? _waiter;
@@ -80,11 +80,11 @@ public sealed class CharacterRig : Component
         _music = MusicBeat.Find(World);
         if (_role == CharacterRole.Guest)
         {
-            _guest = new GuestSignals(Node, _parts);
+            _guest = new GuestSignals(Node, _parts, _standing);
         }
         else if (_role == CharacterRole.Waiter)
         {
-            _waiter = new WaiterSignals(Node);
+            _waiter = new WaiterSignals(Node, _standing);
         }
     }
 
@@ -136,7 +136,7 @@ public sealed class CharacterRig : Component
         {
             CharacterRole.Guest => _guest!.PoseFor(f, position.Y, _phase, walking, _clock + _danceOffset, beats + _danceOffset),
             CharacterRole.Waiter => _waiter!.PoseFor(f, _phase, walking),
-            CharacterRole.Manager => walking == 0f ? _standing : Pose.Walking(f, _phase, walking, 0.7f, 0.75f),
+            CharacterRole.Manager => Pose.Walking(f, _standing, _phase, walking, 0.7f, 0.75f),
             CharacterRole.Dj => DjSignals.PoseFor(f, beats),
             _ => BartenderPose(f, walking),
         };
@@ -177,7 +177,7 @@ public sealed class CharacterRig : Component
     // The game moves a bartender's hands (the reach for the tap, the pull); only the legs are the rig's.
     private Pose BartenderPose(in Figure f, float walking)
     {
-        var pose = walking == 0f ? _standing : Pose.Walking(f, _phase, walking);
+        var pose = Pose.Walking(f, _standing, _phase, walking);
         pose.LeftHand = null;
         pose.RightHand = null;
         return pose;

@@ -20,7 +20,7 @@ internal sealed class GuestSignals
     private readonly Animator? _animator;
     private readonly CharacterParts _parts;
 
-    // The figure never changes, so sitting and standing still are worked out once.
+    // The figure never changes, so sitting is worked out once; standing still comes from the rig.
     private readonly Pose _seated;
     private readonly Pose _standing;
     private Mood _mood = (Mood)(-1);
@@ -29,12 +29,12 @@ internal sealed class GuestSignals
     private int _drinkIndex = -1;
     private int _djIndex = -1;
 
-    public GuestSignals(Node root, CharacterParts parts)
+    public GuestSignals(Node root, CharacterParts parts, in Pose standing)
     {
         _root = root;
         _parts = parts;
         _seated = Pose.Seated(parts.Figure);
-        _standing = Pose.Standing(parts.Figure);
+        _standing = standing;
         _client = root.GetComponent<Client>();
         _animator = root.GetComponent<Animator>();
     }
@@ -73,7 +73,7 @@ internal sealed class GuestSignals
             pose.RightHand = Pose.Swing(f, 1f, 1.2f);
             return pose;
         }
-        pose = up ? _seated : walking == 0f ? _standing : Pose.Walking(f, phase, walking);
+        pose = up ? _seated : Pose.Walking(f, _standing, phase, walking);
         if (drinking)
         {
             var sip = clock % SipCycle / SipCycle;

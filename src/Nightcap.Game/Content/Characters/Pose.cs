@@ -28,6 +28,13 @@ public struct Pose
     };
 
     /// <summary>
+    /// As the walk below, with the figure's standing pose handed in for a standstill: a rig works it out
+    /// once, as its figure never changes, instead of every frame it stands.
+    /// </summary>
+    public static Pose Walking(in Figure f, in Pose standing, float phase, float amount, float legSwing = 0.55f, float armSwing = 0.55f) =>
+        amount == 0f ? standing : Walking(f, phase, amount, legSwing, armSwing);
+
+    /// <summary>
     /// Walking at <paramref name="phase"/> of the stride (radians): legs swing in turn, the knee of
     /// the leg coming forward bends, each arm swings against its leg by <paramref name="armSwing"/>.
     /// At a standstill (<paramref name="amount"/> 0) this is standing with the arms down.
